@@ -1,0 +1,366 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// Runs the component lifecycle: creation (Awake) and enable passes per build, Start before the first tick, the tick
+/// phases in enable order, disable/destroy, application notices and the end-of-frame destroy queue. Every handler call
+/// is isolated: an exception is logged with the component's type and object name and the loop goes on.
+/// </summary>
+internal static class Lifecycle
+{
+    enum Callback { Awake, OnEnable, Start, Update, LateUpdate, FixedUpdate, OnDisable, OnDestroy }
+
+    readonly record struct Overrides(bool Update, bool Late, bool Fixed);
+
+    static readonly Dictionary<Type, Overrides> s_overrides = new();
+    static readonly ComponentRunList s_update = new(ComponentRunList.Kind.Update);
+    static readonly ComponentRunList s_late = new(ComponentRunList.Kind.Late);
+    static readonly ComponentRunList s_fixed = new(ComponentRunList.Kind.Fixed);
+    static readonly ComponentRunList s_pendingStart = new(ComponentRunList.Kind.Start);
+    static Component[] s_startBuffer = new Component[64];
+
+    static readonly List<EngineObject> s_destroyQueue = new();
+    static readonly HashSet<EngineObject> s_destroyQueued = new(ReferenceEqualityComparer.Instance);
+    static readonly List<(EngineObject Obj, double Due)> s_timedDestroys = new();
+
+    /// <summary>Components whose ticks run this frame: the dispatcher counts on this being cheap.</summary>
+    internal static int UpdateCount => s_update.Count;
+
+    internal static void Reset()
+    {
+        s_update.Clear();
+        s_late.Clear();
+        s_fixed.Clear();
+        s_pendingStart.Clear();
+        s_destroyQueue.Clear();
+        s_destroyQueued.Clear();
+        s_timedDestroys.Clear();
+    }
+
+    static Overrides GetOverrides(Type type)
+    {
+        if (s_overrides.TryGetValue(type, out var o)) return o;
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        bool Overridden(string name) =>
+            type.GetMethod(name, flags, Type.EmptyTypes)?.DeclaringType is { } t && t != typeof(Component);
+        o = new Overrides(Overridden(nameof(Component.Update)), Overridden(nameof(Component.LateUpdate)),
+            Overridden(nameof(Component.FixedUpdate)));
+        s_overrides[type] = o;
+        return o;
+    }
+
+    static void Invoke(Component c, Callback cb)
+    {
+        try
+        {
+            switch (cb)
+            {
+                case Callback.Awake: c.Awake(); break;
+                case Callback.OnEnable: c.OnEnable(); break;
+                case Callback.Start: c.Start(); break;
+                case Callback.Update: c.Update(); break;
+                case Callback.LateUpdate: c.LateUpdate(); break;
+                case Callback.FixedUpdate: c.FixedUpdate(); break;
+                case Callback.OnDisable: c.OnDisable(); break;
+                case Callback.OnDestroy: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"{cb} of {c.Context}");
+        }
+    }
+
+    // ---- builds and activation ----
+
+    internal static void OnComponentAdded(Component c)
+    {
+        if (!c.GameObject.ActiveInHierarchy) return;
+        c.Awoken = true;
+        Invoke(c, Callback.Awake);
+        if (!c.IsDestroyed && c.IsActiveAndEnabled && !c.EnabledCalled) Enable(c);
+    }
+
+    internal static void OnEnabledChanged(Behaviour b)
+    {
+        if (!b.GameObject.ActiveInHierarchy || !b.Awoken) return;
+        if (b.Enabled && !b.EnabledCalled) Enable(b);
+        else if (!b.Enabled && b.EnabledCalled) Disable(b);
+    }
+
+    /// <summary>Recomputes active-in-hierarchy below <paramref name="go"/> and runs enable/disable for what changed.</summary>
+    internal static void RefreshActivation(GameObject go)
+    {
+        var parent = go.Transform.Parent;
+        bool parentActive = parent == null || parent.GameObject.ActiveInHierarchy;
+        bool now = parentActive && go.ActiveSelf;
+        if (now == go.ActiveInHierarchy && !HasChangedBelow(go, now)) return;
+
+        var changed = new List<GameObject>();
+        CollectChanged(go, parentActive, changed);
+        if (changed.Count == 0) return;
+        if (now)
+        {
+            RunBuild(changed);
+        }
+        else
+        {
+            foreach (var g in changed)
+                foreach (var c in g.ComponentList.ToArray())
+                    if (c.EnabledCalled) Disable(c);
+        }
+    }
+
+    static bool HasChangedBelow(GameObject go, bool active)
+    {
+        foreach (var child in go.Transform.Children)
+        {
+            var g = child.GameObject;
+            if (g.ActiveInHierarchy != (active && g.ActiveSelf)) return true;
+        }
+        return false;
+    }
+
+    static void CollectChanged(GameObject go, bool parentActive, List<GameObject> changed)
+    {
+        bool now = parentActive && go.ActiveSelf;
+        if (go.ActiveInHierarchy != now)
+        {
+            go.ActiveInHierarchy = now;
+            changed.Add(go);
+        }
+        foreach (var child in go.Transform.Children) CollectChanged(child.GameObject, now, changed);
+    }
+
+    /// <summary>
+    /// Runs one build over freshly made objects (scene activation, one instantiate): flags set without handlers,
+    /// then every creation handler in hierarchy then component order, then every enable handler in the same order.
+    /// </summary>
+    internal static void BuildTree(IReadOnlyList<GameObject> roots)
+    {
+        var active = new List<GameObject>();
+        foreach (var root in roots)
+        {
+            var parent = root.Transform.Parent;
+            bool parentActive = parent == null || parent.GameObject.ActiveInHierarchy;
+            SetFlags(root, parentActive, active);
+        }
+        RunBuild(active);
+    }
+
+    static void SetFlags(GameObject go, bool parentActive, List<GameObject> active)
+    {
+        bool now = parentActive && go.ActiveSelf;
+        go.ActiveInHierarchy = now;
+        if (now) active.Add(go);
+        foreach (var child in go.Transform.Children) SetFlags(child.GameObject, now, active);
+    }
+
+    static void RunBuild(List<GameObject> objects)
+    {
+        foreach (var g in objects)
+        {
+            if (g.IsDestroyed || !g.ActiveInHierarchy) continue;
+            var list = g.ComponentList;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (c.Awoken || c.IsDestroyed) continue;
+                c.Awoken = true;
+                Invoke(c, Callback.Awake);
+                if (!g.ActiveInHierarchy) break;
+            }
+        }
+        foreach (var g in objects)
+        {
+            if (g.IsDestroyed || !g.ActiveInHierarchy) continue;
+            var list = g.ComponentList;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (c.Awoken && !c.EnabledCalled && c.IsActiveAndEnabled) Enable(c);
+                if (!g.ActiveInHierarchy) break;
+            }
+        }
+    }
+
+    static void Enable(Component c)
+    {
+        c.EnabledCalled = true;
+        var o = GetOverrides(c.GetType());
+        if (o.Update) s_update.Add(c);
+        if (o.Late) s_late.Add(c);
+        if (o.Fixed) s_fixed.Add(c);
+        if (!c.Started) s_pendingStart.Add(c);
+        Invoke(c, Callback.OnEnable);
+    }
+
+    static void Disable(Component c)
+    {
+        c.EnabledCalled = false;
+        s_update.Remove(c);
+        s_late.Remove(c);
+        s_fixed.Remove(c);
+        s_pendingStart.Remove(c);
+        Invoke(c, Callback.OnDisable);
+    }
+
+    // ---- tick phases ----
+
+    /// <summary>Start for every enabled component that has not started, in enable order; repeats for ones enabled meanwhile.</summary>
+    internal static void RunPendingStarts()
+    {
+        for (int round = 0; round < 64 && s_pendingStart.Count > 0; round++)
+        {
+            int n = s_pendingStart.Drain(ref s_startBuffer);
+            for (int i = 0; i < n; i++)
+            {
+                var c = s_startBuffer[i];
+                s_startBuffer[i] = null!;
+                if (c.Started || !c.EnabledCalled || c.IsDestroyed) continue;
+                c.Started = true;
+                Invoke(c, Callback.Start);
+            }
+        }
+    }
+
+    internal static void RunUpdate() => Run(s_update, Callback.Update);
+    internal static void RunLateUpdate() => Run(s_late, Callback.LateUpdate);
+    internal static void RunFixedUpdate() => Run(s_fixed, Callback.FixedUpdate);
+
+    static void Run(ComponentRunList list, Callback cb)
+    {
+        list.CompactIfNeeded();
+        int n = list.SnapshotCount;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (c == null || !c.Started) continue;
+            Invoke(c, cb);
+        }
+    }
+
+    // ---- application notices ----
+
+    internal static void BroadcastPause(bool paused) => Broadcast(c => c.OnApplicationPause(paused), "OnApplicationPause");
+    internal static void BroadcastFocus(bool focused) => Broadcast(c => c.OnApplicationFocus(focused), "OnApplicationFocus");
+    internal static void BroadcastQuit() => Broadcast(c => c.OnApplicationQuit(), "OnApplicationQuit");
+
+    static void Broadcast(Action<Component> action, string what)
+    {
+        var targets = new List<Component>();
+        Scenes.ForEachRoot(r => CollectEnabled(r, targets));
+        foreach (var c in targets)
+        {
+            if (c.IsDestroyed) continue;
+            try { action(c); }
+            catch (Exception ex) { Log.Exception(ex, $"{what} of {c.Context}"); }
+        }
+    }
+
+    static void CollectEnabled(GameObject go, List<Component> targets)
+    {
+        if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+        foreach (var c in go.ComponentList)
+            if (c.EnabledCalled) targets.Add(c);
+        foreach (var child in go.Transform.Children) CollectEnabled(child.GameObject, targets);
+    }
+
+    // ---- destruction ----
+
+    internal static void ScheduleDestroy(EngineObject obj, float delay)
+    {
+        if (delay > 0f)
+        {
+            s_timedDestroys.Add((obj, Time.ScaledTimeAsDouble + delay));
+            return;
+        }
+        if (s_destroyQueued.Add(obj)) s_destroyQueue.Add(obj);
+    }
+
+    /// <summary>End of frame: objects whose destroy was asked for (and timed ones now due) are destroyed.</summary>
+    internal static void ProcessDestroys()
+    {
+        if (s_timedDestroys.Count > 0)
+        {
+            double now = Time.ScaledTimeAsDouble;
+            for (int i = s_timedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (s_timedDestroys[i].Due > now) continue;
+                var obj = s_timedDestroys[i].Obj;
+                s_timedDestroys.RemoveAt(i);
+                if (s_destroyQueued.Add(obj)) s_destroyQueue.Add(obj);
+            }
+        }
+        // Handlers may destroy more; those go in this same pass.
+        for (int i = 0; i < s_destroyQueue.Count; i++) DestroyNow(s_destroyQueue[i]);
+        s_destroyQueue.Clear();
+        s_destroyQueued.Clear();
+    }
+
+    internal static void DestroyNow(EngineObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        switch (obj)
+        {
+            case GameObject go: DestroyGameObject(go); break;
+            case Transform t: DestroyGameObject(t.GameObject); break;
+            case Component c: DestroyComponent(c); break;
+            default:
+                obj.IsDestroyed = true;
+                obj.OnObjectDestroyed();
+                break;
+        }
+    }
+
+    static void DestroyGameObject(GameObject go)
+    {
+        var tree = new List<GameObject>();
+        CollectTree(go, tree);
+        foreach (var g in tree)
+        {
+            g.ActiveInHierarchy = false;
+            foreach (var c in g.ComponentList.ToArray())
+                if (c.EnabledCalled) Disable(c);
+        }
+        foreach (var g in tree)
+            foreach (var c in g.ComponentList.ToArray())
+                if (c.Awoken && !c.IsDestroyed) Invoke(c, Callback.OnDestroy);
+        if (go.IsDestroyed) return;
+        go.Transform.Detach();
+        foreach (var g in tree)
+        {
+            g.IsDestroyed = true;
+            foreach (var c in g.ComponentList)
+            {
+                c.IsDestroyed = true;
+                try { c.OnObjectDestroyed(); }
+                catch (Exception ex) { Log.Exception(ex, $"cleanup of {c.Context}"); }
+            }
+        }
+    }
+
+    static void CollectTree(GameObject go, List<GameObject> tree)
+    {
+        tree.Add(go);
+        foreach (var child in go.Transform.Children) CollectTree(child.GameObject, tree);
+    }
+
+    static void DestroyComponent(Component c)
+    {
+        if (c.EnabledCalled) Disable(c);
+        if (c.Awoken) Invoke(c, Callback.OnDestroy);
+        if (c.IsDestroyed) return;
+        c.IsDestroyed = true;
+        if (c.IsAttached) c.GameObject.RemoveComponent(c);
+        try { c.OnObjectDestroyed(); }
+        catch (Exception ex) { Log.Exception(ex, $"cleanup of {c.Context}"); }
+    }
+
+    /// <summary>Quit teardown and scene unloads: every root of the given scene, destroyed now.</summary>
+    internal static void DestroyScene(Scene scene)
+    {
+        foreach (var root in scene.RootObjects.ToArray()) DestroyNow(root);
+    }
+}

@@ -1,0 +1,100 @@
+namespace Engine;
+
+/// <summary>
+/// The one frame loop both hosts drive. Frame order: platform notices; input and pointer dispatch; fixed steps
+/// (FixedUpdate, fixed tweens, motors and physics, contact notices); Update; main-thread continuations and routines;
+/// tweens; LateUpdate and late tweens; camera drive; scene activation; end-of-frame destroys; render.
+/// </summary>
+public sealed class EngineLoop
+{
+    enum Notice { Pause, Focus, Quit }
+
+    readonly Queue<(Notice Kind, bool Value)> _notices = new();
+    bool _shutDown;
+
+    /// <summary>Draws the frame (3D, then UI); null for the headless host.</summary>
+    public Action? Render { get; set; }
+
+    public bool IsShutDown => _shutDown;
+
+    public void NotifyPause(bool paused) => _notices.Enqueue((Notice.Pause, paused));
+    public void NotifyFocus(bool focused) => _notices.Enqueue((Notice.Focus, focused));
+
+    /// <summary>Quit notices go out at the start of the next frame, then the engine tears down.</summary>
+    public void NotifyQuit() => _notices.Enqueue((Notice.Quit, true));
+
+    /// <summary>Runs one frame. Returns false once the engine has shut down.</summary>
+    public bool RunFrame(double unscaledDelta, double realtime)
+    {
+        if (_shutDown) return false;
+        int fixedSteps = Time.BeginFrame(unscaledDelta, realtime);
+
+        if (!DeliverNotices()) return false;
+
+        InputSystem.BeginFrame();
+
+        for (int i = 0; i < fixedSteps; i++)
+        {
+            Time.EnterFixedStep();
+            Lifecycle.RunPendingStarts();
+            Lifecycle.RunFixedUpdate();
+            TweenSystem.UpdateFixed(Time.FixedDeltaTime, Time.FixedDeltaTime);
+            PhysicsSystem.Simulate(Time.FixedDeltaTime);
+            Time.ExitFixedStep();
+        }
+
+        Lifecycle.RunPendingStarts();
+        Lifecycle.RunUpdate();
+        TaskSystem.Pump();
+        TweenSystem.UpdateNormal(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
+        Lifecycle.RunLateUpdate();
+        TweenSystem.UpdateLate(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
+        CameraSystem.Drive();
+        Scenes.ProcessActivation();
+        Lifecycle.ProcessDestroys();
+        AudioSystem.Update();
+        Render?.Invoke();
+
+        if (Application.QuitRequested) Shutdown();
+        return !_shutDown;
+    }
+
+    bool DeliverNotices()
+    {
+        while (_notices.Count > 0)
+        {
+            var (kind, value) = _notices.Dequeue();
+            switch (kind)
+            {
+                case Notice.Pause:
+                    if (Application.IsPaused == value) break;
+                    Application.IsPaused = value;
+                    Lifecycle.BroadcastPause(value);
+                    PlatformSystem.OnPause(value);
+                    break;
+                case Notice.Focus:
+                    if (Application.IsFocused == value) break;
+                    Application.IsFocused = value;
+                    Lifecycle.BroadcastFocus(value);
+                    break;
+                case Notice.Quit:
+                    Shutdown();
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Quit notices, then every object disabled and destroyed, then audio closed. Runs once.</summary>
+    public void Shutdown()
+    {
+        if (_shutDown) return;
+        _shutDown = true;
+        Application.IsQuitting = true;
+        Lifecycle.BroadcastQuit();
+        PlatformSystem.OnQuit();
+        foreach (var scene in Scenes.Loaded.ToArray()) Lifecycle.DestroyScene(scene);
+        Lifecycle.DestroyScene(Scenes.Persistent);
+        AudioSystem.Shutdown();
+    }
+}
