@@ -24,6 +24,9 @@ public sealed class Transform : Component
     /// <summary>Bumped whenever this transform's world pose may have changed (own write or an ancestor's).</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped on any world change of any transform: lets physics skip syncing when nothing moved.</summary>
+    internal static int AnyVersion;
+
     public Transform? Parent => _parent;
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
@@ -307,6 +310,7 @@ public sealed class Transform : Component
     {
         _dirty = true;
         Version++;
+        AnyVersion++;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

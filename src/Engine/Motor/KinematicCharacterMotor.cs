@@ -1,0 +1,142 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// The engine's kinematic character motor: moves a capsule by collide-and-slide with ground probing, step and ledge
+/// handling and ground snapping, calling its <see cref="ICharacterController"/> back every fixed step. Needs a
+/// <see cref="CapsuleCollider"/> on its object (one is added if missing).
+/// </summary>
+public sealed partial class KinematicCharacterMotor : Behaviour, ICharacterMotor
+{
+    CapsuleCollider? _capsule;
+    float _capsuleRadius = 0.5f, _capsuleHeight = 2f, _capsuleYOffset = 1f;
+
+    public ICharacterController? CharacterController { get; set; }
+
+    // ---- settings ----
+
+    public float MaxStableSlopeAngle { get; set; } = 60f;
+    public LayerMask StableGroundLayers { get; set; } = Physics.AllLayers;
+    public float MaxStepHeight { get; set; } = 0.5f;
+    public float MinRequiredStepDepth { get; set; } = 0.1f;
+    /// <summary>Whether steps up are climbed at all.</summary>
+    public bool StepHandling { get; set; } = true;
+    /// <summary>Ledges: stable only within <see cref="MaxStableDistanceFromLedge"/>; no snap over a sharp edge or too fast.</summary>
+    public bool LedgeAndDenivelationHandling { get; set; } = true;
+    public float MaxStableDistanceFromLedge { get; set; } = 0.5f;
+    /// <summary>Above this speed the character does not snap down past a ledge (0 = no limit).</summary>
+    public float MaxVelocityForLedgeSnap { get; set; }
+    /// <summary>Largest angle between two ground normals across an edge that snapping follows.</summary>
+    public float MaxStableDenivelationAngle { get; set; } = 60f;
+    /// <summary>Extra reach of the ground probe beyond the skin.</summary>
+    public float GroundDetectionExtraDistance { get; set; }
+    public int MaxMovementIterations { get; set; } = 5;
+    public int MaxDecollisionIterations { get; set; } = 1;
+    public float Mass { get; set; } = 1f;
+
+    // ---- capsule ----
+
+    public CapsuleCollider? Capsule => _capsule;
+    public float CapsuleRadius => _capsuleRadius;
+    public float CapsuleHeight => _capsuleHeight;
+    public float CapsuleYOffset => _capsuleYOffset;
+
+    public void SetCapsuleDimensions(float radius, float height, float yOffset)
+    {
+        if (!(radius > 0f)) throw new ArgumentOutOfRangeException(nameof(radius), "Capsule radius must be positive.");
+        bool grew = radius > _capsuleRadius || height > _capsuleHeight || yOffset != _capsuleYOffset;
+        _capsuleRadius = radius;
+        _capsuleHeight = MathF.Max(height, 2f * radius);
+        _capsuleYOffset = yOffset;
+        ApplyCapsuleToCollider();
+        if (grew) DepenetrateNow();
+    }
+
+    // ---- state ----
+
+    CharacterGroundingReport _grounding, _lastGrounding;
+    public CharacterGroundingReport GroundingStatus => _grounding;
+    public CharacterGroundingReport LastGroundingStatus => _lastGrounding;
+
+    public Vector3 TransientPosition { get; set; }
+    public Quaternion TransientRotation { get; set; } = Quaternion.Identity;
+    public Vector3 BaseVelocity { get; set; }
+
+    public Vector3 CharacterUp => Vector3.Transform(Vector3.UnitY, TransientRotation);
+    public Vector3 CharacterForward => Vector3.Transform(Vector3.UnitZ, TransientRotation);
+    public Vector3 CharacterRight => Vector3.Transform(Vector3.UnitX, TransientRotation);
+
+    /// <summary>The mover the character stands on this step, if any.</summary>
+    public PhysicsMover? AttachedMover { get; private set; }
+
+    float _mustUngroundTime;
+    bool _mustUngroundRequest;
+    public bool MustUnground => _mustUngroundRequest || _mustUngroundTime > 0f;
+
+    public void ForceUnground(float time = 0.1f)
+    {
+        _mustUngroundRequest = true;
+        _mustUngroundTime = MathF.Max(_mustUngroundTime, time);
+    }
+
+    public Vector3 GetDirectionTangentToSurface(Vector3 direction, Vector3 surfaceNormal) =>
+        MathUtil.SafeNormalize(Vector3.Cross(surfaceNormal, Vector3.Cross(direction, CharacterUp)));
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        TransientPosition = position;
+        TransientRotation = rotation;
+        WritePose();
+    }
+
+    public void SetPosition(Vector3 position)
+    {
+        TransientPosition = position;
+        WritePose();
+    }
+
+    public void SetRotation(Quaternion rotation)
+    {
+        TransientRotation = rotation;
+        WritePose();
+    }
+
+    // ---- lifecycle ----
+
+    protected internal override void Awake()
+    {
+        _capsule = GetComponent<CapsuleCollider>() ?? GameObject.AddComponent<CapsuleCollider>();
+        _capsuleRadius = _capsule.Radius;
+        _capsuleHeight = _capsule.Height;
+        _capsuleYOffset = _capsule.Center.Y;
+        _capsule.OwnerMotor = this;
+        TransientPosition = Transform.Position;
+        TransientRotation = Transform.Rotation;
+    }
+
+    protected internal override void OnEnable()
+    {
+        TransientPosition = Transform.Position;
+        TransientRotation = Transform.Rotation;
+        PhysicsSystem.Register(this);
+    }
+
+    protected internal override void OnDisable() => PhysicsSystem.Unregister(this);
+    protected internal override void OnObjectDestroyed() => PhysicsSystem.Unregister(this);
+
+    void ApplyCapsuleToCollider()
+    {
+        if (_capsule == null) return;
+        _capsule.Radius = _capsuleRadius;
+        _capsule.Height = _capsuleHeight;
+        _capsule.Center = new Vector3(0f, _capsuleYOffset, 0f);
+    }
+
+    void WritePose()
+    {
+        if (IsAttached) Transform.SetPositionAndRotation(TransientPosition, TransientRotation);
+    }
+
+    void DepenetrateNow() { }
+}

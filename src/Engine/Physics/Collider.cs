@@ -1,0 +1,57 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Engine;
+
+/// <summary>
+/// A collision shape on an object. Without a rigid body in its parents it follows its transform as a static (or, once it
+/// has moved, kinematic) body; with one it is a part of that body. Layer and tag are the object's.
+/// </summary>
+public abstract class Collider : Behaviour
+{
+    bool _isTrigger;
+
+    /// <summary>Triggers never block; they report overlaps with moving bodies and characters instead.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            PhysicsSystem.OnColliderTriggerChanged(this);
+        }
+    }
+
+    /// <summary>The rigid body this collider is a part of, if any.</summary>
+    public Rigidbody? AttachedRigidbody { get; internal set; }
+
+    public int Layer => GameObject.Layer;
+
+    /// <summary>World-space box around the shape at its current pose.</summary>
+    public Bounds Bounds => PhysicsSystem.ColliderBounds(this);
+
+    // ---- engine side ----
+
+    /// <summary>The Jitter2 shapes standing for this collider while it is registered (a mesh has one per triangle).</summary>
+    internal readonly List<RigidBodyShape> Shapes = new(1);
+
+    /// <summary>Set while the collider is registered with the physics system.</summary>
+    internal bool Registered;
+
+    /// <summary>Transform version the shape was last synced at.</summary>
+    internal int SyncedVersion = -1;
+
+    /// <summary>Motor owning this collider (the character capsule), if any.</summary>
+    internal KinematicCharacterMotor? OwnerMotor;
+
+    /// <summary>Adds fresh Jitter2 shapes in the collider's local frame, scaled by <paramref name="scale"/>.</summary>
+    internal abstract void BuildShapes(Vector3 scale, List<RigidBodyShape> shapes);
+
+    /// <summary>Shape settings changed: rebuild the shape on the next sync.</summary>
+    protected void ShapeChanged() => PhysicsSystem.OnColliderShapeChanged(this);
+
+    protected internal override void OnEnable() => PhysicsSystem.Register(this);
+    protected internal override void OnDisable() => PhysicsSystem.Unregister(this);
+    protected internal override void OnObjectDestroyed() => PhysicsSystem.Unregister(this);
+}
