@@ -62,7 +62,8 @@ public static class Time
         s_accumulator += scaled;
         double step = FixedDeltaTime;
         if (step <= 0) return 0;
-        int steps = (int)Math.Floor(s_accumulator / step + 1e-9);
+        // A small tolerance: the float step (1/60 rounds up) would otherwise drop a step against a 1/60 s clock.
+        int steps = (int)Math.Floor(s_accumulator / step + 1e-4);
         if (steps > MaxFixedStepsPerFrame)
         {
             if (!s_droppedStepsLogged)

@@ -1,0 +1,87 @@
+using Engine;
+
+namespace Engine.Tests.Core;
+
+public sealed class TimeAndLoopTests
+{
+    sealed class FixedCounter : Behaviour
+    {
+        public int Fixed, Frames;
+        protected internal override void FixedUpdate() => Fixed++;
+        protected internal override void Update() => Frames++;
+    }
+
+    [Theory]
+    [InlineData(1.0 / 60, 1f, 60, 60)]
+    [InlineData(1.0 / 30, 1f, 30, 60)]
+    [InlineData(1.0 / 120, 1f, 120, 60)]
+    [InlineData(1.0 / 60, 0.5f, 60, 30)]
+    [InlineData(1.0 / 60, 0f, 60, 0)]
+    public void Fixed_steps_follow_scaled_time(double frameDelta, float timeScale, int frames, int expectedSteps)
+    {
+        using var host = new HeadlessHost { FrameDelta = frameDelta };
+        var c = new GameObject("c").AddComponent<FixedCounter>();
+        Time.TimeScale = timeScale;
+        host.RunFrames(frames);
+        Assert.Equal(expectedSteps, c.Fixed);
+        Assert.Equal(frames, c.Frames);
+        Assert.Equal(frames * frameDelta, Time.UnscaledTime, 3);
+        Assert.Equal(frames * frameDelta * timeScale, Time.ScaledTime, 3);
+    }
+
+    [Fact]
+    public void A_long_frame_runs_capped_steps_and_logs_once()
+    {
+        var sink = new MemoryLogSink();
+        Log.SetSinks(sink);
+        try
+        {
+            using var host = new HeadlessHost();
+            Time.MaximumDeltaTime = 10f;
+            var c = new GameObject("c").AddComponent<FixedCounter>();
+            host.FrameDelta = 1.0;
+            host.RunFrames(2);
+            Assert.Equal(2 * Time.MaxFixedStepsPerFrame, c.Fixed);
+            Assert.Equal(1, sink.Count(LogLevel.Warning));
+        }
+        finally
+        {
+            Log.SetSinks(new ConsoleLogSink());
+        }
+    }
+
+    [Fact]
+    public void Work_posted_from_another_thread_and_awaits_continue_on_the_main_thread()
+    {
+        using var host = new HeadlessHost();
+        int mainThread = Environment.CurrentManagedThreadId;
+        int ranOn = -1, continuedOn = -1;
+        var worker = new Thread(() => MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId));
+        worker.Start();
+        worker.Join();
+
+        async Task Flow()
+        {
+            await Task.Run(() => { }).ConfigureAwait(true);
+            continuedOn = Environment.CurrentManagedThreadId;
+        }
+
+        var flow = Flow();
+        Assert.True(host.RunUntil(() => flow.IsCompleted && ranOn != -1, 100));
+        Assert.Equal(mainThread, ranOn);
+        Assert.Equal(mainThread, continuedOn);
+    }
+
+    [Fact]
+    public void The_engine_random_repeats_for_a_seed_and_keeps_its_ranges()
+    {
+        using var host = new HeadlessHost(new EngineOptions { RandomSeed = 42 });
+        var first = Enumerable.Range(0, 20).Select(_ => EngineRandom.Range(0, 3)).ToArray();
+        EngineRandom.Reseed(42);
+        var again = Enumerable.Range(0, 20).Select(_ => EngineRandom.Range(0, 3)).ToArray();
+        Assert.Equal(first, again);
+        Assert.All(first, v => Assert.InRange(v, 0, 2));
+        Assert.Equal(5, EngineRandom.Range(5, 5));
+        for (int i = 0; i < 1000; i++) Assert.InRange(EngineRandom.Range(-1f, 1f), -1f, 1f);
+    }
+}
