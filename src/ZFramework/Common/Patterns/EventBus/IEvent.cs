@@ -1,0 +1,4 @@
+namespace ZFramework;
+
+/// <summary>Marker of every record posted on a bus.</summary>
+public interface IEvent { }

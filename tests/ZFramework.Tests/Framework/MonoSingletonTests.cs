@@ -1,0 +1,90 @@
+using Engine;
+
+namespace ZFramework.Tests.Framework;
+
+public sealed class MonoSingletonTests
+{
+    sealed class Kept : MonoSingleton<Kept> { }
+
+    sealed class SceneBound : MonoSingleton<SceneBound>
+    {
+        protected override bool _keepAcrossScenes => false;
+    }
+
+    /// <summary>Reads <see cref="Kept.Instance"/> from its creation handler, before the later singleton's ran.</summary>
+    sealed class EarlyReader : Behaviour
+    {
+        public static Kept? Seen;
+        protected override void Awake() => Seen = Kept.Instance;
+    }
+
+    [Fact]
+    public void Instance_creates_one_named_object_that_is_kept_across_scenes()
+    {
+        using var host = new HeadlessHost();
+        var first = Kept.Instance!;
+        Assert.Same(first, Kept.Instance);
+        Assert.Equal(typeof(Kept).FullName, first.GameObject.Name);
+        Assert.Same(Scenes.Persistent, first.GameObject.Scene);
+        Assert.True(Kept.HasInstance);
+    }
+
+    [Fact]
+    public void A_second_instance_destroys_its_whole_object_at_the_end_of_the_frame()
+    {
+        using var host = new HeadlessHost();
+        var first = new GameObject("first").AddComponent<Kept>();
+        var duplicateObject = new GameObject("second");
+        var other = duplicateObject.AddComponent<EarlyReader>();
+        duplicateObject.AddComponent<Kept>();
+        Assert.False(duplicateObject.IsDestroyed);
+        host.RunFrame();
+        Assert.True(duplicateObject.IsDestroyed);
+        Assert.True(other.IsDestroyed);
+        Assert.Same(first, Kept.Instance);
+    }
+
+    [Fact]
+    public void After_the_registered_instance_is_destroyed_Instance_is_null_until_a_new_one_registers()
+    {
+        using var host = new HeadlessHost();
+        var first = new GameObject("bound").AddComponent<SceneBound>();
+        Assert.Same(Scenes.Active, first.GameObject.Scene);
+        EngineObject.DestroyImmediate(first.GameObject);
+        Assert.True(SceneBound.IsDestroyed);
+        Assert.Null(SceneBound.Instance);
+        Assert.Null(EngineObject.FindFirst<SceneBound>()); // never created on demand meanwhile
+
+        var next = new GameObject("next").AddComponent<SceneBound>();
+        Assert.False(SceneBound.IsDestroyed);
+        Assert.Same(next, SceneBound.Instance);
+    }
+
+    [Fact]
+    public void An_instance_found_before_its_creation_handler_ran_stays_registered_and_is_still_kept()
+    {
+        using var host = new HeadlessHost();
+        EarlyReader.Seen = null;
+        // Built in one pass: every creation handler runs before any enable, in component order.
+        var go = new GameObject("holder");
+        go.SetActive(false);
+        go.AddComponent<EarlyReader>();
+        var kept = go.AddComponent<Kept>();
+        go.SetActive(true);
+
+        Assert.Same(kept, EarlyReader.Seen);
+        Assert.Same(kept, Kept.Instance);
+        Assert.Same(Scenes.Persistent, go.Scene);
+    }
+
+    [Fact]
+    public void After_the_quit_notice_Instance_is_null()
+    {
+        var host = new HeadlessHost();
+        Assert.NotNull(Kept.Instance);
+        host.Quit();
+        Assert.Null(Kept.Instance);
+        using var next = new HeadlessHost();
+        Assert.NotNull(Kept.Instance); // a new engine run starts clean
+    }
+}
