@@ -1,0 +1,37 @@
+namespace Services.Attribution;
+
+public enum AttributionEnvironment { Sandbox, Production }
+public enum AttributionLogLevel { Verbose, Info, Warn, Error, Suppress }
+
+public sealed record AttributionConfig(string AppToken, AttributionEnvironment Environment, AttributionLogLevel LogLevel);
+
+public sealed record AdRevenueRecord(string Source, double Revenue, string Currency, string? Network, string? AdUnit, string? Placement);
+
+/// <summary>Simulated attribution service: a start with an application token and ad-revenue records.</summary>
+public sealed class AttributionService
+{
+    static AttributionService s_current = new();
+    readonly List<AdRevenueRecord> _revenue = new();
+
+    public static AttributionService Current => s_current;
+    public static AttributionService Reset(AttributionService? service = null) => s_current = service ?? new AttributionService();
+
+    public CallLog Calls { get; } = new("attribution");
+    public AttributionConfig? Config { get; private set; }
+    public bool Started => Config != null;
+    public IReadOnlyList<AdRevenueRecord> AdRevenue => _revenue;
+
+    public void Start(AttributionConfig config)
+    {
+        Calls.Record(nameof(Start), config);
+        if (string.IsNullOrEmpty(config.AppToken)) throw new ArgumentException("An application token is required.", nameof(config));
+        Config = config;
+    }
+
+    public void TrackAdRevenue(AdRevenueRecord record)
+    {
+        Calls.Record(nameof(TrackAdRevenue), record);
+        if (!Started) Engine.Log.Warning("Attribution: ad revenue tracked before start.");
+        _revenue.Add(record);
+    }
+}
