@@ -12,15 +12,23 @@ public static class Program
             Console.Error.WriteLine(options.Error);
             return 2;
         }
-        if (!options.Headless)
-        {
-            Console.Error.WriteLine("The window host is not built yet; run with --headless.");
-            return 1;
-        }
+        return options.Headless ? RunHeadless(options) : RunWindowed(options);
+    }
+
+    /// <summary>Boots the build list without a window and runs the asked number of frames.</summary>
+    static int RunHeadless(CommandLine options)
+    {
         using var host = new HeadlessHost();
         Boot.Start();
         host.RunFrames(options.Frames);
         Console.WriteLine($"Ran {host.FramesRun} frames headless.");
         return 0;
+    }
+
+    /// <summary>The window host: opens the window, boots the same way and runs until it is closed.</summary>
+    static int RunWindowed(CommandLine options)
+    {
+        Console.Error.WriteLine("The window host is not built yet; run with --headless.");
+        return 1;
     }
 }
