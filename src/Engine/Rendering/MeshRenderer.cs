@@ -1,0 +1,11 @@
+namespace Engine;
+
+/// <summary>Draws the mesh of the <see cref="MeshFilter"/> on the same object, one material per slot.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    MeshFilter? _filter;
+
+    internal MeshFilter? Filter => _filter.IsAlive() ? _filter : _filter = GetComponent<MeshFilter>();
+
+    internal override Bounds LocalBounds => Filter?.SharedMesh?.Bounds ?? default;
+}

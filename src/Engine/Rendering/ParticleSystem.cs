@@ -1,0 +1,205 @@
+using System.Numerics;
+
+namespace Engine;
+
+public enum ParticleShape { Cone, Sphere, Point }
+
+/// <summary>A burst of <see cref="Count"/> particles at <see cref="Time"/> seconds into each cycle.</summary>
+public readonly record struct ParticleBurst(float Time, int Count);
+
+/// <summary>One live particle, in world space.</summary>
+public struct Particle
+{
+    public Vector3 Position;
+    public Vector3 Velocity;
+    public float Age;
+    public float Lifetime;
+    public float StartSize;
+    public Colour StartColour;
+
+    public readonly float NormalizedAge => Lifetime > 0 ? Age / Lifetime : 1f;
+}
+
+/// <summary>
+/// CPU particle emitter drawn as camera-facing billboards. Emits by rate and bursts over a cycle of
+/// <see cref="Duration"/> seconds (repeating when <see cref="Looping"/>); size and colour run from their start to end
+/// multipliers over each particle's life. <see cref="Stop"/> ends emission and lets live particles finish; disabling
+/// clears it, and enabling plays again when <see cref="PlayOnAwake"/> (so pooled effects restart).
+/// </summary>
+public sealed partial class ParticleSystem : Behaviour, IRegistered
+{
+    static uint s_seed = 0x9E3779B9;
+
+    Particle[] _particles = new Particle[64];
+    uint _rng;
+    float _cycleTime, _emitCarry;
+    int _nextBurst;
+
+    public ParticleSystem() => _rng = s_seed += 0x6D2B79F5;
+
+    public float Duration { get; set; } = 5f;
+    public bool Looping { get; set; } = true;
+    public bool PlayOnAwake { get; set; } = true;
+    public float StartLifetime { get; set; } = 5f;
+    public float StartSpeed { get; set; } = 5f;
+    public float StartSize { get; set; } = 1f;
+    public Colour StartColour { get; set; } = Colour.White;
+    /// <summary>Multiplies world gravity (9.81 down).</summary>
+    public float GravityModifier { get; set; }
+    public int MaxParticles { get; set; } = 1000;
+    public float RateOverTime { get; set; } = 10f;
+    /// <summary>Bursts in time order.</summary>
+    public List<ParticleBurst> Bursts { get; } = new();
+    public ParticleShape Shape { get; set; } = ParticleShape.Cone;
+    /// <summary>Cone half-angle in degrees, around the object's forward.</summary>
+    public float ShapeAngle { get; set; } = 25f;
+    public float ShapeRadius { get; set; } = 0.5f;
+    public float SizeOverLifetimeStart { get; set; } = 1f;
+    public float SizeOverLifetimeEnd { get; set; } = 1f;
+    public Colour ColourOverLifetimeStart { get; set; } = Colour.White;
+    public Colour ColourOverLifetimeEnd { get; set; } = Colour.White;
+    public bool UseUnscaledTime { get; set; }
+    /// <summary>Billboard texture and blending; null draws soft white squares.</summary>
+    public Material? Material { get; set; }
+
+    public bool IsEmitting { get; private set; }
+    public bool IsPlaying => IsEmitting || ParticleCount > 0;
+    public int ParticleCount { get; private set; }
+
+    int IRegistered.RegistrySlot { get; set; } = -1;
+
+    /// <summary>Live particles, for drawing.</summary>
+    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, ParticleCount);
+
+    public float CurrentSize(in Particle p) =>
+        p.StartSize * MathUtil.LerpUnclamped(SizeOverLifetimeStart, SizeOverLifetimeEnd, p.NormalizedAge);
+
+    public Colour CurrentColour(in Particle p) =>
+        p.StartColour * Colour.LerpUnclamped(ColourOverLifetimeStart, ColourOverLifetimeEnd, p.NormalizedAge);
+
+    /// <summary>Starts (or restarts) a cycle of emission.</summary>
+    public void Play()
+    {
+        IsEmitting = true;
+        _cycleTime = 0f;
+        _emitCarry = 0f;
+        _nextBurst = 0;
+    }
+
+    /// <summary>Stops emitting; live particles finish their lives.</summary>
+    public void Stop() => IsEmitting = false;
+
+    public void Clear() => ParticleCount = 0;
+
+    /// <summary>Emits <paramref name="count"/> particles now.</summary>
+    public void Emit(int count)
+    {
+        for (int i = 0; i < count && ParticleCount < MaxParticles; i++) Spawn();
+    }
+
+    protected internal override void OnEnable()
+    {
+        RenderSystem.Particles.Add(this);
+        if (PlayOnAwake) Play();
+    }
+
+    protected internal override void OnDisable()
+    {
+        RenderSystem.Particles.Remove(this);
+        IsEmitting = false;
+        Clear();
+    }
+
+    protected internal override void Update() => Simulate(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+
+    /// <summary>Advances the system by <paramref name="dt"/> seconds: ageing and moving, then emission.</summary>
+    public void Simulate(float dt)
+    {
+        if (dt <= 0f) return;
+        var gravity = new Vector3(0, -9.81f * GravityModifier, 0);
+        int live = 0;
+        for (int i = 0; i < ParticleCount; i++)
+        {
+            ref var p = ref _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime) continue;
+            p.Velocity += gravity * dt;
+            p.Position += p.Velocity * dt;
+            _particles[live++] = p;
+        }
+        ParticleCount = live;
+        if (IsEmitting) Emit(dt);
+    }
+
+    void Emit(float dt)
+    {
+        float from = _cycleTime, to = _cycleTime + dt;
+        while (true)
+        {
+            float end = MathF.Min(to, Duration);
+            for (; _nextBurst < Bursts.Count; _nextBurst++)
+            {
+                var b = Bursts[_nextBurst];
+                if (b.Time >= end) break;
+                Emit(b.Count);
+            }
+            _emitCarry += RateOverTime * (end - from);
+            int n = (int)(_emitCarry + 1e-4f); // rounding must not lose a particle on exact rates
+            _emitCarry -= n;
+            Emit(n);
+            if (to < Duration) { _cycleTime = to; return; }
+            if (!Looping) { IsEmitting = false; _cycleTime = Duration; return; }
+            to -= Duration;
+            from = 0f;
+            _nextBurst = 0;
+            if (Duration <= 0f) { _cycleTime = 0f; return; }
+        }
+    }
+
+    void Spawn()
+    {
+        if (ParticleCount == _particles.Length) Array.Resize(ref _particles, Math.Min(MaxParticles, _particles.Length * 2));
+        var t = Transform;
+        Vector3 localDir, localPos;
+        switch (Shape)
+        {
+            case ParticleShape.Sphere:
+                localDir = RandomUnit();
+                localPos = localDir * ShapeRadius * Next();
+                break;
+            case ParticleShape.Cone:
+                float angle = ShapeAngle * (MathF.PI / 180f) * MathF.Sqrt(Next()), around = Next() * 2f * MathF.PI;
+                localDir = new Vector3(MathF.Sin(angle) * MathF.Cos(around), MathF.Sin(angle) * MathF.Sin(around), MathF.Cos(angle));
+                float r = ShapeRadius * MathF.Sqrt(Next());
+                localPos = new Vector3(r * MathF.Cos(around), r * MathF.Sin(around), 0);
+                break;
+            default:
+                localDir = Vector3.UnitZ;
+                localPos = Vector3.Zero;
+                break;
+        }
+        _particles[ParticleCount++] = new Particle
+        {
+            Position = t.TransformPoint(localPos),
+            Velocity = t.TransformDirection(localDir) * StartSpeed,
+            Lifetime = StartLifetime,
+            StartSize = StartSize,
+            StartColour = StartColour,
+        };
+    }
+
+    // Own generator: visual randomness must not disturb the seeded gameplay random.
+    float Next()
+    {
+        _rng ^= _rng << 13;
+        _rng ^= _rng >> 17;
+        _rng ^= _rng << 5;
+        return (_rng >> 8) * (1f / 16777216f);
+    }
+
+    Vector3 RandomUnit()
+    {
+        float z = Next() * 2f - 1f, a = Next() * 2f * MathF.PI, r = MathF.Sqrt(1f - z * z);
+        return new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), z);
+    }
+}

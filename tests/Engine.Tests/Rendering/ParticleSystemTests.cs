@@ -1,0 +1,87 @@
+namespace Engine.Tests.Rendering;
+
+public sealed class ParticleSystemTests
+{
+    static ParticleSystem Flame(float rate = 0, int burst = 0, bool looping = true)
+    {
+        var go = new GameObject("Flame");
+        go.SetActive(false);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.RateOverTime = rate;
+        ps.Duration = 1f;
+        ps.Looping = looping;
+        ps.StartLifetime = 0.5f;
+        if (burst > 0) ps.Bursts.Add(new ParticleBurst(0f, burst));
+        go.SetActive(true);
+        return ps;
+    }
+
+    [Fact]
+    public void Bursts_fire_each_cycle_and_rate_emits_evenly()
+    {
+        using var host = new HeadlessHost();
+        var ps = Flame(burst: 5);
+        ps.Simulate(0.1f);
+        Assert.Equal(5, ps.ParticleCount);
+        ps.Simulate(0.95f); // past the 0.5 s lifetime and into the second cycle
+        Assert.Equal(5, ps.ParticleCount);
+
+        var rate = Flame(rate: 20);
+        for (int i = 0; i < 10; i++) rate.Simulate(0.02f);
+        Assert.Equal(4, rate.ParticleCount);
+    }
+
+    [Fact]
+    public void Stop_ends_emission_but_live_particles_finish_and_disable_clears_for_reuse()
+    {
+        using var host = new HeadlessHost();
+        var ps = Flame(rate: 100);
+        ps.Simulate(0.1f);
+        int live = ps.ParticleCount;
+        Assert.True(live >= 9);
+        ps.Stop();
+        Assert.False(ps.IsEmitting);
+        ps.Simulate(0.1f);
+        Assert.Equal(live, ps.ParticleCount);
+        Assert.True(ps.IsPlaying);
+        ps.Simulate(0.5f);
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.False(ps.IsPlaying);
+
+        ps.Play();
+        ps.Simulate(0.1f);
+        ps.GameObject.SetActive(false);
+        Assert.Equal(0, ps.ParticleCount);
+        ps.GameObject.SetActive(true);
+        Assert.True(ps.IsEmitting);
+    }
+
+    [Fact]
+    public void Size_and_colour_run_over_each_particles_life_and_a_one_shot_stops_itself()
+    {
+        using var host = new HeadlessHost();
+        var ps = Flame(burst: 1, looping: false);
+        ps.SizeOverLifetimeStart = 1f;
+        ps.SizeOverLifetimeEnd = 0f;
+        ps.ColourOverLifetimeEnd = Colour.White.WithAlpha(0f);
+        ps.Simulate(0.01f);
+        ps.Simulate(0.25f);
+        var p = ps.Particles[0];
+        Assert.Equal(0.5f, ps.CurrentSize(p), 3);
+        Assert.Equal(0.5f, ps.CurrentColour(p).A, 3);
+        ps.Simulate(1f);
+        Assert.False(ps.IsEmitting);
+        Assert.False(ps.IsPlaying);
+    }
+
+    [Fact]
+    public void Particles_follow_the_frame_clock_while_the_object_is_active()
+    {
+        using var host = new HeadlessHost();
+        var ps = Flame(burst: 3);
+        host.RunFrame();
+        Assert.Equal(3, ps.ParticleCount);
+        host.RunSeconds(0.6);
+        Assert.Equal(0, ps.ParticleCount);
+    }
+}
