@@ -15,6 +15,9 @@ public static class Application
     /// <summary>Folder of the shipped designer data (content/ beside the executable).</summary>
     public static string DataPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
 
+    /// <summary>Per-user folder for save files and preferences (see <see cref="PersistentData"/>).</summary>
+    public static string PersistentDataPath => PersistentData.Folder;
+
     /// <summary>Set by the quit notice; teardown checks it so nothing is created again while quitting.</summary>
     public static bool IsQuitting { get; internal set; }
     public static bool IsPaused { get; internal set; }

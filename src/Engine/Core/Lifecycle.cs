@@ -204,6 +204,7 @@ internal static class Lifecycle
         s_fixed.Remove(c);
         s_pendingStart.Remove(c);
         Invoke(c, Callback.OnDisable);
+        if (c is Behaviour b) b.StopRoutinesIfDeactivated();
     }
 
     // ---- tick phases ----

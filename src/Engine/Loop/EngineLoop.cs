@@ -48,6 +48,7 @@ public sealed class EngineLoop
         TaskSystem.Pump();
         TweenSystem.UpdateNormal(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
         Lifecycle.RunLateUpdate();
+        TaskSystem.PumpLate();
         TweenSystem.UpdateLate(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
         CameraSystem.Drive();
         Scenes.ProcessActivation();

@@ -11,6 +11,7 @@ public static class Time
     internal static double ScaledTimeAsDouble => s_scaledTime;
     public static float UnscaledTime => (float)s_unscaledTime;
     public static float RealtimeSinceStartup => (float)s_realtime;
+    internal static double RealtimeAsDouble => s_realtime;
     public static float FixedTime => (float)s_fixedTime;
 
     /// <summary>Scaled delta of this frame; inside a fixed step, the fixed delta.</summary>

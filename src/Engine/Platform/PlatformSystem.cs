@@ -3,10 +3,19 @@ namespace Engine;
 /// <summary>Preferences, persistent data folder, URL opening and other platform services.</summary>
 internal static class PlatformSystem
 {
-    internal static void Reset() { }
+    internal static void Reset()
+    {
+        Preferences.Reset();
+        UrlOpener.Backend = SystemUrlOpener.Instance;
+        PlatformBridge.Reset();
+        Reachability.Override = null;
+    }
 
     /// <summary>Pause and quit write the preference store.</summary>
-    internal static void OnPause(bool paused) { }
+    internal static void OnPause(bool paused)
+    {
+        if (paused) Preferences.Save();
+    }
 
-    internal static void OnQuit() { }
+    internal static void OnQuit() => Preferences.Save();
 }

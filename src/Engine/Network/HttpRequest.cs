@@ -1,0 +1,105 @@
+using System.Runtime.CompilerServices;
+
+namespace Engine;
+
+/// <summary>
+/// One HTTP GET: no body, no extra headers, an explicit time-out. The transfer runs off the main thread; its result
+/// is posted to the main thread, so <see cref="IsDone"/> and the reply fields change only there, during a frame.
+/// Success means the transfer completed with a 2xx status. Pollable from a step routine, awaitable from a task.
+/// </summary>
+public sealed class HttpRequest : IPollable
+{
+    static readonly HttpClient s_client = new(new SocketsHttpHandler
+    {
+        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+    })
+    {
+        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+    };
+
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
+
+    readonly TaskCompletionSource<HttpRequest> _completion = new();
+
+    HttpRequest(string url, TimeSpan timeout)
+    {
+        Url = url;
+        Timeout = timeout;
+    }
+
+    public string Url { get; }
+    public TimeSpan Timeout { get; }
+
+    public bool IsDone { get; private set; }
+    public bool Success { get; private set; }
+
+    /// <summary>HTTP status of the reply; 0 when no reply arrived.</summary>
+    public int StatusCode { get; private set; }
+
+    /// <summary>The reply body (also for error statuses); null when no reply arrived.</summary>
+    public string? Text { get; private set; }
+
+    /// <summary>Why the request failed; null on success.</summary>
+    public string? Error { get; private set; }
+
+    /// <summary>Completes on the main thread with this request when it is done.</summary>
+    public Task<HttpRequest> Task => _completion.Task;
+
+    public TaskAwaiter<HttpRequest> GetAwaiter() => _completion.Task.GetAwaiter();
+
+    /// <summary>The worker-side transfer; done once the result has been posted to the main thread.</summary>
+    internal Task Transfer { get; private set; } = System.Threading.Tasks.Task.CompletedTask;
+
+    /// <summary>Starts a GET of <paramref name="url"/> (absolute http or https); other addresses fail on a later frame.</summary>
+    public static HttpRequest Get(string url, TimeSpan? timeout = null)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        var limit = timeout ?? DefaultTimeout;
+        if (limit <= TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(timeout), "The time-out must be positive.");
+        var request = new HttpRequest(url, limit);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) ||
+            (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
+        {
+            MainThread.Post(static s => ((HttpRequest)s!).Finish(0, null, "Not an absolute http or https address."), request);
+            return request;
+        }
+        request.Transfer = System.Threading.Tasks.Task.Run(() => request.TransferAsync(address));
+        return request;
+    }
+
+    async Task TransferAsync(Uri address)
+    {
+        int status = 0;
+        string? text = null;
+        string? error = null;
+        using var timeout = new CancellationTokenSource(Timeout);
+        try
+        {
+            using var message = new HttpRequestMessage(HttpMethod.Get, address);
+            using var response = await s_client.SendAsync(message, HttpCompletionOption.ResponseContentRead, timeout.Token)
+                .ConfigureAwait(false);
+            status = (int)response.StatusCode;
+            text = await response.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode) error = $"HTTP {status} {response.ReasonPhrase}".TrimEnd();
+        }
+        catch (OperationCanceledException) when (timeout.IsCancellationRequested)
+        {
+            error = $"Timed out after {Timeout.TotalSeconds:0.###} s.";
+        }
+        catch (Exception ex)
+        {
+            error = ex.InnerException is { } inner ? $"{ex.Message} ({inner.Message})" : ex.Message;
+        }
+        MainThread.Post(() => Finish(status, text, error));
+    }
+
+    void Finish(int status, string? text, string? error)
+    {
+        StatusCode = status;
+        Text = text;
+        Error = error;
+        Success = error == null;
+        IsDone = true;
+        _completion.TrySetResult(this);
+    }
+}

@@ -1,0 +1,63 @@
+namespace Engine;
+
+/// <summary>
+/// Whole-file helpers for player data. Writes go to a temporary file in the same folder and are then moved over
+/// the target, so a crash mid-write leaves either the old file or the new one, never half of one. Failures throw
+/// the usual IO exceptions; callers decide what a failure means.
+/// </summary>
+public static class FileStore
+{
+    public static bool Exists(string path) => File.Exists(path);
+
+    public static byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+
+    /// <summary>Writes <paramref name="bytes"/> as the whole content of <paramref name="path"/>, creating its folder.</summary>
+    public static void WriteAllBytesAtomic(string path, ReadOnlySpan<byte> bytes)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full)!;
+        Directory.CreateDirectory(folder);
+        var temp = Path.Combine(folder, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, full, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>Creates the folder and any missing parents.</summary>
+    public static void CreateFolder(string path) => Directory.CreateDirectory(path);
+
+    public static bool FolderExists(string path) => Directory.Exists(path);
+
+    /// <summary>Deletes the file when it exists.</summary>
+    public static void Delete(string path)
+    {
+        if (File.Exists(path)) File.Delete(path);
+    }
+
+    /// <summary>The files directly inside <paramref name="folder"/> (full paths, sorted); none when it does not exist.</summary>
+    public static string[] ListFiles(string folder)
+    {
+        if (!Directory.Exists(folder)) return [];
+        var files = Directory.GetFiles(folder);
+        Array.Sort(files, StringComparer.Ordinal);
+        return files;
+    }
+
+    static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,30 @@
+namespace Engine;
+
+/// <summary>
+/// Where the player's data lives: the environment variable <c>OBBY_DATA_DIR</c> when set (tests point it at a
+/// temporary folder), else <c>$XDG_DATA_HOME</c> (when absolute) or <c>~/.local/share</c>, plus the application's
+/// identifier. The folder is created by the first write, not by asking for it.
+/// </summary>
+public static class PersistentData
+{
+    public const string OverrideVariable = "OBBY_DATA_DIR";
+
+    public static string Folder
+    {
+        get
+        {
+            var overridden = Environment.GetEnvironmentVariable(OverrideVariable);
+            if (!string.IsNullOrWhiteSpace(overridden)) return Path.GetFullPath(overridden);
+            return Path.Combine(UserDataHome(), Application.Identifier);
+        }
+    }
+
+    static string UserDataHome()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return xdg;
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrEmpty(home)) home = Path.GetTempPath();
+        return Path.Combine(home, ".local", "share");
+    }
+}

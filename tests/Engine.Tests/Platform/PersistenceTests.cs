@@ -1,0 +1,58 @@
+namespace Engine.Tests.Platform;
+
+public sealed class PersistenceTests
+{
+    [Fact]
+    public void Data_folder_follows_the_override_then_xdg_then_the_home_folder()
+    {
+        var saved = (Environment.GetEnvironmentVariable(PersistentData.OverrideVariable), Environment.GetEnvironmentVariable("XDG_DATA_HOME"));
+        try
+        {
+            Environment.SetEnvironmentVariable(PersistentData.OverrideVariable, "/tmp/obby-override");
+            Assert.Equal("/tmp/obby-override", Application.PersistentDataPath);
+
+            Environment.SetEnvironmentVariable(PersistentData.OverrideVariable, null);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/srv/data");
+            Assert.Equal(Path.Combine("/srv/data", Application.Identifier), Application.PersistentDataPath);
+
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "relative/ignored");
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            Assert.Equal(Path.Combine(home, ".local", "share", Application.Identifier), Application.PersistentDataPath);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(PersistentData.OverrideVariable, saved.Item1);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved.Item2);
+        }
+    }
+
+    [Fact]
+    public void Atomic_write_creates_folders_replaces_content_and_leaves_no_temporary_files()
+    {
+        using var folder = new TempDataFolder();
+        var path = Path.Combine(folder.Path, "ZFramework", "Game.DataSettings");
+        FileStore.WriteAllBytesAtomic(path, [1, 2, 3]);
+        FileStore.WriteAllBytesAtomic(path, [9]);
+        Assert.True(FileStore.Exists(path));
+        Assert.Equal([9], FileStore.ReadAllBytes(path));
+        Assert.Equal([path], FileStore.ListFiles(Path.GetDirectoryName(path)!));
+        Assert.Empty(FileStore.ListFiles(Path.Combine(folder.Path, "missing")));
+        FileStore.Delete(path);
+        FileStore.Delete(path); // absent: nothing happens
+        Assert.False(FileStore.Exists(path));
+    }
+
+    [Fact]
+    public void A_failed_atomic_write_keeps_the_old_file_and_cleans_up()
+    {
+        using var folder = new TempDataFolder();
+        var path = folder.File("record");
+        FileStore.WriteAllBytesAtomic(path, [1]);
+        // The target is a folder: the move fails, the temporary file goes, the folder stays.
+        var blocked = Path.Combine(folder.Path, "blocked");
+        Directory.CreateDirectory(blocked);
+        Assert.ThrowsAny<IOException>(() => FileStore.WriteAllBytesAtomic(blocked, [2]));
+        Assert.Equal([1], FileStore.ReadAllBytes(path));
+        Assert.DoesNotContain(Directory.GetFiles(folder.Path), f => f.EndsWith(".tmp", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,103 @@
+namespace Engine.Tests.Platform;
+
+public sealed class PreferencesTests
+{
+    [Fact]
+    public void Values_keep_their_kind_and_survive_a_save_and_a_new_run()
+    {
+        using var folder = new TempDataFolder();
+        using (new HeadlessHost())
+        {
+            Preferences.SetInt("pref_session", 3);
+            Preferences.SetFloat("volume", 0.25f);
+            Preferences.SetString("TolvarSdk.Log.clientId", "abc \"quoted\" ü");
+            Preferences.SetFloat("odd", float.NaN);
+            Preferences.SetInt("gone", 1);
+            Preferences.DeleteKey("gone");
+            Assert.Equal(0, Preferences.GetInt("volume"));        // a float is not an int
+            Assert.Equal("dflt", Preferences.GetString("pref_session", "dflt"));
+            Preferences.Save();
+        }
+        using (new HeadlessHost())
+        {
+            Assert.Equal(3, Preferences.GetInt("pref_session"));
+            Assert.Equal(0.25f, Preferences.GetFloat("volume"));
+            Assert.Equal("abc \"quoted\" ü", Preferences.GetString("TolvarSdk.Log.clientId"));
+            Assert.True(float.IsNaN(Preferences.GetFloat("odd")));
+            Assert.False(Preferences.HasKey("gone"));
+            Assert.Equal(7, Preferences.GetInt("missing", 7));
+            Assert.Equal(folder.File(Preferences.FileName), Preferences.FilePath);
+        }
+    }
+
+    [Fact]
+    public void Pause_and_quit_write_the_store_but_resuming_does_not()
+    {
+        using var folder = new TempDataFolder();
+        var file = folder.File(Preferences.FileName);
+        using (var host = new HeadlessHost())
+        {
+            Preferences.SetInt("a", 1);
+            host.Pause(false);
+            host.RunFrame();
+            Assert.False(File.Exists(file));
+            host.Pause(true);
+            host.RunFrame();
+            Assert.Contains("\"a\"", File.ReadAllText(file));
+            host.Pause(false);
+            host.RunFrame();
+            Preferences.SetInt("b", 2);
+            host.Quit();
+        }
+        Assert.Contains("\"b\"", File.ReadAllText(file));
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("{\"a\": {\"int\": 1}, \"b\": ")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"a\": 5}")]
+    [InlineData("{\"a\": {\"int\": \"x\"}}")]
+    [InlineData("{\"a\": {\"int\": 99999999999}}")]
+    [InlineData("\u0000\u00ff\u00fe")]
+    public void A_corrupt_file_gives_an_empty_store_and_one_log_line(string content)
+    {
+        using var folder = new TempDataFolder();
+        Directory.CreateDirectory(folder.Path);
+        File.WriteAllText(folder.File(Preferences.FileName), content);
+        using var host = new HeadlessHost();
+        var sink = new MemoryLogSink();
+        Log.SetSinks(sink);
+        try
+        {
+            Assert.False(Preferences.HasKey("a"));
+            Assert.Equal(0, Preferences.GetInt("a"));
+            Assert.Single(sink.Lines);
+            Assert.Contains("Preferences file corrupt", sink.Lines[0]);
+            Preferences.SetInt("a", 4);
+            Preferences.Save();
+        }
+        finally { Log.SetSinks(new ConsoleLogSink()); }
+        using var next = new HeadlessHost();
+        Assert.Equal(4, Preferences.GetInt("a"));
+    }
+
+    [Fact]
+    public void An_unwritable_location_is_logged_never_thrown()
+    {
+        using var folder = new TempDataFolder();
+        Directory.CreateDirectory(folder.File(Preferences.FileName)); // a folder where the file should be
+        using var host = new HeadlessHost();
+        var sink = new MemoryLogSink();
+        Log.SetSinks(sink);
+        try
+        {
+            Preferences.SetString("k", "v");
+            Preferences.Save();
+            Assert.Equal("v", Preferences.GetString("k"));
+            Assert.Equal(1, sink.Count(LogLevel.Warning));
+            Assert.True(sink.Contains("Preferences not saved"));
+        }
+        finally { Log.SetSinks(new ConsoleLogSink()); }
+    }
+}
