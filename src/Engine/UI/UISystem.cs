@@ -1,7 +1,85 @@
 namespace Engine;
 
-/// <summary>Canvases, layout and the pointer event system.</summary>
-internal static class UISystem
+/// <summary>
+/// Canvases, layout and the pointer event system. Each frame, before pointers are dispatched and before the UI is
+/// drawn, <see cref="PrepareFrame"/> re-lays out what changed and rebuilds every canvas's draw list.
+/// </summary>
+internal static partial class UISystem
 {
-    internal static void Reset() { }
+    static readonly List<Canvas> s_canvases = new(8);
+    static readonly List<Canvas> s_roots = new(8);
+    static bool s_orderDirty;
+    static int s_sequence;
+
+    /// <summary>Clip rectangles (screen pixels) that draw-list items refer to.</summary>
+    internal static readonly List<Rect> ClipRects = new(8);
+
+    /// <summary>Root canvases in draw order: lowest sort order first.</summary>
+    internal static IReadOnlyList<Canvas> RootCanvases => s_roots;
+
+    internal static void Reset()
+    {
+        s_canvases.Clear();
+        s_roots.Clear();
+        ClipRects.Clear();
+        s_orderDirty = false;
+        s_sequence = 0;
+        Screen.Reset();
+        ResetPointers();
+        ResetLayoutGroups();
+    }
+
+    internal static void Register(Canvas canvas)
+    {
+        if (s_canvases.Contains(canvas)) return;
+        canvas.Sequence = s_sequence++;
+        s_canvases.Add(canvas);
+        s_orderDirty = true;
+    }
+
+    internal static void Unregister(Canvas canvas)
+    {
+        if (s_canvases.Remove(canvas)) s_orderDirty = true;
+        canvas.DrawList.Clear();
+    }
+
+    internal static void CanvasOrderChanged() => s_orderDirty = true;
+
+    /// <summary>Lays out and rebuilds the draw lists. Cheap when nothing changed; allocation-free in steady state.</summary>
+    internal static void PrepareFrame()
+    {
+        RebuildRoots();
+        ClipRects.Clear();
+        for (int i = 0; i < s_roots.Count; i++) s_roots[i].RefreshPlacement();
+        RunLayoutGroups();
+        for (int i = 0; i < s_roots.Count; i++)
+        {
+            var canvas = s_roots[i];
+            canvas.DrawList.Clear();
+            Collect(canvas, canvas.Transform, default, 1f, true, true, -1);
+        }
+    }
+
+    static void RebuildRoots()
+    {
+        // Whether a canvas is a root can change with re-parenting, so the list is checked every frame.
+        bool same = !s_orderDirty;
+        int n = 0;
+        for (int i = 0; i < s_canvases.Count && same; i++)
+        {
+            var c = s_canvases[i];
+            if (!c.IsRootCanvas) continue;
+            if (n >= s_roots.Count || !s_roots.Contains(c)) same = false;
+            n++;
+        }
+        if (same && n == s_roots.Count) return;
+        s_roots.Clear();
+        for (int i = 0; i < s_canvases.Count; i++)
+            if (s_canvases[i].IsRootCanvas) s_roots.Add(s_canvases[i]);
+        s_roots.Sort(CompareCanvases);
+        s_orderDirty = false;
+    }
+
+    static readonly Comparison<Canvas> CompareCanvases = (a, b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Sequence.CompareTo(b.Sequence);
 }

@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Conversions between screen points and UI rectangles.</summary>
+public static class UIUtility
+{
+    /// <summary>
+    /// The point of a screen-space overlay rectangle's plane under a screen point, in the rectangle's local space
+    /// (pivot at the origin). False when the rectangle is seen edge-on.
+    /// </summary>
+    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, out Vector2 localPoint) =>
+        RayToLocal(rect, new Vector3(screenPoint, -1f), Vector3.UnitZ, out localPoint);
+
+    /// <summary>The world point of a rectangle's plane under a screen point (overlay canvases).</summary>
+    public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, out Vector3 worldPoint)
+    {
+        worldPoint = default;
+        if (!ScreenPointToLocalPointInRectangle(rect, screenPoint, out var local)) return false;
+        worldPoint = rect.Transform.TransformPoint(new Vector3(local, 0f));
+        return true;
+    }
+
+    /// <summary>True when the screen point falls inside the rectangle (overlay canvases).</summary>
+    public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint) =>
+        ScreenPointToLocalPointInRectangle(rect, screenPoint, out var local) && rect.Rect.Contains(local);
+
+    internal static bool RayToLocal(RectTransform rect, Vector3 origin, Vector3 direction, out Vector2 localPoint)
+    {
+        localPoint = default;
+        var t = rect.Transform;
+        var normal = t.TransformDirection(Vector3.UnitZ);
+        float denom = Vector3.Dot(normal, direction);
+        if (MathF.Abs(denom) < 1e-6f) return false;
+        float distance = Vector3.Dot(normal, t.Position - origin) / denom;
+        var world = origin + direction * distance;
+        var local = t.InverseTransformPoint(world);
+        localPoint = new Vector2(local.X, local.Y);
+        return float.IsFinite(localPoint.X) && float.IsFinite(localPoint.Y);
+    }
+}
