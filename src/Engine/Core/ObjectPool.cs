@@ -70,14 +70,14 @@ public sealed class ObjectPool<T> : IDisposable where T : class
         }
     }
 
-    /// <summary>Destroys every object the pool holds; objects handed out are forgotten.</summary>
+    /// <summary>Destroys every object the pool holds; objects handed out stay counted as active.</summary>
     public void Clear()
     {
         if (_onDestroy != null)
             foreach (var item in _free) _onDestroy(item);
+        CountAll -= _free.Count;
         _free.Clear();
         _freeSet?.Clear();
-        CountAll = 0;
     }
 
     public void Dispose() => Clear();
