@@ -86,21 +86,14 @@ public sealed partial class KinematicCharacterMotor : Behaviour, ICharacterMotor
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         TransientPosition = position;
-        TransientRotation = rotation;
+        TransientRotation = Quaternion.Normalize(rotation);
+        _teleported = true;
         WritePose();
     }
 
-    public void SetPosition(Vector3 position)
-    {
-        TransientPosition = position;
-        WritePose();
-    }
+    public void SetPosition(Vector3 position) => SetPositionAndRotation(position, TransientRotation);
 
-    public void SetRotation(Quaternion rotation)
-    {
-        TransientRotation = rotation;
-        WritePose();
-    }
+    public void SetRotation(Quaternion rotation) => SetPositionAndRotation(TransientPosition, rotation);
 
     // ---- lifecycle ----
 
@@ -119,11 +112,24 @@ public sealed partial class KinematicCharacterMotor : Behaviour, ICharacterMotor
     {
         TransientPosition = Transform.Position;
         TransientRotation = Transform.Rotation;
-        PhysicsSystem.Register(this);
+        Registered = true;
+        MotorSystem.Add(this);
+        _rigidbody = GetComponent<Rigidbody>();
+        if (_rigidbody != null) PhysicsSystem.SetDrivingMotor(_rigidbody, this);
     }
 
-    protected internal override void OnDisable() => PhysicsSystem.Unregister(this);
-    protected internal override void OnObjectDestroyed() => PhysicsSystem.Unregister(this);
+    protected internal override void OnDisable() => Unregister();
+    protected internal override void OnObjectDestroyed() => Unregister();
+
+    void Unregister()
+    {
+        if (!Registered) return;
+        Registered = false;
+        MotorSystem.Remove(this);
+        if (_rigidbody != null && _rigidbody.DrivingMotor == this) PhysicsSystem.SetDrivingMotor(_rigidbody, null);
+        _touchedBefore.Clear();
+        _touchedNow.Clear();
+    }
 
     void ApplyCapsuleToCollider()
     {
@@ -138,5 +144,4 @@ public sealed partial class KinematicCharacterMotor : Behaviour, ICharacterMotor
         if (IsAttached) Transform.SetPositionAndRotation(TransientPosition, TransientRotation);
     }
 
-    void DepenetrateNow() { }
 }

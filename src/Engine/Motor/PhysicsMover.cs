@@ -31,11 +31,41 @@ public sealed class PhysicsMover : Behaviour
         InitialSimulationPosition = position;
         InitialSimulationRotation = rotation;
         Transform.SetPositionAndRotation(position, rotation);
+        _writtenVersion = Transform.Version;
     }
 
     public void SetPosition(Vector3 position) => SetPositionAndRotation(position, TransientRotation);
 
     public void SetRotation(Quaternion rotation) => SetPositionAndRotation(TransientPosition, rotation);
+
+    internal void BeginStep()
+    {
+        // A transform written from outside since the last step (placement, a load) is the new start.
+        var t = Transform;
+        if (t.Version != _writtenVersion)
+        {
+            TransientPosition = t.Position;
+            TransientRotation = t.Rotation;
+        }
+        InitialSimulationPosition = TransientPosition;
+        InitialSimulationRotation = TransientRotation;
+    }
+
+    internal void EndStep(Vector3 goalPosition, Quaternion goalRotation, float dt)
+    {
+        Velocity = (goalPosition - InitialSimulationPosition) / dt;
+        var dq = goalRotation * Quaternion.Inverse(InitialSimulationRotation);
+        if (dq.W < 0f) dq = -dq;
+        var axis = new Vector3(dq.X, dq.Y, dq.Z);
+        float sin = axis.Length();
+        AngularVelocity = sin > 1e-7f ? axis / sin * (2f * MathF.Atan2(sin, dq.W) / dt) : Vector3.Zero;
+        TransientPosition = goalPosition;
+        TransientRotation = goalRotation;
+        Transform.SetPositionAndRotation(goalPosition, goalRotation);
+        _writtenVersion = Transform.Version;
+    }
+
+    int _writtenVersion = -1;
 
     protected internal override void Awake()
     {
@@ -47,9 +77,10 @@ public sealed class PhysicsMover : Behaviour
     {
         TransientPosition = InitialSimulationPosition = Transform.Position;
         TransientRotation = InitialSimulationRotation = Transform.Rotation;
-        PhysicsSystem.Register(this);
+        _writtenVersion = Transform.Version;
+        MotorSystem.Add(this);
     }
 
-    protected internal override void OnDisable() => PhysicsSystem.Unregister(this);
-    protected internal override void OnObjectDestroyed() => PhysicsSystem.Unregister(this);
+    protected internal override void OnDisable() => MotorSystem.Remove(this);
+    protected internal override void OnObjectDestroyed() => MotorSystem.Remove(this);
 }

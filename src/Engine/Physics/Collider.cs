@@ -45,6 +45,22 @@ public abstract class Collider : Behaviour
     /// <summary>Motor owning this collider (the character capsule), if any.</summary>
     internal KinematicCharacterMotor? OwnerMotor;
 
+    /// <summary>Own Jitter2 body while the collider has no rigid body.</summary>
+    internal Jitter2.Dynamics.RigidBody? OwnBody;
+
+    /// <summary>A bodiless collider that has moved since it was placed: kinematic from then on.</summary>
+    internal bool Moving;
+
+    /// <summary>Shapes wait for a rebuild at the next sync.</summary>
+    internal bool ShapeDirty;
+
+    internal Vector3 SyncedScale;
+    internal Vector3 LastStepPosition;
+    internal System.Numerics.Quaternion LastStepRotation = System.Numerics.Quaternion.Identity;
+
+    /// <summary>Stable number for ordering pairs; given at first registration.</summary>
+    internal int PhysicsId;
+
     /// <summary>Adds fresh Jitter2 shapes in the collider's local frame, scaled by <paramref name="scale"/>.</summary>
     internal abstract void BuildShapes(Vector3 scale, List<RigidBodyShape> shapes);
 

@@ -1,40 +1,77 @@
 using System.Numerics;
+using Jitter2;
 
 namespace Engine;
 
-/// <summary>Fixed-step simulation: movers, motors, the physics step, then queued contact and trigger notices.</summary>
-internal static class PhysicsSystem
+/// <summary>
+/// Fixed-step simulation over one Jitter2 world (deterministic solve, single-threaded step): movers' goals and carrying,
+/// character motors, the world step, then the queued contact and trigger notices.
+/// </summary>
+internal static partial class PhysicsSystem
 {
-    internal static Vector3 Gravity = new(0f, -9.81f, 0f);
+    static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+    static Vector3 s_gravity = DefaultGravity;
+    static World? s_world;
+
+    internal static Vector3 Gravity
+    {
+        get => s_gravity;
+        set
+        {
+            s_gravity = value;
+            if (s_world != null) s_world.Gravity = PhysicsConvert.ToJ(value);
+        }
+    }
+
+    /// <summary>The Jitter2 world, made on first use.</summary>
+    internal static World World => s_world ??= CreateWorld();
+
+    internal static bool InSimulation { get; private set; }
+
+    static World CreateWorld()
+    {
+        var w = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            Gravity = PhysicsConvert.ToJ(s_gravity),
+            BroadPhaseFilter = PhysicsFilters.Broad,
+            NarrowPhaseFilter = PhysicsFilters.Narrow,
+        };
+        return w;
+    }
 
     internal static void Reset()
     {
-        Gravity = new Vector3(0f, -9.81f, 0f);
+        s_world?.Dispose();
+        s_world = null;
+        s_gravity = DefaultGravity;
         LayerMatrix.Reset();
+        ResetRegistry();
+        PhysicsContacts.Reset();
+        InSimulation = false;
     }
 
     /// <summary>One fixed step: movers' goals and carrying, motors, the physics world, then contact and trigger notices.</summary>
-    internal static void Simulate(float dt) { }
-
-    internal static void Register(Collider c) { }
-    internal static void Unregister(Collider c) { }
-    internal static void Register(Rigidbody b) { }
-    internal static void Unregister(Rigidbody b) { }
-    internal static void Register(KinematicCharacterMotor m) { }
-    internal static void Unregister(KinematicCharacterMotor m) { }
-    internal static void Register(PhysicsMover m) { }
-    internal static void Unregister(PhysicsMover m) { }
-
-    internal static void OnColliderTriggerChanged(Collider c) { }
-    internal static void OnColliderShapeChanged(Collider c) { }
-    internal static void OnBodyChanged(Rigidbody b) { }
-
-    internal static Bounds ColliderBounds(Collider c) => new(c.Transform.Position, Vector3.Zero);
-
-    internal static Vector3 GetVelocity(Rigidbody b, Vector3 stored) => stored;
-    internal static void SetVelocity(Rigidbody b, Vector3 v) { }
-    internal static Vector3 GetAngularVelocity(Rigidbody b, Vector3 stored) => stored;
-    internal static void SetAngularVelocity(Rigidbody b, Vector3 v) { }
-    internal static void AddForce(Rigidbody b, Vector3 force, ForceMode mode) { }
-    internal static void AddTorque(Rigidbody b, Vector3 torque, ForceMode mode) { }
+    internal static void Simulate(float dt)
+    {
+        if (dt <= 0f) return;
+        InSimulation = true;
+        try
+        {
+            EnsureSynced();
+            MotorSystem.Simulate(dt);
+            EnsureSynced();
+            PrepareKinematics(dt);
+            if (s_world != null) s_world.Step(dt, multiThread: false);
+            FinishStep();
+            IntegrateBodiless(dt);
+            EnsureSynced();
+            PhysicsContacts.DetectTriggers();
+        }
+        finally
+        {
+            InSimulation = false;
+        }
+        PhysicsContacts.Deliver();
+    }
 }

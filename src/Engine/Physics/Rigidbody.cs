@@ -82,6 +82,11 @@ public sealed class Rigidbody : Component
     internal readonly List<Collider> Colliders = new(2);
     internal bool Registered;
     internal int SyncedVersion = -1;
+    /// <summary>A character motor on the object moves this body: kinematic whatever IsKinematic says.</summary>
+    internal KinematicCharacterMotor? DrivingMotor;
+    internal Vector3 LastStepPosition;
+    internal Quaternion LastStepRotation = Quaternion.Identity;
+    internal bool IsSimulatedKinematic => _isKinematic || DrivingMotor != null;
     internal Vector3 PendingForce, PendingTorque;
     internal Vector3 StoredVelocity { get => _velocity; set => _velocity = value; }
     internal Vector3 StoredAngularVelocity { get => _angularVelocity; set => _angularVelocity = value; }

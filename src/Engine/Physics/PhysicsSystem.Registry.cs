@@ -1,0 +1,299 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Engine;
+
+internal static partial class PhysicsSystem
+{
+    /// <summary>Every live Jitter2 shape, by shape id, to the collider it stands for.</summary>
+    static readonly Dictionary<ulong, Collider> s_shapes = new();
+    /// <summary>Colliders with their own body, in registration order.</summary>
+    static readonly List<Collider> s_standalone = new();
+    static readonly List<Rigidbody> s_bodies = new();
+    static readonly List<Collider> s_dirtyShapes = new();
+    static readonly List<Collider> s_scratchColliders = new();
+    static readonly List<RigidBodyShape> s_scratchShapes = new();
+    static int s_nextColliderId;
+
+    internal static IReadOnlyList<Rigidbody> Bodies => s_bodies;
+
+    static void ResetRegistry()
+    {
+        s_shapes.Clear();
+        s_standalone.Clear();
+        s_bodies.Clear();
+        s_dirtyShapes.Clear();
+        s_syncedAnyVersion = int.MinValue;
+        MotorSystem.Reset();
+    }
+
+    internal static Collider? ColliderOf(RigidBodyShape shape) =>
+        s_shapes.TryGetValue(shape.ShapeId, out var c) ? c : null;
+
+    internal static Collider? ColliderOfId(ulong shapeId) =>
+        s_shapes.TryGetValue(shapeId, out var c) ? c : null;
+
+    // ---- colliders ----
+
+    internal static void Register(Collider c)
+    {
+        if (c.Registered || c.IsDestroyed || !c.IsActiveAndEnabled) return;
+        if (c.PhysicsId == 0) c.PhysicsId = ++s_nextColliderId;
+        c.Registered = true;
+        c.ShapeDirty = false;
+        var rb = FindBody(c);
+        if (rb != null) AttachToBody(c, rb);
+        else CreateOwnBody(c);
+        if (c.IsTrigger) PhysicsContacts.AddTrigger(c);
+    }
+
+    internal static void Unregister(Collider c)
+    {
+        if (!c.Registered) return;
+        PhysicsContacts.DropCollider(c);
+        DetachShapes(c);
+        if (c.OwnBody != null)
+        {
+            if (s_world != null && !s_world.IsDisposed) s_world.Remove(c.OwnBody);
+            c.OwnBody = null;
+            s_standalone.Remove(c);
+        }
+        else if (c.AttachedRigidbody != null)
+        {
+            c.AttachedRigidbody.Colliders.Remove(c);
+            RefreshBodyShapes(c.AttachedRigidbody);
+        }
+        c.AttachedRigidbody = null;
+        c.Moving = false;
+        c.Registered = false;
+        c.ShapeDirty = false;
+        s_dirtyShapes.Remove(c);
+    }
+
+    internal static void OnColliderTriggerChanged(Collider c)
+    {
+        if (!c.Registered) return;
+        if (c.IsTrigger) PhysicsContacts.AddTrigger(c);
+        else PhysicsContacts.RemoveTrigger(c);
+    }
+
+    internal static void OnColliderShapeChanged(Collider c)
+    {
+        if (!c.Registered || c.ShapeDirty) return;
+        c.ShapeDirty = true;
+        s_dirtyShapes.Add(c);
+    }
+
+    static Rigidbody? FindBody(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb != null) return rb.Registered ? rb : null;
+        }
+        return null;
+    }
+
+    static void CreateOwnBody(Collider c)
+    {
+        var t = c.Transform;
+        var body = World.CreateRigidBody();
+        body.Tag = c;
+        body.Position = PhysicsConvert.ToJ(t.Position);
+        body.Orientation = PhysicsConvert.ToJ(t.Rotation);
+        c.OwnBody = body;
+        c.AttachedRigidbody = null;
+        c.SyncedVersion = t.Version;
+        c.LastStepPosition = t.Position;
+        c.LastStepRotation = t.Rotation;
+        c.SyncedScale = t.LossyScale;
+        BuildShapes(c, Matrix4x4.Identity, c.SyncedScale);
+        foreach (var s in c.Shapes) body.AddShape(s, MassInertiaUpdateMode.Preserve);
+        // A motor's capsule moves from the start; everything else stays static until its transform moves.
+        body.MotionType = c.OwnerMotor != null ? MotionType.Kinematic : MotionType.Static;
+        c.Moving = c.OwnerMotor != null;
+        s_standalone.Add(c);
+    }
+
+    static void AttachToBody(Collider c, Rigidbody rb)
+    {
+        c.AttachedRigidbody = rb;
+        c.OwnBody = null;
+        rb.Colliders.Add(c);
+        var t = c.Transform;
+        c.SyncedScale = t.LossyScale;
+        c.SyncedVersion = t.Version;
+        RefreshBodyShapes(rb);
+    }
+
+    /// <summary>Shapes of one collider, placed by <paramref name="relative"/> (the collider's pose in its body's frame).</summary>
+    static void BuildShapes(Collider c, Matrix4x4 relative, Vector3 scale)
+    {
+        c.Shapes.Clear();
+        s_scratchShapes.Clear();
+        c.BuildShapes(scale, s_scratchShapes);
+        bool identity = relative.IsIdentity;
+        foreach (var s in s_scratchShapes)
+        {
+            RigidBodyShape placed = s;
+            if (!identity)
+            {
+                Matrix4x4.Decompose(relative, out _, out var rot, out var pos);
+                placed = new TransformedShape(s, PhysicsConvert.ToJ(pos), JMatrix.CreateFromQuaternion(PhysicsConvert.ToJ(rot)));
+            }
+            c.Shapes.Add(placed);
+            s_shapes[placed.ShapeId] = c;
+        }
+    }
+
+    static void DetachShapes(Collider c)
+    {
+        foreach (var s in c.Shapes)
+        {
+            s_shapes.Remove(s.ShapeId);
+            var body = s.RigidBody;
+            if (body != null && s_world != null && !s_world.IsDisposed) body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+        }
+        c.Shapes.Clear();
+    }
+
+    /// <summary>Rebuilds every collider shape of a body and its mass; drops the Jitter2 body when no collider is left.</summary>
+    static void RefreshBodyShapes(Rigidbody rb)
+    {
+        foreach (var c in rb.Colliders) DetachShapes(c);
+        if (rb.Colliders.Count == 0)
+        {
+            if (rb.Body != null && s_world != null && !s_world.IsDisposed) s_world.Remove(rb.Body);
+            rb.Body = null;
+            return;
+        }
+        var body = rb.Body;
+        if (body == null)
+        {
+            body = World.CreateRigidBody();
+            body.Tag = rb;
+            body.Position = PhysicsConvert.ToJ(rb.Transform.Position);
+            body.Orientation = PhysicsConvert.ToJ(rb.Transform.Rotation);
+            body.Velocity = PhysicsConvert.ToJ(rb.StoredVelocity);
+            body.AngularVelocity = PhysicsConvert.ToJ(rb.StoredAngularVelocity);
+            body.BeginCollide += PhysicsContacts.OnBeginCollide;
+            body.EndCollide += PhysicsContacts.OnEndCollide;
+            rb.Body = body;
+            rb.SyncedVersion = rb.Transform.Version;
+            rb.LastStepPosition = rb.Transform.Position;
+            rb.LastStepRotation = rb.Transform.Rotation;
+        }
+        Matrix4x4.Invert(rb.Transform.LocalToWorldMatrix, out var worldToBody);
+        var bodyScale = rb.Transform.LossyScale;
+        foreach (var c in rb.Colliders)
+        {
+            Matrix4x4 relative = Matrix4x4.Identity;
+            if (c.Transform != rb.Transform)
+            {
+                // Pose of the collider's frame in the body's unscaled frame.
+                var rel = c.Transform.LocalToWorldMatrix * worldToBody;
+                Matrix4x4.Decompose(rel, out _, out var rq, out var rp);
+                relative = Matrix4x4.CreateFromQuaternion(rq) * Matrix4x4.CreateTranslation(rp * bodyScale);
+            }
+            BuildShapes(c, relative, c.Transform.LossyScale);
+            foreach (var s in c.Shapes) body.AddShape(s, MassInertiaUpdateMode.Preserve);
+        }
+        ApplyBodySettings(rb);
+    }
+
+    static void ApplyBodySettings(Rigidbody rb)
+    {
+        var body = rb.Body;
+        if (body == null) return;
+        bool kinematic = rb.IsSimulatedKinematic;
+        if (!kinematic)
+        {
+            try { body.SetMassInertia(rb.Mass); }
+            catch (Exception ex) when (ex is NotSupportedException or ArgumentException)
+            {
+                // Triangle meshes carry no mass properties: keep a unit inertia.
+                body.SetMassInertia(JSymmetricMatrix.Identity, 1f / rb.Mass, true);
+            }
+        }
+        body.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AffectedByGravity = rb.UseGravity && !kinematic;
+    }
+
+    // ---- rigid bodies ----
+
+    internal static void Register(Rigidbody rb)
+    {
+        if (rb.Registered || rb.IsDestroyed || !rb.IsActiveAndEnabled) return;
+        rb.Registered = true;
+        s_bodies.Add(rb);
+        var motor = rb.GetComponent<KinematicCharacterMotor>();
+        rb.DrivingMotor = motor != null && motor.Registered ? motor : null;
+        rb.SyncedVersion = rb.Transform.Version;
+        // Colliders already registered below this body now belong to it.
+        s_scratchColliders.Clear();
+        rb.GameObject.GetComponentsInChildren(false, s_scratchColliders);
+        foreach (var c in s_scratchColliders.ToArray())
+        {
+            if (!c.Registered || FindBody(c) != rb) continue;
+            Unregister(c);
+            Register(c);
+        }
+    }
+
+    internal static void Unregister(Rigidbody rb)
+    {
+        if (!rb.Registered) return;
+        rb.Registered = false;
+        s_bodies.Remove(rb);
+        if (rb.Body != null)
+        {
+            rb.StoredVelocity = PhysicsConvert.ToV(rb.Body.Velocity);
+            rb.StoredAngularVelocity = PhysicsConvert.ToV(rb.Body.AngularVelocity);
+        }
+        var colliders = rb.Colliders.ToArray();
+        foreach (var c in colliders) Unregister(c);
+        rb.Colliders.Clear();
+        if (rb.Body != null && s_world != null && !s_world.IsDisposed) s_world.Remove(rb.Body);
+        rb.Body = null;
+        // The colliders stay in the world on their own (or under a body further up).
+        foreach (var c in colliders) if (!c.IsDestroyed && c.IsActiveAndEnabled) Register(c);
+    }
+
+    internal static void OnBodyChanged(Rigidbody rb)
+    {
+        if (!rb.Registered) return;
+        ApplyBodySettings(rb);
+        if (rb.Body != null && rb.IsSimulatedKinematic)
+        {
+            rb.Body.Velocity = JVector.Zero;
+            rb.Body.AngularVelocity = JVector.Zero;
+            rb.LastStepPosition = rb.Transform.Position;
+            rb.LastStepRotation = rb.Transform.Rotation;
+        }
+    }
+
+    internal static void SetDrivingMotor(Rigidbody rb, KinematicCharacterMotor? motor)
+    {
+        rb.DrivingMotor = motor;
+        OnBodyChanged(rb);
+    }
+
+    internal static Bounds ColliderBounds(Collider c)
+    {
+        if (!c.Registered || c.Shapes.Count == 0) return new Bounds(c.Transform.Position, Vector3.Zero);
+        EnsureSynced();
+        var b = c.Shapes[0].WorldBoundingBox;
+        var bounds = new Bounds();
+        bounds.SetMinMax(PhysicsConvert.ToV(b.Min), PhysicsConvert.ToV(b.Max));
+        for (int i = 1; i < c.Shapes.Count; i++)
+        {
+            var o = c.Shapes[i].WorldBoundingBox;
+            var ob = new Bounds();
+            ob.SetMinMax(PhysicsConvert.ToV(o.Min), PhysicsConvert.ToV(o.Max));
+            bounds.Encapsulate(ob);
+        }
+        return bounds;
+    }
+}
