@@ -33,6 +33,7 @@ public static class Screen
     {
         Width = Math.Max(0, width);
         Height = Math.Max(0, height);
+        RenderSystem.SetScreenSize(Width, Height);
         if (Width > 0 && Height > 0)
             Orientation = Height > Width ? ScreenOrientation.Portrait : ScreenOrientation.LandscapeLeft;
     }

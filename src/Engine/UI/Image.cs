@@ -9,6 +9,9 @@ public sealed partial class Image : Graphic
 {
     float _fillAmount = 1f;
 
+    /// <summary>Null draws the rectangle in the plain colour.</summary>
+    public Sprite? Sprite { get; set; }
+
     public ImageType Type { get; set; } = ImageType.Simple;
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 

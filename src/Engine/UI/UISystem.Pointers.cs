@@ -141,7 +141,6 @@ internal static partial class UISystem
                 e.PressTarget = null;
                 p.EligibleForClick = false;
             }
-            return;
         }
         if (e.Delta != Vector2.Zero) Send(drag, Notice.Drag, e);
     }

@@ -12,6 +12,17 @@ public static class UIUtility
     public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, out Vector2 localPoint) =>
         RayToLocal(rect, new Vector3(screenPoint, -1f), Vector3.UnitZ, out localPoint);
 
+    /// <summary>
+    /// The same through a camera (world-space canvases): the camera's ray through the screen point meets the
+    /// rectangle's plane. A null camera means a screen-space overlay.
+    /// </summary>
+    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? camera, out Vector2 localPoint)
+    {
+        if (camera == null) return ScreenPointToLocalPointInRectangle(rect, screenPoint, out localPoint);
+        var ray = camera.ScreenPointToRay(screenPoint);
+        return RayToLocal(rect, ray.Origin, ray.Direction, out localPoint);
+    }
+
     /// <summary>The world point of a rectangle's plane under a screen point (overlay canvases).</summary>
     public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, out Vector3 worldPoint)
     {

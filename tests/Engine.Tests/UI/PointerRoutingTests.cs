@@ -40,7 +40,7 @@ public sealed class PointerRoutingTests
         host.Input.Pointer(0, new Vector2(800, 250), PointerPhase.Up);
         host.RunFrame();
 
-        Assert.Equal(new[] { "a:enter", "a:down", "a:exit", "b:enter", "a:begin", "a:up", "a:end" }, Recorder.Log);
+        Assert.Equal(new[] { "a:enter", "a:down", "a:exit", "b:enter", "a:begin", "a:drag", "a:up", "a:end" }, Recorder.Log);
     }
 
     [Fact]
@@ -138,8 +138,8 @@ public sealed class PointerRoutingTests
         host.Input.Pointer(4, new Vector2(500, 275), PointerPhase.Up);
         host.RunFrame();
 
-        Assert.Equal(new[] { "begin", "drag", "end" }, listRec.Notices);
-        Assert.Equal(new Vector2(0, 15), listRec.Deltas[0]);
+        Assert.Equal(new[] { "begin", "drag", "drag", "end" }, listRec.Notices);
+        Assert.Equal(new[] { new Vector2(-2, 10), new Vector2(0, 15) }, listRec.Deltas);
         Assert.Equal(new Vector2(500, 250), listRec.PressPositions[0]);
         Assert.Equal(new[] { "cell:enter", "cell:down", "cell:up" }, Recorder.Log.Take(3));
         Assert.DoesNotContain("cell:click", Recorder.Log);
@@ -183,8 +183,8 @@ public sealed class PointerRoutingTests
         host.Input.Pointer(1, new Vector2(900, 150), PointerPhase.Up);
         host.RunFrame();
 
-        Assert.Equal(new[] { new Vector2(10, 0) }, left.DragDeltas);
-        Assert.Equal(new[] { new Vector2(0, 10) }, right.DragDeltas);
+        Assert.Equal(new[] { new Vector2(20, 0), new Vector2(10, 0) }, left.DragDeltas);
+        Assert.Equal(new[] { new Vector2(0, 40), new Vector2(0, 10) }, right.DragDeltas);
         Assert.Contains("right:end", Recorder.Log);
         Assert.DoesNotContain("left:end", Recorder.Log);
     }
