@@ -16,9 +16,19 @@ internal sealed class FrameWaiterList
 
     public void Pump()
     {
-        int n = _count;
-        for (int i = 0; i < n; i++) _items[i]?.Step();
+        int n = _count, finished = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var w = _items[i];
+            if (w == null) continue;
+            w.Step();
+            if (w.IsFinished) finished++;
+        }
+        if (finished > 0) Compact();
+    }
 
+    void Compact()
+    {
         int write = 0;
         for (int i = 0; i < _count; i++)
         {

@@ -75,6 +75,20 @@ public sealed class FrameTaskTests
     }
 
     [Fact]
+    public void A_source_cancelled_and_disposed_at_once_still_ends_its_waits_cancelled()
+    {
+        using var host = new HeadlessHost();
+        var cts = new CancellationTokenSource();
+        var delay = FrameTask.Delay(5f, unscaled: true, cts.Token);
+        var until = FrameTask.WaitUntil(() => false, cts.Token);
+        cts.Cancel();
+        cts.Dispose();
+        host.RunFrame();
+        Assert.True(delay.IsCanceled);
+        Assert.True(until.IsCanceled);
+    }
+
+    [Fact]
     public void A_wait_on_an_already_cancelled_token_ends_cancelled_on_the_next_frame()
     {
         using var host = new HeadlessHost();

@@ -26,9 +26,19 @@ internal static class RoutineRunner
 
     internal static void Pump()
     {
-        int n = s_count;
-        for (int i = 0; i < n; i++) s_items[i]?.Tick();
+        int n = s_count, finished = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var r = s_items[i];
+            if (r == null) continue;
+            r.Tick();
+            if (r.IsDone) finished++;
+        }
+        if (finished > 0) Compact();
+    }
 
+    static void Compact()
+    {
         int write = 0;
         for (int i = 0; i < s_count; i++)
         {
