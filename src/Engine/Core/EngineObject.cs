@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>Base of everything the engine owns: scene objects, components and assets. Destruction is a first-class state.</summary>
-public abstract class EngineObject
+public abstract partial class EngineObject
 {
     string _name = "";
 

@@ -1,0 +1,101 @@
+using Engine.Tests.Data;
+
+namespace Engine.Tests.Scenes;
+
+public sealed class SceneLoadingTests
+{
+    static TempContent TwoScenes() => new TempContent()
+        .Scene("First", "{ 'objects': [ { 'id': 'a', 'name': 'A', 'components': [ { 'type': 'Engine.Tests.Data.Mover' } ] } ] }")
+        .Scene("Second", "{ 'objects': [ { 'id': 'b', 'name': 'B', 'components': [ { 'type': 'Engine.Tests.Data.Mover' } ] }, { 'name': 'C', 'parent': '#b', 'components': [ { 'type': 'Engine.Tests.Data.Mover' } ] } ] }");
+
+    [Fact]
+    public void Single_load_replaces_the_scene_keeps_persistent_objects_and_raises_active_changed_after_the_build()
+    {
+        using var content = TwoScenes();
+        using var host = new HeadlessHost();
+        Engine.Scenes.SetBuildList(["First", "Second"]);
+        var kept = new GameObject("kept");
+        EngineObject.KeepAcrossScenes(kept);
+        var doomed = new GameObject("doomed");
+        var changes = new List<string>();
+        Engine.Scenes.ActiveChanged += (prev, cur) => changes.Add($"{prev.Name}->{cur.Name}:{string.Join(",", Mover.Log)}");
+
+        Mover.Log.Clear();
+        var op = Engine.Scenes.LoadAsync("Second");
+        Assert.False(op.IsDone);
+        Assert.Equal(0f, op.Progress);
+        host.RunFrame();
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal("Second", Engine.Scenes.Active.Name);
+        Assert.Equal(1, Engine.Scenes.Active.BuildIndex);
+        Assert.False(doomed.IsAlive());
+        Assert.True(kept.IsAlive());
+        Assert.Equal(["Untitled->Second:B.Awake,C.Awake,B.OnEnable,C.OnEnable"], changes);
+        Assert.Equal("C", Engine.Scenes.Active.RootObjects[0].Transform.GetChild(0).Name);
+    }
+
+    [Fact]
+    public void Held_activation_waits_at_ready_progress_and_holds_later_loads()
+    {
+        using var content = TwoScenes();
+        using var host = new HeadlessHost();
+        Engine.Scenes.SetBuildList(["First", "Second"]);
+        var first = Engine.Scenes.LoadAsync(0);
+        first.AllowActivation = false;
+        var second = Engine.Scenes.LoadAsync(1);
+        host.RunFrames(3);
+        Assert.Equal(LoadOperation.ReadyProgress, first.Progress);
+        Assert.False(first.IsDone);
+        Assert.False(second.IsDone);
+        Assert.Equal("Untitled", Engine.Scenes.Active.Name);
+        first.AllowActivation = true;
+        host.RunFrame();
+        Assert.True(first.IsDone && second.IsDone);
+        Assert.Equal("Second", Engine.Scenes.Active.Name);
+    }
+
+    [Fact]
+    public void Unknown_scenes_fail_at_once_and_bad_files_fail_the_operation_naming_the_place()
+    {
+        using var content = TwoScenes().Scene("Broken", "{ 'objects': [ { 'name': 'X', 'components': [ { 'type': 'Engine.Tests.Data.Mover', '_lapz': 1 } ] } ] }");
+        using var host = new HeadlessHost();
+        var log = new MemoryLogSink();
+        Log.SetSinks(log);
+        Engine.Scenes.SetBuildList(["First", "Broken"]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Engine.Scenes.LoadAsync(5));
+        Assert.Throws<ArgumentException>(() => Engine.Scenes.LoadAsync("Nowhere"));
+
+        Engine.Scenes.LoadAsync(0);
+        host.RunFrame();
+        var op = Engine.Scenes.LoadAsync("Broken");
+        host.RunFrame();
+        Assert.True(op.IsDone);
+        var error = Assert.IsType<DesignerDataException>(op.Exception);
+        Assert.Contains("scenes/Broken.scene.json: object 'X', field 'Mover._lapz'", error.Message);
+        Assert.Equal("First", Engine.Scenes.Active.Name);
+        Assert.True(log.Contains("Broken"));
+    }
+
+    [Fact]
+    public void Awaiting_a_load_resumes_on_a_later_frame()
+    {
+        using var content = TwoScenes();
+        using var host = new HeadlessHost();
+        Engine.Scenes.SetBuildList(["First"]);
+        int resumedAt = -1;
+        async void Flow()
+        {
+            await Engine.Scenes.LoadAsync(0);
+            resumedAt = Time.FrameCount;
+        }
+        Flow();
+        host.RunFrames(3);
+        Assert.Equal(2, resumedAt);
+
+        var reload = Engine.Scenes.ReloadAsync();
+        host.RunFrame();
+        Assert.True(reload.IsDone);
+        Assert.Equal("First", Engine.Scenes.Active.Name);
+    }
+}
