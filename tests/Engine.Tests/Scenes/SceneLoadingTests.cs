@@ -1,6 +1,6 @@
 using Engine.Tests.Data;
 
-namespace Engine.Tests.Scenes;
+namespace Engine.Tests.SceneTests;
 
 public sealed class SceneLoadingTests
 {
@@ -13,26 +13,26 @@ public sealed class SceneLoadingTests
     {
         using var content = TwoScenes();
         using var host = new HeadlessHost();
-        Engine.Scenes.SetBuildList(["First", "Second"]);
+        Scenes.SetBuildList(["First", "Second"]);
         var kept = new GameObject("kept");
         EngineObject.KeepAcrossScenes(kept);
         var doomed = new GameObject("doomed");
         var changes = new List<string>();
-        Engine.Scenes.ActiveChanged += (prev, cur) => changes.Add($"{prev.Name}->{cur.Name}:{string.Join(",", Mover.Log)}");
+        Scenes.ActiveChanged += (prev, cur) => changes.Add($"{prev.Name}->{cur.Name}:{string.Join(",", Mover.Log)}");
 
         Mover.Log.Clear();
-        var op = Engine.Scenes.LoadAsync("Second");
+        var op = Scenes.LoadAsync("Second");
         Assert.False(op.IsDone);
         Assert.Equal(0f, op.Progress);
         host.RunFrame();
         Assert.True(op.IsDone);
         Assert.Equal(1f, op.Progress);
-        Assert.Equal("Second", Engine.Scenes.Active.Name);
-        Assert.Equal(1, Engine.Scenes.Active.BuildIndex);
+        Assert.Equal("Second", Scenes.Active.Name);
+        Assert.Equal(1, Scenes.Active.BuildIndex);
         Assert.False(doomed.IsAlive());
         Assert.True(kept.IsAlive());
         Assert.Equal(["Untitled->Second:B.Awake,C.Awake,B.OnEnable,C.OnEnable"], changes);
-        Assert.Equal("C", Engine.Scenes.Active.RootObjects[0].Transform.GetChild(0).Name);
+        Assert.Equal("C", Scenes.Active.RootObjects[0].Transform.GetChild(0).Name);
     }
 
     [Fact]
@@ -40,19 +40,19 @@ public sealed class SceneLoadingTests
     {
         using var content = TwoScenes();
         using var host = new HeadlessHost();
-        Engine.Scenes.SetBuildList(["First", "Second"]);
-        var first = Engine.Scenes.LoadAsync(0);
+        Scenes.SetBuildList(["First", "Second"]);
+        var first = Scenes.LoadAsync(0);
         first.AllowActivation = false;
-        var second = Engine.Scenes.LoadAsync(1);
+        var second = Scenes.LoadAsync(1);
         host.RunFrames(3);
         Assert.Equal(LoadOperation.ReadyProgress, first.Progress);
         Assert.False(first.IsDone);
         Assert.False(second.IsDone);
-        Assert.Equal("Untitled", Engine.Scenes.Active.Name);
+        Assert.Equal("Untitled", Scenes.Active.Name);
         first.AllowActivation = true;
         host.RunFrame();
         Assert.True(first.IsDone && second.IsDone);
-        Assert.Equal("Second", Engine.Scenes.Active.Name);
+        Assert.Equal("Second", Scenes.Active.Name);
     }
 
     [Fact]
@@ -62,18 +62,18 @@ public sealed class SceneLoadingTests
         using var host = new HeadlessHost();
         var log = new MemoryLogSink();
         Log.SetSinks(log);
-        Engine.Scenes.SetBuildList(["First", "Broken"]);
-        Assert.Throws<ArgumentOutOfRangeException>(() => Engine.Scenes.LoadAsync(5));
-        Assert.Throws<ArgumentException>(() => Engine.Scenes.LoadAsync("Nowhere"));
+        Scenes.SetBuildList(["First", "Broken"]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Scenes.LoadAsync(5));
+        Assert.Throws<ArgumentException>(() => Scenes.LoadAsync("Nowhere"));
 
-        Engine.Scenes.LoadAsync(0);
+        Scenes.LoadAsync(0);
         host.RunFrame();
-        var op = Engine.Scenes.LoadAsync("Broken");
+        var op = Scenes.LoadAsync("Broken");
         host.RunFrame();
         Assert.True(op.IsDone);
         var error = Assert.IsType<DesignerDataException>(op.Exception);
         Assert.Contains("scenes/Broken.scene.json: object 'X', field 'Mover._lapz'", error.Message);
-        Assert.Equal("First", Engine.Scenes.Active.Name);
+        Assert.Equal("First", Scenes.Active.Name);
         Assert.True(log.Contains("Broken"));
     }
 
@@ -82,20 +82,20 @@ public sealed class SceneLoadingTests
     {
         using var content = TwoScenes();
         using var host = new HeadlessHost();
-        Engine.Scenes.SetBuildList(["First"]);
+        Scenes.SetBuildList(["First"]);
         int resumedAt = -1;
         async void Flow()
         {
-            await Engine.Scenes.LoadAsync(0);
+            await Scenes.LoadAsync(0);
             resumedAt = Time.FrameCount;
         }
         Flow();
         host.RunFrames(3);
         Assert.Equal(2, resumedAt);
 
-        var reload = Engine.Scenes.ReloadAsync();
+        var reload = Scenes.ReloadAsync();
         host.RunFrame();
         Assert.True(reload.IsDone);
-        Assert.Equal("First", Engine.Scenes.Active.Name);
+        Assert.Equal("First", Scenes.Active.Name);
     }
 }
