@@ -1,0 +1,73 @@
+namespace Engine;
+
+/// <summary>
+/// The top-level tweens of one update phase, in creation order. Removal leaves a hole that the next pass closes, so
+/// killing or nesting a tween costs O(1) and no list ever holds a core that went back to the pool.
+/// </summary>
+internal sealed class TweenList
+{
+    TweenCore?[] _items = new TweenCore?[64];
+    int _count;
+
+    internal int Count => _count;
+
+    internal void Add(TweenCore core)
+    {
+        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        core.List = this;
+        core.ListIndex = _count;
+        _items[_count++] = core;
+    }
+
+    internal void Remove(TweenCore core)
+    {
+        if (core.List != this) return;
+        _items[core.ListIndex] = null;
+        core.List = null;
+    }
+
+    /// <summary>Ticks every tween that was in the list when the pass began; tweens made meanwhile wait for the next.</summary>
+    internal void Run(float dt, float unscaledDt, bool tick)
+    {
+        int count = _count;
+        int write = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var core = _items[i];
+            if (core == null) continue;
+            if (tick) TickIsolated(core, dt, unscaledDt);
+            core = _items[i];
+            if (core == null) continue;
+            _items[i] = null;
+            core.ListIndex = write;
+            _items[write++] = core;
+        }
+        for (int i = count; i < _count; i++)
+        {
+            var core = _items[i];
+            if (core == null) continue;
+            _items[i] = null;
+            core.ListIndex = write;
+            _items[write++] = core;
+        }
+        _count = write;
+    }
+
+    // A tween whose getter or setter throws is logged and killed, so it cannot fail every frame.
+    static void TickIsolated(TweenCore core, float dt, float unscaledDt)
+    {
+        try { core.Tick(dt, unscaledDt); }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "Tween update (the tween was killed)");
+            core.Kill(quiet: true);
+        }
+    }
+
+    internal void KillAll()
+    {
+        for (int i = 0; i < _count; i++) _items[i]?.Kill(quiet: true);
+        Array.Clear(_items, 0, _count);
+        _count = 0;
+    }
+}
