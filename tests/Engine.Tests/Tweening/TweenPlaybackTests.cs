@@ -170,7 +170,7 @@ public sealed class TweenPlaybackTests
         var m = manual.To(1, 1).SetUpdate(UpdateType.Manual).OnComplete(manual.Record("done"));
         host.RunFrame();
         Assert.Equal(0.25f, late.Value, 4);
-        Assert.Equal(0.25f, fixedBox.Value, 3); // 15 fixed steps of 1/60 s
+        Assert.InRange(fixedBox.Value, 0.25f - 1f / 60f, 0.25f); // one fixed step of 1/60 s at a time
         Assert.Equal(0f, manual.Value);
         m.ManualUpdate(0.5f, 0.5f);
         Assert.Equal(0.5f, manual.Value, 4);
