@@ -1,9 +1,10 @@
 namespace Engine;
 
 /// <summary>
-/// Where the player's data lives: the environment variable <c>OBBY_DATA_DIR</c> when set (tests point it at a
-/// temporary folder), else <c>$XDG_DATA_HOME</c> (when absolute) or <c>~/.local/share</c>, plus the application's
-/// identifier. The folder is created by the first write, not by asking for it.
+/// Where the player's data lives: the environment variable <c>OBBY_DATA_DIR</c> when set, else the host's own
+/// folder (a headless host uses a fresh temporary one, so runs never share or leave player data), else
+/// <c>$XDG_DATA_HOME</c> (when absolute) or <c>~/.local/share</c>, plus the application's identifier. The folder
+/// is created by the first write, not by asking for it.
 /// </summary>
 public static class PersistentData
 {
@@ -15,9 +16,12 @@ public static class PersistentData
         {
             var overridden = Environment.GetEnvironmentVariable(OverrideVariable);
             if (!string.IsNullOrWhiteSpace(overridden)) return Path.GetFullPath(overridden);
-            return Path.Combine(UserDataHome(), Application.Identifier);
+            return HostFolder ?? Path.Combine(UserDataHome(), Application.Identifier);
         }
     }
+
+    /// <summary>Set by a host that keeps its data elsewhere; cleared by every engine reset.</summary>
+    internal static string? HostFolder { get; set; }
 
     static string UserDataHome()
     {

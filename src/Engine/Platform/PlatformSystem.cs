@@ -6,6 +6,7 @@ internal static class PlatformSystem
     internal static void Reset()
     {
         Preferences.Reset();
+        PersistentData.HostFolder = null;
         UrlOpener.Backend = SystemUrlOpener.Instance;
         PlatformBridge.Reset();
         Reachability.Override = null;

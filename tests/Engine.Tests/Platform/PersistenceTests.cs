@@ -5,6 +5,7 @@ public sealed class PersistenceTests
     [Fact]
     public void Data_folder_follows_the_override_then_xdg_then_the_home_folder()
     {
+        PersistentData.HostFolder = null;
         var saved = (Environment.GetEnvironmentVariable(PersistentData.OverrideVariable), Environment.GetEnvironmentVariable("XDG_DATA_HOME"));
         try
         {
@@ -24,6 +25,30 @@ public sealed class PersistenceTests
             Environment.SetEnvironmentVariable(PersistentData.OverrideVariable, saved.Item1);
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved.Item2);
         }
+    }
+
+    [Fact]
+    public void Each_headless_run_gets_its_own_empty_data_folder_unless_the_variable_names_one()
+    {
+        var saved = Environment.GetEnvironmentVariable(PersistentData.OverrideVariable);
+        Environment.SetEnvironmentVariable(PersistentData.OverrideVariable, null);
+        try
+        {
+            string first;
+            using (new HeadlessHost())
+            {
+                first = Application.PersistentDataPath;
+                Preferences.SetInt("pref_session", 5);
+            } // quitting saves
+            Assert.True(File.Exists(Path.Combine(first, Preferences.FileName)));
+            using (new HeadlessHost())
+            {
+                Assert.NotEqual(first, Application.PersistentDataPath);
+                Assert.StartsWith(Path.GetTempPath(), Application.PersistentDataPath);
+                Assert.False(Preferences.HasKey("pref_session"));
+            }
+        }
+        finally { Environment.SetEnvironmentVariable(PersistentData.OverrideVariable, saved); }
     }
 
     [Fact]
