@@ -15,6 +15,8 @@ internal abstract class FrameWaiter
 
     protected FrameWaiter(CancellationToken token)
     {
+        if (!MainThread.IsMainThread)
+            throw new InvalidOperationException("Frame tasks are started on the main thread; post to it first.");
         _token = token;
         _createdFrame = Time.FrameCount;
         if (token.CanBeCanceled)

@@ -217,6 +217,44 @@ public sealed class FrameTaskTests
         finally { Log.SetSinks(new ConsoleLogSink()); }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static void DropFaultedTask() => _ = Task.Run(() => throw new FormatException("nobody looked"));
+
+    [Fact]
+    public void Unobserved_task_failures_are_logged()
+    {
+        using var host = new HeadlessHost();
+        var sink = new MemoryLogSink();
+        Log.SetSinks(sink);
+        try
+        {
+            DropFaultedTask();
+            for (int i = 0; i < 50 && !sink.Contains("nobody looked"); i++)
+            {
+                Thread.Sleep(10);
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+            }
+            Assert.True(sink.Contains("unobserved task: System.FormatException: nobody looked"));
+        }
+        finally { Log.SetSinks(new ConsoleLogSink()); }
+    }
+
+    [Fact]
+    public void Frame_tasks_refuse_to_start_off_the_main_thread()
+    {
+        using var host = new HeadlessHost();
+        Exception? error = null;
+        var worker = new Thread(() =>
+        {
+            try { FrameTask.NextFrame(); }
+            catch (Exception ex) { error = ex; }
+        });
+        worker.Start();
+        worker.Join();
+        Assert.IsType<InvalidOperationException>(error);
+    }
+
     [Fact]
     public void Waiting_tasks_allocate_nothing_per_frame()
     {
