@@ -116,4 +116,40 @@ public sealed class HierarchyExtensionsTests
         root.SetActiveChildren(false);
         Assert.False(a.GameObject.ActiveSelf);
     }
+
+    static GameObject Cube(Transform parent, string name, Vector3 position)
+    {
+        var t = Child(parent, name);
+        t.Position = position;
+        t.GameObject.AddComponent<MeshFilter>().SharedMesh = Mesh.GetPrimitive(PrimitiveType.Cube);
+        t.GameObject.AddComponent<MeshRenderer>();
+        return t.GameObject;
+    }
+
+    [Fact]
+    public void Renderer_bounds_cover_active_renderers_and_start_from_the_first_one()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("root");
+        Assert.Equal(new Bounds(Vector3.Zero, Vector3.Zero), root.GetRendererBounds());
+
+        Cube(root.Transform, "a", new Vector3(5, 0, 0));
+        Assert.Equal(new Bounds(new Vector3(5, 0, 0), Vector3.One), root.GetRendererBounds());
+
+        Cube(root.Transform, "hidden", new Vector3(-50, 0, 0)).SetActive(false);
+        Cube(root.Transform, "b", new Vector3(7, 0, 0));
+        var both = root.GetRendererBounds();
+        Assert.Equal(new Vector3(6, 0, 0), both.Center);
+        Assert.Equal(new Vector3(3, 1, 1), both.Size);
+    }
+
+    [Fact]
+    public void An_unknown_layer_name_is_a_clear_error()
+    {
+        using var host = new HeadlessHost();
+        var t = new GameObject("t").Transform;
+        t.SetLayersRecursively("Climb");
+        Assert.Equal(Layers.Climb, t.GameObject.Layer);
+        Assert.Contains("Nope", Assert.Throws<ArgumentException>(() => t.SetLayersRecursively("Nope")).Message);
+    }
 }
