@@ -1,16 +1,21 @@
 using Engine;
+using ZFramework.Pool;
 
 namespace App;
 
 /// <summary>
-/// Start-up: the ordered hooks around the first scene load. Each hook is listed here explicitly, in the order it
-/// runs; nothing registers itself behind our back.
+/// Start-up: the build list, then the ordered hooks around the first scene load. Each hook is listed here
+/// explicitly, in the order it runs; nothing registers itself behind our back. Both hosts boot through here.
 /// </summary>
 public static class Boot
 {
+    /// <summary>Build index 0 is the splash, 1 the home scene; the courses follow by name.</summary>
+    static readonly string[] s_buildList = ["Splash", "Home"];
+
     /// <summary>Before the first scene loads.</summary>
     static readonly (string Name, Action Run)[] s_beforeFirstScene =
     [
+        ("template pools", PoolPrefabShared.Init),
     ];
 
     /// <summary>After the first scene has loaded.</summary>
@@ -18,23 +23,29 @@ public static class Boot
     [
     ];
 
+    /// <summary>The first scene's load; done (or failed) after the first frame.</summary>
+    public static LoadOperation? FirstScene { get; private set; }
+
+    /// <summary>Call once the host has reset the engine, before its first frame.</summary>
     public static void Start()
     {
         Application.DataPath = Path.Combine(AppContext.BaseDirectory, "content");
+        Scenes.SetBuildList(s_buildList);
         RunHooks(s_beforeFirstScene);
-        LoadFirstScene();
-        RunHooks(s_afterFirstScene);
+        FirstScene = Scenes.LoadAsync(0);
+        FirstScene.Completed += operation =>
+        {
+            if (operation.Exception != null) Log.Error($"The first scene did not load: {operation.Exception.Message}");
+            else RunHooks(s_afterFirstScene);
+        };
     }
-
-    // Until the splash scene exists the first scene is the engine's empty start scene.
-    static void LoadFirstScene() { }
 
     static void RunHooks((string Name, Action Run)[] hooks)
     {
         foreach (var (name, run) in hooks)
         {
             try { run(); }
-            catch (Exception ex) { Log.Exception(ex, $"start-up hook {name}"); }
+            catch (Exception ex) { Log.Exception(ex, $"start-up hook '{name}'"); }
         }
     }
 }

@@ -21,6 +21,11 @@ public static class Program
         using var host = new HeadlessHost();
         Boot.Start();
         host.RunFrames(options.Frames);
+        if (options.Frames > 0 && Boot.FirstScene?.Exception != null)
+        {
+            Console.Error.WriteLine($"Boot failed: {Boot.FirstScene.Exception.Message}");
+            return 1;
+        }
         Console.WriteLine($"Ran {host.FramesRun} frames headless.");
         return 0;
     }

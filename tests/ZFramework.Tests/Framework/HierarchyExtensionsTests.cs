@@ -152,4 +152,21 @@ public sealed class HierarchyExtensionsTests
         Assert.Equal(Layers.Climb, t.GameObject.Layer);
         Assert.Contains("Nope", Assert.Throws<ArgumentException>(() => t.SetLayersRecursively("Nope")).Message);
     }
+
+    [Fact]
+    public void Create_places_copies_by_local_or_world_pose()
+    {
+        using var host = new HeadlessHost();
+        var template = new GameObject("template");
+        template.Transform.Position = new Vector3(1, 2, 3);
+        var parent = new GameObject("parent").Transform;
+        parent.Position = new Vector3(10, 0, 0);
+
+        Assert.Equal(new Vector3(1, 2, 3), template.Create().Transform.Position);
+        Assert.Equal(new Vector3(11, 2, 3), template.Create(parent).Transform.Position);
+        Assert.Equal(new Vector3(1, 2, 3), template.Create(parent, worldPositionStays: true).Transform.Position);
+        var posed = template.Create(new Vector3(0, 5, 0), Quaternion.Identity, parent);
+        Assert.Same(parent, posed.Transform.Parent);
+        Assert.Equal(new Vector3(0, 5, 0), posed.Transform.Position);
+    }
 }

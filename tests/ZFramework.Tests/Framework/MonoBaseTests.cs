@@ -156,6 +156,25 @@ public sealed class MonoBaseTests
     }
 
     [Fact]
+    public void The_dispatcher_survives_a_scene_load_and_reports_both_scenes()
+    {
+        using var content = new TempContent().Scene("Next");
+        using var host = new HeadlessHost();
+        Scenes.SetBuildList(["Next"]);
+        var a = Make("A");
+        var callback = MonoSingleton<MonoCallback>.Instance!;
+        var changes = new List<string>();
+        callback.EventActiveSceneChanged += (previous, current) => changes.Add($"{previous.Name}->{current.Name}");
+        Scenes.LoadAsync("Next");
+        host.RunFrame();
+
+        Assert.Equal(["Untitled->Next"], changes);
+        Assert.True(callback.IsAlive());
+        Assert.False(a.IsAlive());
+        Assert.Equal(1, callback.UpdateHandlerCount); // only its own tick is left
+    }
+
+    [Fact]
     public void Cached_transform_and_object_are_the_components_own()
     {
         using var host = new HeadlessHost();

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace ZFramework;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace ZFramework;
 /// </summary>
 public sealed class ZValue<T>
 {
-    T _value;
+    [Serialized] T _value;
 
     public ZValue(T defaultValue) => _value = defaultValue;
 
