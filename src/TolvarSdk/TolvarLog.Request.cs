@@ -14,17 +14,18 @@ public sealed partial class TolvarLog
         T? reply = null;
         try
         {
-            var result = await HttpGet.SendAsync(url, LogServerSettings.RequestTimeout, _life.Token);
-            if (result.Success)
+            var result = await HttpRequest.Get(url, LogServerSettings.RequestTimeout);
+            if (_life.IsCancellationRequested) return;
+            if (!result.Success)
+            {
+                Engine.Log.Info($"TolvarLog: request failed: {result.Error}");
+            }
+            else
             {
                 if (Verbose) Engine.Log.Info(result.Text ?? "");
                 try { reply = SdkJson.Read<T>(result.Text ?? ""); }
                 catch (Exception ex) { Engine.Log.Warning($"TolvarLog: unreadable reply from {url}: {ex.Message}"); }
             }
-        }
-        catch (OperationCanceledException) when (_life.IsCancellationRequested)
-        {
-            return;
         }
         catch (Exception ex)
         {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -22,33 +21,11 @@ internal static class SdkJson
             NumberHandling = JsonNumberHandling.AllowReadingFromString | JsonNumberHandling.AllowNamedFloatingPointLiterals,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
         };
-        o.Converters.Add(new LenientBoolConverter());
+        o.Converters.Add(new Engine.LenientBoolConverter());
         return o;
     }
 
     public static T? Read<T>(string json) => JsonSerializer.Deserialize<T>(json, Options);
 
     public static string Write<T>(T value, bool indented = false) => JsonSerializer.Serialize(value, indented ? Indented : Options);
-
-    sealed class LenientBoolConverter : JsonConverter<bool>
-    {
-        public override bool Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-        {
-            switch (reader.TokenType)
-            {
-                case JsonTokenType.True: return true;
-                case JsonTokenType.False: return false;
-                case JsonTokenType.Number: return reader.GetDouble() != 0;
-                case JsonTokenType.String:
-                    var s = reader.GetString()!.Trim();
-                    if (bool.TryParse(s, out var b)) return b;
-                    if (double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var d)) return d != 0;
-                    throw new JsonException($"'{s}' is not a boolean.");
-                default:
-                    throw new JsonException($"Unexpected {reader.TokenType} for a boolean.");
-            }
-        }
-
-        public override void Write(Utf8JsonWriter writer, bool value, JsonSerializerOptions options) => writer.WriteBooleanValue(value);
-    }
 }

@@ -1,0 +1,78 @@
+using Engine;
+using Services.Ads;
+using Services.Analytics;
+using Services.Attribution;
+using Services.RemoteConfiguration;
+using Tolvar;
+using TolvarSdk.Tests.LogServer;
+
+namespace TolvarSdk.Tests.Sdk;
+
+/// <summary>A clean engine, a temporary data folder, fresh simulated services and a configuration asset in place.</summary>
+public sealed class SdkFixture : IDisposable
+{
+    readonly DirectoryInfo _data;
+
+    public SdkFixture(bool withServer = true, Func<LogRequest, LogReply>? handler = null)
+    {
+        _data = Directory.CreateTempSubdirectory("obby-sdk-");
+        Environment.SetEnvironmentVariable(PersistentData.OverrideVariable, _data.FullName);
+        Log.SetSinks(Logs);
+        Host = new HeadlessHost();
+        Application.Version = "1.7";
+        Analytics = AnalyticsService.Reset();
+        Analytics.DependencyDelay = TimeSpan.Zero;
+        RemoteConfig = RemoteConfigService.Reset();
+        RemoteConfig.FetchLatency = TimeSpan.Zero;
+        Attribution = AttributionService.Reset();
+        Ads = AdMediationService.Reset();
+        Config = new TolvarConfig
+        {
+            appToken = "test-token",
+            adjustAppToken = "adjust-token",
+            maxInterstitial = "inter-unit",
+            maxRewarded = "rewarded-unit",
+            maxBanner = "banner-unit",
+            maxAppOpen = "appopen-unit",
+            maxMREC = "mrec-unit",
+        };
+        Tolvar.TolvarConfig.SetConfig(Config);
+        if (withServer)
+        {
+            Server = new FakeLogServer(handler);
+            LogServerSettings.BaseUrlOverride = Server.BaseUrl;
+        }
+    }
+
+    public HeadlessHost Host { get; }
+    public MemoryLogSink Logs { get; } = new();
+    public FakeLogServer? Server { get; }
+    public AnalyticsService Analytics { get; }
+    public RemoteConfigService RemoteConfig { get; }
+    public AttributionService Attribution { get; }
+    public AdMediationService Ads { get; }
+    public TolvarConfig Config { get; }
+
+    /// <summary>Runs frames until <paramref name="done"/> holds, letting worker threads and loopback replies arrive.</summary>
+    public bool Until(Func<bool> done, double seconds = 10)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (done()) return true;
+            Host.RunFrame();
+            if (!done()) Thread.Sleep(1);
+        }
+        return done();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Server?.Dispose();
+        LogServerSettings.BaseUrlOverride = null;
+        Log.SetSinks(new ConsoleLogSink());
+        Environment.SetEnvironmentVariable(PersistentData.OverrideVariable, null);
+        try { _data.Delete(true); } catch (IOException) { }
+    }
+}
