@@ -5,7 +5,12 @@ public enum AttributionLogLevel { Verbose, Info, Warn, Error, Suppress }
 
 public sealed record AttributionConfig(string AppToken, AttributionEnvironment Environment, AttributionLogLevel LogLevel);
 
-public sealed record AdRevenueRecord(string Source, double Revenue, string Currency, string? Network, string? AdUnit, string? Placement);
+public sealed record AdRevenueRecord(string Source, double Revenue, string Currency, string? Network, string? AdUnit, string? Placement)
+{
+    public IReadOnlyList<KeyValuePair<string, string>> CallbackParameters { get; init; } = Array.Empty<KeyValuePair<string, string>>();
+}
+
+public sealed record AttributionEvent(string Token, IReadOnlyList<KeyValuePair<string, string>> CallbackParameters, double? Revenue, string? Currency);
 
 /// <summary>Simulated attribution service: a start with an application token and ad-revenue records.</summary>
 public sealed class AttributionService
@@ -26,6 +31,27 @@ public sealed class AttributionService
         Calls.Record(nameof(Start), config);
         if (string.IsNullOrEmpty(config.AppToken)) throw new ArgumentException("An application token is required.", nameof(config));
         Config = config;
+    }
+
+    readonly List<AttributionEvent> _events = new();
+
+    public IReadOnlyList<AttributionEvent> Events => _events;
+
+    /// <summary>Knob: the advertising id the service reports.</summary>
+    public string AdvertisingId { get; set; } = "00000000-0000-0000-0000-000000000000";
+
+    public void TrackEvent(AttributionEvent e)
+    {
+        Calls.Record(nameof(TrackEvent), e);
+        _events.Add(e);
+    }
+
+    /// <summary>Answers on the main thread on a later frame.</summary>
+    public void GetAdvertisingId(Action<string> callback)
+    {
+        Calls.Record(nameof(GetAdvertisingId));
+        var id = AdvertisingId;
+        ServiceClock.After(0f, () => callback(id));
     }
 
     public void TrackAdRevenue(AdRevenueRecord record)
