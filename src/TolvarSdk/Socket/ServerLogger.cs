@@ -35,7 +35,7 @@ public sealed class ServerLogger : SocketConnection, ILogger
 
     public static void Init()
     {
-        Log.Info("Init ServerLogger");
+        Engine.Log.Info("Init ServerLogger");
         if (!Instance.IsAlive()) return;
         Instance!.appId = -1;
         Instance.appVersion = Instance.GetAppVersion();
@@ -81,7 +81,7 @@ public sealed class ServerLogger : SocketConnection, ILogger
         pref.AccessToken = reply.accessToken;
         pref.UserInfo = reply.userInfo;
         pref.Save();
-        Log.Info("OnInitSession: " + SdkJson.Write(reply));
+        Engine.Log.Info("OnInitSession: " + SdkJson.Write(reply));
     }
 
     protected override void Update() => sessionTime += Time.DeltaTime;
@@ -102,7 +102,7 @@ public sealed class ServerLogger : SocketConnection, ILogger
     [EventIO(Events.GAME_SESSION)]
     void OnGameSession(SCGameSession reply)
     {
-        Log.Info("ServerLogger: OnGameSession, sessionId=" + reply.id);
+        Engine.Log.Info("ServerLogger: OnGameSession, sessionId=" + reply.id);
         sessionId = reply.id;
         foreach (var cached in listEventLogOffline.ToArray()) Log(cached.eventName, cached.parameters);
     }

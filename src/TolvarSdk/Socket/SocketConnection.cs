@@ -57,7 +57,7 @@ public class SocketConnection : Behaviour
     protected virtual void OnServerConnect() { }
     protected virtual void OnReconnect(int attempt) { }
     protected virtual void OnServerDisconnect(string reason) { }
-    protected virtual void OnError(string message) => Log.Error("Socket error: " + message);
+    protected virtual void OnError(string message) => Engine.Log.Error("Socket error: " + message);
 
     public void Register(object handler)
     {
@@ -74,7 +74,7 @@ public class SocketConnection : Behaviour
             {
                 if (!callbacks.TryGetValue(handler, out var live) || !live.Contains(info)) return;
                 try { method.Invoke(handler, new[] { System.Text.Json.JsonSerializer.Deserialize(json, type, SdkJson.Options) }); }
-                catch (Exception ex) { Log.Error($"Socket event '{tag.Name}' not handled: {ex.GetBaseException().Message}"); }
+                catch (Exception ex) { Engine.Log.Error($"Socket event '{tag.Name}' not handled: {ex.GetBaseException().Message}"); }
             };
             socketManager.On(tag.Name, info.Callback);
             list.Add(info);
@@ -111,7 +111,7 @@ public class SocketConnection : Behaviour
         var tag = data.GetType().GetCustomAttribute<EventIOAttribute>();
         if (tag == null)
         {
-            Log.Warning("Emit unknown event: " + data.GetType().Name);
+            Engine.Log.Warning("Emit unknown event: " + data.GetType().Name);
             return;
         }
         Send(tag.Name, data);

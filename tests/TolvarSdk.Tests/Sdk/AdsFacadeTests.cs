@@ -2,7 +2,7 @@ using Engine;
 using Tolvar;
 using Sdk = Tolvar.TolvarSdk;
 
-namespace TolvarSdk.Tests.Sdk;
+namespace TolvarSdk.Tests.Client;
 
 public sealed class AdsFacadeTests
 {

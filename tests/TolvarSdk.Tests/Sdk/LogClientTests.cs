@@ -2,7 +2,7 @@ using Engine;
 using Tolvar;
 using TolvarSdk.Tests.LogServer;
 
-namespace TolvarSdk.Tests.Sdk;
+namespace TolvarSdk.Tests.Client;
 
 public sealed class LogClientTests
 {

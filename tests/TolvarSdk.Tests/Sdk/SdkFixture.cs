@@ -6,7 +6,7 @@ using Services.RemoteConfiguration;
 using Tolvar;
 using TolvarSdk.Tests.LogServer;
 
-namespace TolvarSdk.Tests.Sdk;
+namespace TolvarSdk.Tests.Client;
 
 /// <summary>A clean engine, a temporary data folder, fresh simulated services and a configuration asset in place.</summary>
 public sealed class SdkFixture : IDisposable
@@ -37,6 +37,8 @@ public sealed class SdkFixture : IDisposable
             maxMREC = "mrec-unit",
         };
         Tolvar.TolvarConfig.SetConfig(Config);
+        // No splash in these tests: the first-load app-open ad would otherwise show over "it".
+        SplashScene.inSplash = false;
         if (withServer)
         {
             Server = new FakeLogServer(handler);

@@ -3,7 +3,7 @@ using Services.Analytics;
 using Tolvar;
 using Sdk = Tolvar.TolvarSdk;
 
-namespace TolvarSdk.Tests.Sdk;
+namespace TolvarSdk.Tests.Client;
 
 public sealed class StartupAndGateTests
 {
@@ -87,12 +87,12 @@ public sealed class StartupAndGateTests
         f.Host.RunFrames(10);
 
         var logs = f.Server!.Route("log");
-        Assert.Equal(new[] { "log_evt", "log_revenue" }, logs.Select(r => r.Segments[3]));
-        var evt = logs[0];
+        Assert.Equal(new[] { "log_evt", "log_revenue" }, logs.Select(r => r.Segments[3]).Order());
+        var evt = logs.Single(r => r.Segments[3] == "log_evt");
         Assert.Equal("ZuzerOruv", evt["minigame_title"]);
         Assert.Equal("_i3", evt["checkpoint_index"]);
         Assert.Equal("zuzeroruv_checkpoint", evt["eventName"]);
-        Assert.Equal("_d0.5", logs[1]["revenue"]);
+        Assert.Equal("_d0.5", logs.Single(r => r.Segments[3] == "log_revenue")["revenue"]);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using Engine;
 using Tolvar;
 
-namespace TolvarSdk.Tests.Sdk;
+namespace TolvarSdk.Tests.Client;
 
 public sealed class VersionAndPacingTests
 {
