@@ -15,6 +15,12 @@ public sealed class AnimatorTests
         void Say(string text) => Heard.Add(text);
     }
 
+    sealed class StepCounter : Behaviour
+    {
+        public int Steps;
+        void Step() => Steps++;
+    }
+
     static AnimationClip Clip(string name, float length, bool loop, params AnimationCurve[] curves) =>
         new() { Name = name, Length = length, Loop = loop, Curves = curves.ToList() };
 
@@ -297,5 +303,32 @@ public sealed class AnimatorTests
         animator.Play("Jump", 0, 0.5f);
         host.RunFrame();
         Assert.InRange(MathUtil.DeltaAngle(0f, arm.LocalEulerAngles.Y), 10.2f, 10.8f);
+    }
+
+    [Fact]
+    public void Steady_playback_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var controller = JumpController(fade: 0.2f);
+        var back = To("Idle");
+        back.HasExitTime = true;
+        controller.Layers[0].States[1].Transitions.Add(back);
+        controller.Clips[0].Events.Add(new AnimationEvent { Time = 0.5f, Function = "Step" });
+        var (animator, _) = Body(controller);
+        var counter = animator.GameObject.AddComponent<StepCounter>();
+        void Run(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                if (i % 90 == 0) animator.SetTrigger(Animator.StringToHash("Jump"));
+                animator.SetFloat(Animator.StringToHash("VelocityZ"), i * 0.01f);
+                animator.Evaluate(Frame);
+            }
+        }
+        Run(200);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(counter.Steps > 3);
     }
 }

@@ -240,4 +240,29 @@ public sealed class CharacterKCTests
         Assert.True(rig.Controller.IsColliderValid(wall));
         Assert.False(rig.Controller.IsColliderValid(glass));
     }
+
+    [Fact]
+    public void Steady_steps_allocate_nothing()
+    {
+        using var host = new HeadlessHost();
+        var rig = Grounded();
+        var input = new CharacterKCInputPlayer();
+        void Run(int steps)
+        {
+            for (int i = 0; i < steps; i++)
+            {
+                input.move = (i / 30) % 2 == 0 ? Vector3.UnitZ : Vector3.UnitX;
+                input.look = input.move;
+                input.jump = i % 45 == 0;
+                rig.Controller.SetInputs(input);
+                rig.Motor.Step();
+            }
+        }
+        Run(200); // warm up: first transitions and lookups
+        rig.Motor.Ungrounds.Capacity = 1000; // the fake's own record
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(rig.Jumps > 5);
+    }
 }
