@@ -13,6 +13,8 @@ sealed class FakeMotor : Behaviour, ICharacterMotor
     public float? FloorY = 0f;
     public Vector3 FloorNormal = Vector3.UnitY;
     public bool FloorStable = true;
+    /// <summary>A wall facing −Z the feet cannot pass (a ladder the capsule leans on).</summary>
+    public float WallZ = float.PositiveInfinity;
 
     public readonly List<float> Ungrounds = new();
     /// <summary>The velocity the controller answered in the last step, before the fake floor touched it.</summary>
@@ -101,6 +103,7 @@ sealed class FakeMotor : Behaviour, ICharacterMotor
             position.Y = f;
             velocity.Y = MathF.Max(0f, velocity.Y);
         }
+        position.Z = MathF.Min(position.Z, WallZ);
         TransientPosition = position;
         BaseVelocity = velocity;
         _ungroundTime -= dt;

@@ -20,18 +20,21 @@ public sealed class LadderTests
             var ladderObject = new GameObject("Ladder") { Layer = Layers.Climb };
             ladderObject.Transform.Position = new Vector3(0, 0, LadderZ + 0.1f);
             var box = ladderObject.AddComponent<BoxCollider>();
-            box.Size = new Vector3(1, colliderHeight, 0.2f);
-            box.Center = new Vector3(0, colliderHeight / 2f, 0);
+            // starts a little above the floor, so the feet ray meets its face, not its bottom edge
+            box.Size = new Vector3(1, colliderHeight - 0.1f, 0.2f);
+            box.Center = new Vector3(0, (colliderHeight + 0.1f) / 2f, 0);
             Ladder = ladderObject.AddComponent<Ladder>();
             Ladder.Height = height;
             if (!withLadder) EngineObject.DestroyImmediate(Ladder);
 
             var go = new GameObject("Climber");
             Motor = go.AddComponent<FakeMotor>();
+            Motor.WallZ = LadderZ - Motor.CapsuleRadius;
             go.AddComponent<CharacterAnimator>();
             CharacterBody.AddSkin(go.Transform);
             Controller = go.AddComponent<CharacterKC>();
             Controller.EventJump += () => Jumps++;
+            Motor.SetPosition(new Vector3(0, 0, Motor.WallZ)); // leaning on the ladder, as the capsule would
             Motor.Step(2);
         }
 
@@ -60,7 +63,6 @@ public sealed class LadderTests
     {
         using var host = new HeadlessHost();
         var scene = new Scene();
-        scene.Motor.SetPosition(new Vector3(0, 0, 0.4f));
         scene.Input(new Vector3(x, y, z));
         scene.Motor.Step(3);
         Assert.Equal(climbs, scene.State == CharacterKC.State.Climb);
@@ -124,7 +126,7 @@ public sealed class LadderTests
         down.ClimbTo(1.5f);
         down.Input(-Vector3.UnitZ);
         for (int i = 0; i < 120 && down.State == CharacterKC.State.Climb; i++) down.Motor.Step();
-        Assert.Equal(CharacterKC.State.Ground, down.State);
+        Assert.True(CharacterKC.State.Ground == down.State, $"{down.State} {down.Motor.TransientPosition} {down.Motor.AnsweredVelocity}");
     }
 
     [Fact]

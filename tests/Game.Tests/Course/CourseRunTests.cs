@@ -54,4 +54,29 @@ public sealed class CourseRunTests
             $"stuck in '{runner.CurrentLeg}' at {character.Transform.Position}, {character.StateCurrent}\n" + string.Join("\n", runner.Log));
         Assert.Equal(MotorTestCourse.DeckCTop, character.Transform.Position.Y, 1);
     }
+
+    /// <summary>Runs the main line for a fixed number of frames and hashes the character's pose after each.</summary>
+    static long PoseHash(int frames)
+    {
+        using var host = new HeadlessHost();
+        var course = MotorTestCourse.Build();
+        var character = CourseCharacter.Spawn(MotorTestCourse.Start);
+        MainLine(course, character);
+        long hash = 17;
+        for (int i = 0; i < frames; i++)
+        {
+            host.RunFrame();
+            var p = character.Transform.Position;
+            var r = character.Transform.Rotation;
+            foreach (float f in stackalloc[] { p.X, p.Y, p.Z, r.X, r.Y, r.Z, r.W })
+                hash = hash * 31 + BitConverter.SingleToInt32Bits(f);
+        }
+        return hash;
+    }
+
+    [Fact]
+    public void The_same_input_gives_the_same_poses()
+    {
+        Assert.Equal(PoseHash(3000), PoseHash(3000));
+    }
 }

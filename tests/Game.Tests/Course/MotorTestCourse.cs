@@ -50,20 +50,19 @@ sealed class MotorTestCourse
         for (int i = 0; i < StairCount; i++)
         {
             float top = (i + 1) * StairRise;
-            Box($"Stair {i + 1}", new Vector3(0, top / 2f, 12f + StairDepth * (i + 0.5f)), new Vector3(4, top, StairDepth));
+            Box($"Stair {i + 1}", new Vector3(0, top / 2f, 10f + StairDepth * (i + 0.5f)), new Vector3(4, top, StairDepth));
         }
         Box("Plateau A", new Vector3(0, PlateauATop / 2f, 17f), new Vector3(4, PlateauATop, 6));
         Box("Pit floor", new Vector3(0, -10.5f, 30f), new Vector3(30, 1, 60));
         Box("Plateau B", new Vector3(0, PlateauATop / 2f, 25.25f), new Vector3(4, PlateauATop, 5.5f));
 
         Box("Deck C", new Vector3(0, DeckCTop / 2f, 31.1f), new Vector3(4, DeckCTop, 5.8f));
-        var ladder = Box("Ladder", new Vector3(0, (PlateauATop + DeckCTop) / 2f, LadderFaceZ + 0.1f),
-            new Vector3(1, DeckCTop - PlateauATop, 0.2f), Layers.Climb);
-        // the ladder's own position is its base
-        var ladderRoot = new GameObject("Ladder root");
-        ladderRoot.Transform.Position = new Vector3(0, PlateauATop, LadderFaceZ + 0.1f);
-        ladder.Transform.SetParent(ladderRoot.Transform, true);
-        Ladder = ladderRoot.AddComponent<Ladder>();
+        // the ladder's object is its base; its collider starts a little above the floor so the feet ray meets
+        // its face, not its bottom edge
+        var ladder = Box("Ladder", new Vector3(0, PlateauATop, LadderFaceZ + 0.1f), new Vector3(1, DeckCTop - PlateauATop - 0.1f, 0.2f),
+            Layers.Climb);
+        ladder.Center = new Vector3(0, (DeckCTop - PlateauATop + 0.1f) / 2f, 0);
+        Ladder = ladder.GameObject.AddComponent<Ladder>();
         Ladder.Height = LadderHeight;
 
         var platform = new GameObject("Moving platform");
