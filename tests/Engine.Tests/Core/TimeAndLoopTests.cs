@@ -60,14 +60,21 @@ public sealed class TimeAndLoopTests
         worker.Start();
         worker.Join();
 
+        var fromWorker = new TaskCompletionSource();
         async Task Flow()
         {
-            await Task.Run(() => { }).ConfigureAwait(true);
+            await fromWorker.Task;
             continuedOn = Environment.CurrentManagedThreadId;
         }
 
         var flow = Flow();
-        Assert.True(host.RunUntil(() => flow.IsCompleted && ranOn != -1, 100));
+        var completer = new Thread(() => fromWorker.SetResult());
+        completer.Start();
+        completer.Join();
+        Assert.False(flow.IsCompleted);
+        host.RunFrame();
+        Assert.True(flow.IsCompleted);
+        Assert.NotEqual(-1, ranOn);
         Assert.Equal(mainThread, ranOn);
         Assert.Equal(mainThread, continuedOn);
     }
