@@ -3,7 +3,9 @@ namespace Engine;
 /// <summary>A push button: a press and release on it while interactable runs <see cref="OnClick"/>.</summary>
 public sealed class Button : Selectable, IPointerClickHandler
 {
-    public UIEvent OnClick { get; } = new();
+    [Serialized] ZEvent _onClick = new();
+
+    public ZEvent OnClick => _onClick;
 
     public void OnPointerClick(PointerEvent e)
     {

@@ -11,8 +11,8 @@ public enum CanvasRenderMode { ScreenSpaceOverlay, WorldSpace }
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    CanvasRenderMode _renderMode;
-    int _sortOrder;
+    [Serialized] CanvasRenderMode _renderMode;
+    [Serialized] int _sortOrder;
     Vector2 _placedSize = new(-1);
     float _placedScale = -1f;
     Transform? _placedParent;

@@ -7,9 +7,11 @@ namespace Engine;
 /// </summary>
 public sealed class CanvasGroup : Behaviour
 {
-    float _alpha = 1f;
+    [Serialized] float _alpha = 1f;
+    [Serialized] bool _interactable = true;
+    [Serialized] bool _blocksRaycasts = true;
 
     public float Alpha { get => _alpha; set => _alpha = MathUtil.Clamp01(value); }
-    public bool Interactable { get; set; } = true;
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool Interactable { get => _interactable; set => _interactable = value; }
+    public bool BlocksRaycasts { get => _blocksRaycasts; set => _blocksRaycasts = value; }
 }

@@ -10,10 +10,10 @@ public enum CanvasScaleMode { ConstantPixelSize, ScaleWithScreenSize }
 /// </summary>
 public sealed class CanvasScaler : Behaviour
 {
-    CanvasScaleMode _mode = CanvasScaleMode.ScaleWithScreenSize;
-    Vector2 _referenceResolution = new(1080f, 1920f);
-    float _match;
-    float _scaleFactor = 1f;
+    [Serialized] CanvasScaleMode _mode = CanvasScaleMode.ScaleWithScreenSize;
+    [Serialized] Vector2 _referenceResolution = new(1080f, 1920f);
+    [Serialized] float _match;
+    [Serialized] float _scaleFactor = 1f;
 
     public CanvasScaleMode ScaleMode { get => _mode; set => _mode = value; }
     public Vector2 ReferenceResolution { get => _referenceResolution; set => _referenceResolution = value; }

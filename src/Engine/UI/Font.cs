@@ -1,14 +1,30 @@
 namespace Engine;
 
-/// <summary>A font asset named by its content path (e.g. "fonts/Main.ttf"); the window host loads and caches the glyphs.</summary>
+/// <summary>
+/// A font file under the content folder (data refers to it as "asset:fonts/Main"); the window host loads the glyphs
+/// from <see cref="FullPath"/> and caches them.
+/// </summary>
 public sealed class Font : EngineObject
 {
-    public Font(string path)
+    public Font(string key, string fullPath)
     {
-        Path = path;
-        Name = System.IO.Path.GetFileNameWithoutExtension(path);
+        Key = key;
+        FullPath = fullPath;
+        Name = Path.GetFileName(key);
     }
 
-    /// <summary>Path relative to the content folder.</summary>
-    public string Path { get; }
+    /// <summary>Content path without extension ("fonts/Main").</summary>
+    public string Key { get; }
+
+    public string FullPath { get; }
+}
+
+/// <summary>Imports TrueType and OpenType fonts as <see cref="Font"/> assets.</summary>
+internal sealed class FontImporter : IAssetImporter
+{
+    internal static readonly FontImporter Instance = new();
+
+    public IReadOnlyList<string> Extensions { get; } = [".ttf", ".otf"];
+
+    public EngineObject Import(AssetImportContext context) => new Font(context.Key, context.FullPath);
 }

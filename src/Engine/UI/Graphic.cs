@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>Base of everything a canvas draws. A raycast target catches pointers inside its rectangle.</summary>
 public abstract class Graphic : Behaviour
 {
-    Colour _colour = Colour.White;
+    [Serialized] Colour _colour = Colour.White;
+    [Serialized] bool _raycastTarget = true;
     RectTransform? _rectTransform;
 
     public Colour Colour { get => _colour; set => _colour = value; }
@@ -15,7 +16,7 @@ public abstract class Graphic : Behaviour
     public Colour DrawColour => _colour * Tint;
 
     /// <summary>Takes pointers (the alpha does not matter: an invisible full-screen image still catches them).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget { get => _raycastTarget; set => _raycastTarget = value; }
 
     public RectTransform RectTransform
     {

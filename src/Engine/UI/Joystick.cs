@@ -11,15 +11,20 @@ public enum JoystickAxes { Both, Horizontal, Vertical }
 /// </summary>
 public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
+    [Serialized] RectTransform? _background;
+    [Serialized] RectTransform? _handle;
+    [Serialized] float _deadZone;
+    [Serialized] float _handleRange = 1f;
+    [Serialized] JoystickAxes _axes;
+    [Serialized] bool _snapX, _snapY;
+    [Serialized] bool _keyboardInput = true;
     Vector2 _input;
     int _heldBy = int.MinValue;
-    float _deadZone;
-    float _handleRange = 1f;
 
     /// <summary>The round area the handle moves in; the joystick's own rectangle when not set.</summary>
-    public RectTransform? Background { get; set; }
+    public RectTransform? Background { get => _background; set => _background = value; }
 
-    public RectTransform? Handle { get; set; }
+    public RectTransform? Handle { get => _handle; set => _handle = value; }
 
     /// <summary>Fraction of the radius (0..1) under which the stick reads zero.</summary>
     public float DeadZone { get => _deadZone; set => _deadZone = MathUtil.Clamp01(value); }
@@ -27,14 +32,14 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
     /// <summary>How far the handle travels, as a fraction of the background's radius.</summary>
     public float HandleRange { get => _handleRange; set => _handleRange = MathF.Max(0f, value); }
 
-    public JoystickAxes Axes { get; set; } = JoystickAxes.Both;
+    public JoystickAxes Axes { get => _axes; set => _axes = value; }
 
     /// <summary>Snap each axis to −1, 0 or 1 by the stick's direction.</summary>
-    public bool SnapX { get; set; }
-    public bool SnapY { get; set; }
+    public bool SnapX { get => _snapX; set => _snapX = value; }
+    public bool SnapY { get => _snapY; set => _snapY = value; }
 
     /// <summary>Fold the keyboard into the axes while no pointer holds the stick.</summary>
-    public bool KeyboardInput { get; set; } = true;
+    public bool KeyboardInput { get => _keyboardInput; set => _keyboardInput = value; }
 
     public bool IsHeld => _heldBy != int.MinValue;
 

@@ -12,7 +12,9 @@ public sealed class KeyPointerPress : Behaviour
     /// <summary>Pointer ids of key presses sit far below real pointers.</summary>
     internal const int PointerIdBase = -1000;
 
-    public Key Key { get; set; } = Key.Space;
+    [Serialized] Key _key = Key.Space;
+
+    public Key Key { get => _key; set => _key = value; }
 
     internal PointerEvent? Event;
     internal GameObject? PressTarget;

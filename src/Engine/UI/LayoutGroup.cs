@@ -23,8 +23,11 @@ public abstract class LayoutGroup : Behaviour
 {
     protected static readonly List<RectTransform> Scratch = new(32);
 
-    public RectOffset Padding { get; set; }
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    [Serialized] RectOffset _padding;
+    [Serialized] TextAnchor _childAlignment;
+
+    public RectOffset Padding { get => _padding; set => _padding = value; }
+    public TextAnchor ChildAlignment { get => _childAlignment; set => _childAlignment = value; }
 
     protected internal override void OnEnable() => UISystem.Register(this);
     protected internal override void OnDisable() => UISystem.Unregister(this);
@@ -75,13 +78,16 @@ public abstract class LayoutGroup : Behaviour
 /// <summary>A row (horizontal) or a column (vertical) of children.</summary>
 public abstract class LinearLayoutGroup : LayoutGroup
 {
-    public float Spacing { get; set; }
+    [Serialized] float _spacing;
+    [Serialized] bool _childControlWidth, _childControlHeight, _childForceExpandWidth, _childForceExpandHeight;
+
+    public float Spacing { get => _spacing; set => _spacing = value; }
 
     /// <summary>Sets the children's size along the axis (shared equally with force-expand); else keeps theirs.</summary>
-    public bool ChildControlWidth { get; set; }
-    public bool ChildControlHeight { get; set; }
-    public bool ChildForceExpandWidth { get; set; }
-    public bool ChildForceExpandHeight { get; set; }
+    public bool ChildControlWidth { get => _childControlWidth; set => _childControlWidth = value; }
+    public bool ChildControlHeight { get => _childControlHeight; set => _childControlHeight = value; }
+    public bool ChildForceExpandWidth { get => _childForceExpandWidth; set => _childForceExpandWidth = value; }
+    public bool ChildForceExpandHeight { get => _childForceExpandHeight; set => _childForceExpandHeight = value; }
 
     protected abstract bool Vertical { get; }
 
@@ -135,10 +141,15 @@ public enum GridConstraint { Flexible, FixedColumnCount, FixedRowCount }
 /// <summary>Cells of one size, filled row by row from the top-left.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
-    public Vector2 Spacing { get; set; }
-    public GridConstraint Constraint { get; set; }
-    public int ConstraintCount { get; set; } = 2;
+    [Serialized] Vector2 _cellSize = new(100f, 100f);
+    [Serialized] Vector2 _spacing;
+    [Serialized] GridConstraint _constraint;
+    [Serialized] int _constraintCount = 2;
+
+    public Vector2 CellSize { get => _cellSize; set => _cellSize = value; }
+    public Vector2 Spacing { get => _spacing; set => _spacing = value; }
+    public GridConstraint Constraint { get => _constraint; set => _constraint = value; }
+    public int ConstraintCount { get => _constraintCount; set => _constraintCount = value; }
 
     protected override void Arrange(Vector2 area, List<RectTransform> children)
     {

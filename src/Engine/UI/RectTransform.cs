@@ -13,8 +13,11 @@ public enum RectAxis { Horizontal = 0, Vertical = 1 }
 /// </summary>
 public sealed partial class RectTransform : Component
 {
-    Vector2 _anchorMin = new(0.5f), _anchorMax = new(0.5f), _pivot = new(0.5f), _sizeDelta = new(100f, 100f);
-    Vector3 _anchoredPosition;
+    [Serialized] Vector2 _anchorMin = new(0.5f);
+    [Serialized] Vector2 _anchorMax = new(0.5f);
+    [Serialized] Vector2 _pivot = new(0.5f);
+    [Serialized] Vector2 _sizeDelta = new(100f, 100f);
+    [Serialized] Vector3 _anchoredPosition;
 
     // What the last layout wrote, to notice direct writes to the transform and parent changes.
     bool _written;

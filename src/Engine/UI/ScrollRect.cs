@@ -9,11 +9,17 @@ namespace Engine;
 /// </summary>
 public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    RectTransform? _viewport;
+    [Serialized] RectTransform? _content;
+    [Serialized] RectTransform? _viewport;
+    [Serialized] bool _horizontal = true;
+    [Serialized] bool _vertical = true;
+    [Serialized] bool _inertia = true;
+    [Serialized] float _decelerationRate = 0.135f;
+    [Serialized] ZEvent<Vector2> _onValueChanged = new();
     bool _dragging;
     Vector2 _pointerStart, _contentStart, _velocity, _lastPosition;
 
-    public RectTransform? Content { get; set; }
+    public RectTransform? Content { get => _content; set => _content = value; }
 
     /// <summary>The clipping rectangle; the scroll view's own rectangle when not set.</summary>
     public RectTransform? Viewport
@@ -22,16 +28,16 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         set { _viewport = value; EnsureMask(); }
     }
 
-    public bool Horizontal { get; set; } = true;
-    public bool Vertical { get; set; } = true;
-    public bool Inertia { get; set; } = true;
+    public bool Horizontal { get => _horizontal; set => _horizontal = value; }
+    public bool Vertical { get => _vertical; set => _vertical = value; }
+    public bool Inertia { get => _inertia; set => _inertia = value; }
 
     /// <summary>Fraction of the velocity kept after one second.</summary>
-    public float DecelerationRate { get; set; } = 0.135f;
+    public float DecelerationRate { get => _decelerationRate; set => _decelerationRate = value; }
 
     public Vector2 Velocity { get => _velocity; set => _velocity = value; }
 
-    public UIEvent<Vector2> OnValueChanged { get; } = new();
+    public ZEvent<Vector2> OnValueChanged => _onValueChanged;
 
     public Vector2 NormalizedPosition
     {

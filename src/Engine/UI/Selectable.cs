@@ -26,19 +26,22 @@ public struct ColourBlock
 /// </summary>
 public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
-    bool _interactable = true;
+    [Serialized] bool _interactable = true;
+    [Serialized] SelectableTransition _transition = SelectableTransition.ColourTint;
+    [Serialized] ColourBlock _colours = ColourBlock.Default;
+    [Serialized] Graphic? _targetGraphic;
     int _hoverCount, _pressCount;
     Colour _tintFrom = Colour.White, _tintTo = Colour.White;
     float _tintTime, _tintDuration;
 
     public bool Interactable { get => _interactable; set => _interactable = value; }
 
-    public SelectableTransition Transition { get; set; } = SelectableTransition.ColourTint;
+    public SelectableTransition Transition { get => _transition; set => _transition = value; }
 
-    public ColourBlock Colours { get; set; } = ColourBlock.Default;
+    public ColourBlock Colours { get => _colours; set => _colours = value; }
 
     /// <summary>The graphic tinted by state; the graphic on the same object when not set.</summary>
-    public Graphic? TargetGraphic { get; set; }
+    public Graphic? TargetGraphic { get => _targetGraphic; set => _targetGraphic = value; }
 
     /// <summary>Interactable itself and under no non-interactable canvas group.</summary>
     public bool IsInteractable()

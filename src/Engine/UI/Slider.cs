@@ -10,18 +10,24 @@ public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom
 /// </summary>
 public sealed class Slider : Selectable, IDragHandler
 {
-    float _min, _max = 1f, _value;
-    bool _wholeNumbers;
+    [Serialized] RectTransform? _fillRect;
+    [Serialized] RectTransform? _handleRect;
+    [Serialized] SliderDirection _direction;
+    [Serialized] float _min;
+    [Serialized] float _max = 1f;
+    [Serialized] bool _wholeNumbers;
+    [Serialized] float _value;
+    [Serialized] ZEvent<float> _onValueChanged = new();
 
-    public UIEvent<float> OnValueChanged { get; } = new();
+    public ZEvent<float> OnValueChanged => _onValueChanged;
 
     /// <summary>Stretched from the start to the value (anchors); optional.</summary>
-    public RectTransform? FillRect { get; set; }
+    public RectTransform? FillRect { get => _fillRect; set { _fillRect = value; UpdateVisuals(); } }
 
     /// <summary>Placed at the value (anchors); optional.</summary>
-    public RectTransform? HandleRect { get; set; }
+    public RectTransform? HandleRect { get => _handleRect; set { _handleRect = value; UpdateVisuals(); } }
 
-    public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
+    public SliderDirection Direction { get => _direction; set { _direction = value; UpdateVisuals(); } }
 
     public float Min { get => _min; set { _min = value; Set(_value, true); } }
     public float Max { get => _max; set { _max = value; Set(_value, true); } }

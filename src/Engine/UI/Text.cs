@@ -13,9 +13,11 @@ public enum TextAnchor
 /// </summary>
 public sealed class Text : Graphic
 {
-    string _value = "";
-    float _size = 24f;
-    bool _richText = true;
+    [Serialized] string _value = "";
+    [Serialized] Font? _font;
+    [Serialized] float _size = 24f;
+    [Serialized] TextAnchor _alignment;
+    [Serialized] bool _richText = true;
     readonly List<TextRun> _runs = new(4);
     bool _runsValid;
 
@@ -32,12 +34,12 @@ public sealed class Text : Graphic
     }
 
     /// <summary>Null: the host's default font.</summary>
-    public Font? Font { get; set; }
+    public Font? Font { get => _font; set => _font = value; }
 
     /// <summary>Font size in canvas units.</summary>
     public float Size { get => _size; set { if (_size == value) return; _size = value; _runsValid = false; } }
 
-    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor Alignment { get => _alignment; set => _alignment = value; }
 
     public bool RichText { get => _richText; set { if (_richText == value) return; _richText = value; _runsValid = false; } }
 

@@ -25,6 +25,7 @@ internal static partial class UISystem
         s_orderDirty = false;
         s_sequence = 0;
         Screen.Reset();
+        AssetImporters.Register(FontImporter.Instance);
         ResetPointers();
         ResetLayoutGroups();
     }
