@@ -44,9 +44,16 @@ public sealed partial class AdMediationService
     /// <summary>Knob: full-screen ads close by themselves at the end of their length (off: wait for <see cref="CloseShownAd"/>).</summary>
     public bool AutoClose { get; set; } = true;
 
+    /// <summary>The drawn layer of this service (made at initialise unless <see cref="DrawOverlay"/> is off).</summary>
+    public AdOverlay? Overlay { get; private set; }
+
+    /// <summary>Knob: draw the simulated ads as UI (tests of the service logic may turn it off).</summary>
+    public bool DrawOverlay { get; set; } = true;
+
     public void Initialize()
     {
         Calls.Record(nameof(Initialize));
+        if (DrawOverlay && !Overlay.IsAlive()) Overlay = AdOverlay.Create(this);
         ServiceClock.After(InitializeLatencySeconds, () =>
         {
             IsInitialized = true;
