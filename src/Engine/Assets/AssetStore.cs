@@ -81,10 +81,11 @@ internal static class AssetStore
             if (asset is ConfigAsset config) config.AssetKey = key;
             return asset;
         }
-        catch
+        catch (Exception ex)
         {
             if (s_cache.Remove(key, out var partial)) Lifecycle.DestroyNow(partial.Asset);
-            throw;
+            if (ex is DesignerDataException) throw;
+            throw new DesignerDataException(relative, $"{ex.GetType().Name}: {ex.Message}", ex);
         }
         finally
         {

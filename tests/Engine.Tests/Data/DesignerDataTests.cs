@@ -87,8 +87,8 @@ public sealed class DesignerDataTests
     [InlineData("{ 'objects': [ { 'name': 'A', 'layer': 'Water' } ] }", "object 'A', field 'layer': no layer is named 'Water'")]
     [InlineData("{ 'objects': [ { 'name': 'A', 'colour': 1 } ] }", "object 'A', field 'colour': unknown key of an object")]
     [InlineData("{ 'objects': [ { 'name': 'A', } ", "is not valid JSON (line 1)")]
-    [InlineData("{ 'objects': [ { 'name': 'A', 'components': [ { 'type': 'Engine.Tests.Data.Checked', '_count': -1 } ] } ] }", "object 'A', field '_count': must not be negative")]
-    [InlineData("{ 'objects': [ { 'name': 'A', 'components': [ { 'type': 'Engine.Tests.Data.Checked', '_count': 1, '_required': null } ] } ] }", "object 'A', field '_required': is required but not set")]
+    [InlineData("{ 'objects': [ { 'name': 'A', 'components': [ { 'type': 'Engine.Tests.Data.Checked', '_count': -1 } ] } ] }", "object 'A', field 'Checked._count': must not be negative")]
+    [InlineData("{ 'objects': [ { 'name': 'A', 'components': [ { 'type': 'Engine.Tests.Data.Checked', '_count': 1, '_required': null } ] } ] }", "object 'A', field 'Checked._required': is required but not set")]
     [InlineData("{ 'objects': [ { 'name': 'A', 'template': 'asset:templates/Door', 'overrides': { '#nope/Engine.Tests.Data.Mover': {} } } ] }", "object 'A', field 'overrides.#nope/Engine.Tests.Data.Mover': no object in this file has the id 'nope' in the template")]
     public void Bad_data_fails_naming_file_object_and_field(string json, string expected)
     {

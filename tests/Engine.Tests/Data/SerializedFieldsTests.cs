@@ -67,6 +67,19 @@ public sealed class SerializedFieldsTests
     [InlineData(typeof(CancellationTokenSource))]
     public void Run_time_types_are_not_serialisable(Type type) => Assert.Null(SerializedFields.KindOf(type));
 
+    struct Tree
+    {
+        public int Value;
+        public List<Tree> Children;
+    }
+
+    [Fact]
+    public void A_struct_listing_itself_is_modelled_once_and_copied_member_by_member()
+    {
+        Assert.Equal(SerializedKind.Struct, SerializedFields.KindOf(typeof(Tree)));
+        Assert.Equal(["Value", "Children"], SerializedFields.Of<Tree>().Fields.Select(f => f.Name));
+    }
+
     [Fact]
     public void Create_instance_runs_the_constructor_or_makes_an_uninitialised_object()
     {

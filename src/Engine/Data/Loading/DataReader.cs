@@ -30,14 +30,14 @@ internal static class DataReader
     }
 
     /// <summary>Reports required fields of <paramref name="target"/> that hold nothing.</summary>
-    internal static void CheckRequired(object target, DataReadContext ctx)
+    internal static void CheckRequired(object target, DataReadContext ctx, string prefix)
     {
         foreach (var field in SerializedFields.Of(target.GetType()).Fields)
         {
             if (!field.IsRequired) continue;
             var value = field.GetValue(target);
             bool missing = value == null || (value is EngineObject o && o.IsDestroyed) || (value is string s && s.Length == 0);
-            if (missing) ctx.Error(field.Name, "is required but not set");
+            if (missing) ctx.Error(prefix + field.Name, "is required but not set");
         }
     }
 

@@ -60,8 +60,8 @@ internal static class ObjectFileLoader
         asset.AssetKey = import.Key;
         AssetStore.RegisterWhileLoading(import.Key, asset);
         DataReader.ReadFields(asset, root, ctx, "", "type");
-        DataReader.CheckRequired(asset, ctx);
-        if (asset is IDataValidation v) v.ValidateData(new DataValidation(ctx.Errors, ctx.File, import.Name));
+        DataReader.CheckRequired(asset, ctx, "");
+        if (asset is IDataValidation v) v.ValidateData(new DataValidation(ctx.Errors, ctx.File, import.Name, ""));
         ctx.ThrowIfErrors();
         return asset;
     }

@@ -311,10 +311,11 @@ internal static class ObjectListReader
             var c = list[i];
             var before = ctx.Object;
             ctx.Object = go.Name;
-            DataReader.CheckRequired(c, ctx);
+            var prefix = c.GetType().Name + ".";
+            DataReader.CheckRequired(c, ctx, prefix);
             if (c is IDataValidation v)
             {
-                try { v.ValidateData(new DataValidation(ctx.Errors, ctx.File, go.Name)); }
+                try { v.ValidateData(new DataValidation(ctx.Errors, ctx.File, go.Name, prefix)); }
                 catch (Exception ex) { ctx.Error(c.GetType().Name, $"validation threw {ex.GetType().Name}: {ex.Message}"); }
             }
             ctx.Object = before;

@@ -27,7 +27,18 @@ public static class SerializedFields
     /// <summary>Whether values of <paramref name="type"/> can be serialised, and how.</summary>
     public static SerializedKind? KindOf(Type type) => Classify(type, out _);
 
+    // Structs being modelled on this thread: a struct reached again through its own list is not plain.
+    [ThreadStatic] static HashSet<Type>? t_building;
+
     static SerializedTypeModel Build(Type type)
+    {
+        var building = t_building ??= new HashSet<Type>();
+        building.Add(type);
+        try { return BuildFields(type); }
+        finally { building.Remove(type); }
+    }
+
+    static SerializedTypeModel BuildFields(Type type)
     {
         var chain = new List<Type>();
         for (var t = type; t != null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType) chain.Add(t);
@@ -79,6 +90,7 @@ public static class SerializedFields
         if (t.IsValueType)
         {
             if (Nullable.GetUnderlyingType(t) != null) return null;
+            if (t_building?.Contains(t) == true) return SerializedKind.Struct;
             return Of(t).AllPlain ? SerializedKind.Plain : SerializedKind.Struct;
         }
         return SerializedKind.Object;
