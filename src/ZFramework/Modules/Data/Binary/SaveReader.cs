@@ -1,0 +1,150 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace ZFramework.Data.Binary;
+
+/// <summary>
+/// Reads the entries of one save file. Every count and length is checked against the bytes that remain before
+/// anything is allocated, and nesting is limited, so no input can make it allocate wildly, hang or overflow the
+/// stack; malformed input throws <see cref="SaveFormatException"/>.
+/// </summary>
+internal sealed class SaveReader
+{
+    public const int MaxDepth = 64;
+
+    readonly byte[] _data;
+    int _position;
+
+    public SaveReader(byte[] data) => _data = data;
+
+    public int Remaining => _data.Length - _position;
+
+    public EntryKind ReadKind()
+    {
+        if (_position >= _data.Length) throw new SaveFormatException("The file ends before the record is closed.");
+        return (EntryKind)_data[_position++];
+    }
+
+    public byte ReadByte()
+    {
+        Need(1);
+        return _data[_position++];
+    }
+
+    public short ReadInt16() => BinaryPrimitives.ReadInt16LittleEndian(Take(2));
+    public int ReadInt32() => BinaryPrimitives.ReadInt32LittleEndian(Take(4));
+    public long ReadInt64() => BinaryPrimitives.ReadInt64LittleEndian(Take(8));
+    public float ReadSingle() => BinaryPrimitives.ReadSingleLittleEndian(Take(4));
+    public double ReadDouble() => BinaryPrimitives.ReadDoubleLittleEndian(Take(8));
+
+    public decimal ReadDecimal()
+    {
+        var b = Take(16);
+        Span<int> bits = stackalloc int[4];
+        for (int i = 0; i < 4; i++) bits[i] = BinaryPrimitives.ReadInt32LittleEndian(b[(i * 4)..]);
+        try { return new decimal(bits); }
+        catch (ArgumentException) { throw new SaveFormatException("A decimal value is not valid."); }
+    }
+
+    public Guid ReadGuid() => new(Take(16));
+
+    public bool ReadBoolean() => ReadByte() != 0;
+
+    public string ReadString()
+    {
+        var (wide, count) = ReadStringHeader();
+        if (wide)
+        {
+            var bytes = Take(count * 2);
+            if (BitConverter.IsLittleEndian) return new string(MemoryMarshal.Cast<byte, char>(bytes));
+            return string.Create(count, bytes.ToArray(), static (span, b) =>
+            {
+                for (int i = 0; i < span.Length; i++) span[i] = (char)BinaryPrimitives.ReadUInt16LittleEndian(b.AsSpan(i * 2));
+            });
+        }
+        return Encoding.Latin1.GetString(Take(count));
+    }
+
+    /// <summary>The raw bytes of a string (header consumed) and whether they are two bytes per character.</summary>
+    public ReadOnlySpan<byte> ReadStringBytes(out bool wide)
+    {
+        (wide, int count) = ReadStringHeader();
+        return Take(wide ? count * 2 : count);
+    }
+
+    public void Skip(int count) => Take(count);
+
+    /// <summary>Whether string bytes from <see cref="ReadStringBytes"/> spell <paramref name="name"/>.</summary>
+    public static bool NameEquals(ReadOnlySpan<byte> bytes, bool wide, string name)
+    {
+        if ((wide ? bytes.Length / 2 : bytes.Length) != name.Length) return false;
+        if (wide)
+        {
+            if (BitConverter.IsLittleEndian) return MemoryMarshal.Cast<byte, char>(bytes).SequenceEqual(name);
+            for (int i = 0; i < name.Length; i++)
+                if (BinaryPrimitives.ReadUInt16LittleEndian(bytes[(i * 2)..]) != name[i]) return false;
+            return true;
+        }
+        for (int i = 0; i < name.Length; i++)
+            if (bytes[i] != name[i]) return false;
+        return true;
+    }
+
+    public void SkipString()
+    {
+        var (wide, count) = ReadStringHeader();
+        Take(wide ? count * 2 : count);
+    }
+
+    (bool Wide, int Count) ReadStringHeader()
+    {
+        byte flag = ReadByte();
+        if (flag > 1) throw new SaveFormatException($"String flag {flag} is neither 0 nor 1.");
+        int count = ReadInt32();
+        long bytes = flag == 1 ? count * 2L : count;
+        if (count < 0 || bytes > Remaining) throw new SaveFormatException("A string is longer than the file.");
+        return (flag == 1, count);
+    }
+
+    /// <summary>A type entry: a new type name, a known type id, or none. The name texts are not needed.</summary>
+    public void SkipTypeEntry()
+    {
+        var kind = ReadKind();
+        switch (kind)
+        {
+            case EntryKind.TypeName:
+                ReadInt32();
+                SkipString();
+                break;
+            case EntryKind.TypeId:
+                ReadInt32();
+                break;
+            case EntryKind.UnnamedNull:
+                break;
+            default:
+                throw new SaveFormatException($"Entry 0x{(byte)kind:X2} is not a type entry.");
+        }
+    }
+
+    /// <summary>An array's element count, which can never exceed the bytes left (each element takes one at least).</summary>
+    public long ReadArrayCount()
+    {
+        long count = ReadInt64();
+        if (count < 0 || count > Remaining) throw new SaveFormatException("An array claims more elements than the file holds.");
+        return count;
+    }
+
+    ReadOnlySpan<byte> Take(int count)
+    {
+        Need(count);
+        var span = new ReadOnlySpan<byte>(_data, _position, count);
+        _position += count;
+        return span;
+    }
+
+    void Need(int count)
+    {
+        if (count < 0 || count > Remaining) throw new SaveFormatException("The file ends inside an entry.");
+    }
+}

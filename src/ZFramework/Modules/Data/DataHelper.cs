@@ -1,0 +1,96 @@
+using Engine;
+using ZFramework.Data.Binary;
+
+namespace ZFramework.Data;
+
+/// <summary>
+/// The file layer under save records: paths, whole-file load and save in the save-file format, deletes. Every
+/// operation swallows its own failures, as the player cannot act on them, but each distinct failure is logged once.
+/// Saves go to a temporary file in the same folder that then replaces the record file, so a crash mid-save leaves
+/// either the old file or the new one.
+/// </summary>
+public static class DataHelper
+{
+    public static readonly string s_deviceFolderName = "ZFramework";
+
+    static readonly HashSet<string> s_loggedFailures = new(StringComparer.Ordinal);
+
+    static DataHelper() => EngineRuntime.AddResetHook(static () => { lock (s_loggedFailures) s_loggedFailures.Clear(); });
+
+    public static string GetDevicePath(string fileName) => Path.Combine(PersistentData.Folder, s_deviceFolderName, fileName);
+
+    public static string GetProjectPath(string fileName) => Path.Combine(Application.DataPath, fileName);
+
+    /// <summary>The record in the file, or null when the file is missing or cannot be read.</summary>
+    public static T? Load<T>(string filePath) where T : class
+    {
+        try
+        {
+            if (!FileStore.Exists(filePath)) return null;
+            return SaveSerializer.Deserialize<T>(FileStore.ReadAllBytes(filePath));
+        }
+        catch (Exception ex)
+        {
+            LogOnce("load", filePath, ex);
+            return null;
+        }
+    }
+
+    public static T? LoadFromDevice<T>(string fileName) where T : class => Load<T>(GetDevicePath(fileName));
+
+    public static T? LoadFromProject<T>(string fileName) where T : class => Load<T>(GetProjectPath(fileName));
+
+    /// <summary>Writes <paramref name="data"/> as the whole file, creating its folder; a failure leaves the old file.</summary>
+    public static void Save<T>(T data, string filePath) where T : class
+    {
+        try
+        {
+            var bytes = SaveSerializer.Serialize(data);
+            FileStore.WriteAllBytesAtomic(filePath, bytes);
+        }
+        catch (Exception ex)
+        {
+            LogOnce("save", filePath, ex);
+        }
+    }
+
+    public static void SaveToDevice<T>(T data, string fileName) where T : class => Save(data, GetDevicePath(fileName));
+
+    public static void SaveToProject<T>(T data, string fileName) where T : class => Save(data, GetProjectPath(fileName));
+
+    public static void Delete(string filePath)
+    {
+        try { FileStore.Delete(filePath); }
+        catch (Exception ex) { LogOnce("delete", filePath, ex); }
+    }
+
+    public static void DeleteInDevice(string fileName) => Delete(GetDevicePath(fileName));
+
+    public static void DeleteInProject(string fileName) => Delete(GetProjectPath(fileName));
+
+    /// <summary>Deletes every file directly inside the device folder; subfolders are left alone.</summary>
+    public static void DeleteAllInDevice()
+    {
+        var folder = Path.Combine(PersistentData.Folder, s_deviceFolderName);
+        try
+        {
+            foreach (var file in FileStore.ListFiles(folder)) Delete(file);
+        }
+        catch (Exception ex) { LogOnce("delete", folder, ex); }
+    }
+
+    static void LogOnce(string operation, string path, Exception ex)
+    {
+        lock (s_loggedFailures)
+        {
+            if (!s_loggedFailures.Add(operation + "|" + path)) return;
+        }
+        string what = operation switch
+        {
+            "load" => "could not be read; a fresh record is used",
+            "save" => "could not be saved; the next save tries again",
+            _ => "could not be deleted",
+        };
+        Log.Warning($"Save file '{path}' {what}: {ex.Message}");
+    }
+}

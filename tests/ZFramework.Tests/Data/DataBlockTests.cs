@@ -1,0 +1,139 @@
+using Engine;
+using ZFramework.Data;
+using ZFramework.Data.Binary;
+
+namespace ZFramework.Tests.Data;
+
+public sealed class DataBlockTests
+{
+    static readonly string SettingsFile = typeof(SettingsRecord).FullName!;
+
+    [Fact]
+    public void First_use_gives_defaults_and_the_folder_and_file_appear_at_the_first_save()
+    {
+        using var data = new TempDataFolder();
+        using var host = new HeadlessHost();
+        Assert.Equal(1f, SettingsRecord.SoundVolume.Value);
+        Assert.True(SettingsRecord.Vibration.Value);
+        Assert.False(Directory.Exists(Path.Combine(data.Root, "ZFramework")));
+
+        SettingsRecord.SoundVolume.Value = 0.25f;
+        SettingsRecord.Save();
+        var loaded = SaveSerializer.Deserialize<SettingsRecord>(File.ReadAllBytes(data.SaveFile(SettingsFile)));
+        Assert.Equal(0.25f, loaded.Sound.Value);
+    }
+
+    [Fact]
+    public void Saved_values_come_back_in_the_next_run()
+    {
+        using var data = new TempDataFolder();
+        using (var host = new HeadlessHost())
+        {
+            SettingsRecord.MusicVolume.Value = 0.5f;
+            SettingsRecord.Save();
+        }
+        using var next = new HeadlessHost();
+        Assert.Equal(0.5f, SettingsRecord.MusicVolume.Value);
+    }
+
+    [Fact]
+    public void Pausing_saves_every_record_used_returning_saves_nothing_and_quitting_saves_last()
+    {
+        using var data = new TempDataFolder();
+        var host = new HeadlessHost();
+        var path = data.SaveFile(SettingsFile);
+        SettingsRecord.SoundVolume.Value = 0.1f;
+        host.Pause(true);
+        host.RunFrame();
+        Assert.True(File.Exists(path));
+
+        File.Delete(path);
+        host.Pause(false);
+        host.RunFrame();
+        Assert.False(File.Exists(path));
+
+        bool? dispatcherGoneWhenSaved = null;
+        MonoSingleton<MonoCallback>.Instance!.EventApplicationQuit +=
+            () => dispatcherGoneWhenSaved = MonoSingleton<MonoCallback>.Instance == null;
+        host.Quit();
+        Assert.True(File.Exists(path));
+        Assert.True(dispatcherGoneWhenSaved);
+    }
+
+    [Fact]
+    public void A_garbage_file_gives_a_fresh_record_logs_once_and_is_replaced_at_the_next_save()
+    {
+        using var data = new TempDataFolder();
+        using var host = new HeadlessHost();
+        var sink = new MemoryLogSink();
+        Log.SetSinks(sink);
+        var path = data.SaveFile(SettingsFile);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, [0x02, 0x2F, 0x00, 0x01]);
+
+        Assert.Equal(1f, SettingsRecord.SoundVolume.Value);
+        Assert.Equal(1, sink.Count(LogLevel.Warning));
+        Assert.True(sink.Contains(path));
+        SettingsRecord.Save();
+        Assert.NotNull(DataHelper.Load<SettingsRecord>(path));
+    }
+
+    [Fact]
+    public void A_file_without_a_newer_field_keeps_the_old_values_and_defaults_the_new_one()
+    {
+        using var data = new TempDataFolder();
+        using var host = new HeadlessHost();
+        var old = new SaveBytes()
+            .RecordStart("ZFramework.Tests.Data.SettingsRecord, ZFramework.Tests")
+            .Byte(0x01).Str("_soundVolume").TypeName(1, "v, v").Int(1).NamedFloat("_value", 0.3f).End()
+            .End().ToArray();
+        var path = data.SaveFile(SettingsFile);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, old);
+        Assert.Equal(0.3f, SettingsRecord.SoundVolume.Value);
+        Assert.Equal(1f, SettingsRecord.MusicVolume.Value);
+    }
+
+    [Fact]
+    public void A_failed_save_keeps_the_old_file_and_is_logged()
+    {
+        using var data = new TempDataFolder();
+        using var host = new HeadlessHost();
+        var sink = new MemoryLogSink();
+        Log.SetSinks(sink);
+        SettingsRecord.Save();
+        var path = data.SaveFile(SettingsFile);
+        var before = File.ReadAllBytes(path);
+
+        DataHelper.Save(new Unsaveable(), path);
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.True(sink.Contains("could not be saved"));
+    }
+
+    sealed class Unsaveable
+    {
+        public GameObject? Target; // engine objects do not belong in save files
+    }
+
+    [Fact]
+    public void A_record_first_used_while_quitting_loads_but_subscribes_nothing()
+    {
+        using var data = new TempDataFolder();
+        var host = new HeadlessHost();
+        host.Quit();
+        Assert.Equal(1f, SettingsRecord.SoundVolume.Value);
+        Assert.Null(MonoSingleton<MonoCallback>.Instance);
+    }
+
+    [Fact]
+    public void Delete_forgets_the_record_and_removes_its_file()
+    {
+        using var data = new TempDataFolder();
+        using var host = new HeadlessHost();
+        SettingsRecord.SoundVolume.Value = 0.7f;
+        SettingsRecord.Save();
+        SettingsRecord.Delete();
+        Assert.False(File.Exists(data.SaveFile(SettingsFile)));
+        Assert.Equal(1f, SettingsRecord.SoundVolume.Value);
+    }
+}
