@@ -67,6 +67,13 @@ public sealed class AssetLoaderTests
         AssetLoader.Release(kept);
         host.RunFrame();
         Assert.False(instance.IsAlive());
+
+        Log.SetSinks(new MemoryLogSink());
+        var orphan = AssetLoader.InstantiateAsync(new AssetRef("templates/Skin"), holder.Transform);
+        EngineObject.DestroyImmediate(holder);
+        host.RunFrame();
+        Assert.Equal(LoadStatus.Failed, orphan.Status);
+        Assert.Contains("parent", orphan.OperationException!.Message);
     }
 
     [Fact]

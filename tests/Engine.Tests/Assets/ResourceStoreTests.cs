@@ -45,4 +45,15 @@ public sealed class ResourceStoreTests
             Assert.Throws<DesignerDataException>(() => ResourceStore.Load<ConfigAsset>("Code")).Message);
         Assert.Throws<ArgumentException>(() => ResourceStore.Load<Settings>("../resources/A"));
     }
+
+    [Fact]
+    public void A_fresh_engine_marks_earlier_assets_unloaded()
+    {
+        using var content = new TempContent().Write("resources/A.json", "{ 'type': 'Engine.Tests.Data.Settings' }");
+        Settings first;
+        using (new HeadlessHost()) first = ResourceStore.Load<Settings>("A")!;
+        using var host = new HeadlessHost();
+        Assert.False(first.IsAlive());
+        Assert.NotSame(first, ResourceStore.Load<Settings>("A"));
+    }
 }

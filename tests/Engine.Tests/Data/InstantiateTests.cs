@@ -99,4 +99,28 @@ public sealed class InstantiateTests
         EngineObject.DestroyImmediate(template);
         Assert.Throws<ArgumentException>(() => EngineObject.Instantiate(template));
     }
+
+    sealed class Linked : Component
+    {
+        public Node? Head;
+    }
+
+    public sealed class Node
+    {
+        public Node? Next;
+    }
+
+    [Fact]
+    public void A_cycle_of_plain_objects_fails_clearly_and_leaves_nothing_behind()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("cyclic");
+        var node = new Node();
+        node.Next = node;
+        go.AddComponent<Linked>().Head = node;
+        int roots = Scenes.Active.RootObjects.Count;
+        var error = Assert.Throws<InvalidOperationException>(() => EngineObject.Instantiate(go));
+        Assert.Contains("nest deeper than", error.Message);
+        Assert.Equal(roots, Scenes.Active.RootObjects.Count);
+    }
 }

@@ -16,6 +16,9 @@ internal sealed class CloneContext
 
     internal int Depth;
 
+    /// <summary>The copy's root once made, so a failed clone can be removed.</summary>
+    internal GameObject? Root;
+
     internal EngineObject? MapReference(EngineObject? original)
     {
         if (original == null) return null;
@@ -27,6 +30,7 @@ internal sealed class CloneContext
         Map.Clear();
         Components.Clear();
         Depth = 0;
+        Root = null;
     }
 
     [ThreadStatic] static Stack<CloneContext>? t_pool;

@@ -14,14 +14,23 @@ internal static class Cloner
     /// </summary>
     internal static GameObject CloneTreeRaw(GameObject source, Scene scene, CloneContext context)
     {
-        var root = CopyObject(source, scene, null, context);
-        var pairs = context.Components;
-        for (int i = 0; i < pairs.Count; i++)
+        try
         {
-            var (original, copy) = pairs[i];
-            ValueCloner.CopyFields(SerializedFields.Of(original.GetType()), original, copy, context);
+            var root = CopyObject(source, scene, null, context);
+            var pairs = context.Components;
+            for (int i = 0; i < pairs.Count; i++)
+            {
+                var (original, copy) = pairs[i];
+                ValueCloner.CopyFields(SerializedFields.Of(original.GetType()), original, copy, context);
+            }
+            return root;
         }
-        return root;
+        catch
+        {
+            // A copy that cannot be finished (a throwing constructor, a cycle) must not linger half-made in the scene.
+            if (context.Root != null) Lifecycle.DestroyNow(context.Root);
+            throw;
+        }
     }
 
     static GameObject CopyObject(GameObject source, Scene scene, GameObject? parentCopy, CloneContext context)
@@ -36,6 +45,7 @@ internal static class Cloner
         ct.SetLocalPositionAndRotation(st.LocalPosition, st.LocalRotation);
         ct.LocalScale = st.LocalScale;
         if (parentCopy != null) ct.SetParentRaw(parentCopy.Transform);
+        else context.Root = copy;
         context.Map[source] = copy;
         context.Map[st] = ct;
 
