@@ -9,11 +9,15 @@ public sealed partial class HeadlessHost
     /// <summary>Injected keyboard and pointer input, applied at the start of the next frame.</summary>
     public HeadlessInput Input => _input ??= new HeadlessInput();
 
-    /// <summary>Sets the virtual screen (pixels) and its density; 0 or less for dpi gives the fallback.</summary>
-    public void SetScreen(int width, int height, float dpi = 96f)
+    /// <summary>
+    /// Sets the virtual screen (pixels), its density (0 or less gives the fallback) and optionally a safe area smaller
+    /// than the screen, as a phone's notch would make.
+    /// </summary>
+    public void SetScreen(int width, int height, float dpi = 96f, Rect? safeArea = null)
     {
         Screen.SetSize(width, height);
         Screen.SetDpi(dpi, 1f);
+        Screen.SetSafeArea(safeArea);
     }
 }
 

@@ -10,8 +10,10 @@ public static class Screen
     public static int Width { get; private set; }
     public static int Height { get; private set; }
 
+    static Rect? s_safeArea;
+
     /// <summary>The part of the screen free of notches and rounded corners: the whole window on the desktop.</summary>
-    public static Rect SafeArea => new(0, 0, Width, Height);
+    public static Rect SafeArea => s_safeArea ?? new Rect(0, 0, Width, Height);
 
     /// <summary>From the aspect once a size is known; <see cref="ScreenOrientation.AutoRotation"/> before that.</summary>
     public static ScreenOrientation Orientation { get; private set; }
@@ -26,8 +28,12 @@ public static class Screen
         Height = 0;
         Orientation = ScreenOrientation.AutoRotation;
         Dpi = FallbackDpi;
+        s_safeArea = null;
         SetSize(1280, 720);
     }
+
+    /// <summary>A safe area smaller than the window (a simulated notch); null for the whole window.</summary>
+    internal static void SetSafeArea(Rect? area) => s_safeArea = area;
 
     internal static void SetSize(int width, int height)
     {
