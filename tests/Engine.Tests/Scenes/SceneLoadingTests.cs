@@ -98,4 +98,29 @@ public sealed class SceneLoadingTests
         Assert.True(reload.IsDone);
         Assert.Equal("First", Scenes.Active.Name);
     }
+
+    [Fact]
+    public void Inactive_objects_and_disabled_behaviours_wait_for_activation()
+    {
+        using var content = new TempContent()
+            .Write("templates/Box.json", "{ 'objects': [ { 'name': 'Box', 'components': [ { 'type': 'Engine.Tests.Data.Mover' } ] } ] }")
+            .Scene("S", """
+                { 'objects': [
+                  { 'id': 'off', 'name': 'Off', 'active': false, 'components': [ { 'type': 'Engine.Tests.Data.Mover' } ] },
+                  { 'name': 'Disabled', 'components': [ { 'type': 'Engine.Tests.Data.Mover', 'enabled': false } ] },
+                  { 'name': 'Extra', 'template': 'asset:templates/Box', 'parent': '#off', 'components': [ { 'type': 'Engine.Tests.Data.Receiver' } ] } ] }
+                """);
+        using var host = new HeadlessHost();
+        Scenes.SetBuildList(["S"]);
+        Mover.Log.Clear();
+        Scenes.LoadAsync(0);
+        host.RunFrame();
+        Assert.Equal(["Disabled.Awake"], Mover.Log);
+        var off = Scenes.Active.RootObjects[0];
+        var extra = off.Transform.GetChild(0).GameObject;
+        Assert.Equal("Extra", extra.Name);
+        Assert.NotNull(extra.GetComponent<Receiver>());
+        off.SetActive(true);
+        Assert.Equal(["Disabled.Awake", "Off.Awake", "Extra.Awake", "Off.OnEnable", "Extra.OnEnable"], Mover.Log);
+    }
 }
