@@ -6,7 +6,7 @@ namespace Engine;
 /// An engine operation that completes on the frame loop (scene loads, unloads). Awaitable: continuations run on a
 /// later frame, on the main thread. A failed operation faults its task with the reason.
 /// </summary>
-public class EngineOperation
+public class EngineOperation : IProgressOperation
 {
     readonly TaskCompletionSource _completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
 

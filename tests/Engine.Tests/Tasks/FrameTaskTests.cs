@@ -154,6 +154,21 @@ public sealed class FrameTaskTests
     }
 
     [Fact]
+    public void Engine_load_operations_are_waited_on_with_progress()
+    {
+        using var host = new HeadlessHost();
+        var op = new EngineOperation();
+        var seen = new List<float>();
+        var task = FrameTask.WaitFor(op, new ChangedProgress<float>(seen.Add));
+        op.Progress = 0.9f;
+        host.RunFrame();
+        op.Complete();
+        host.RunFrame();
+        Assert.True(task.IsCompletedSuccessfully);
+        Assert.Equal([0f, 0.9f, 1f], seen);
+    }
+
+    [Fact]
     public void Pollable_operations_can_be_awaited_directly()
     {
         using var host = new HeadlessHost();
