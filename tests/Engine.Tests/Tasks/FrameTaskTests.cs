@@ -225,9 +225,11 @@ public sealed class FrameTaskTests
             var tcs = new TaskCompletionSource();
             tcs.Task.Forget();
             tcs.SetException(new FormatException("later"));
-            Assert.Equal(2, sink.Count(LogLevel.Error));
-            Assert.True(sink.Contains("InvalidOperationException: flow broke"));
-            Assert.True(sink.Contains("FormatException: later"));
+            // Only these two; other tests' garbage may add unobserved-task lines meanwhile.
+            var forgotten = sink.Lines.Where(l => l.StartsWith("forgotten task: ", StringComparison.Ordinal)).ToList();
+            Assert.Equal(2, forgotten.Count);
+            Assert.Contains("InvalidOperationException: flow broke", forgotten[0]);
+            Assert.Contains("FormatException: later", forgotten[1]);
         }
         finally { Log.SetSinks(new ConsoleLogSink()); }
     }
