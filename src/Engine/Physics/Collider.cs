@@ -51,6 +51,9 @@ public abstract class Collider : Behaviour
     /// <summary>A bodiless collider that has moved since it was placed: kinematic from then on.</summary>
     internal bool Moving;
 
+    /// <summary>Moved in the current step: its body is put back on the transform after the world step.</summary>
+    internal bool KinematicMoved;
+
     /// <summary>Shapes wait for a rebuild at the next sync.</summary>
     internal bool ShapeDirty;
 

@@ -69,7 +69,10 @@ internal static partial class PhysicsSystem
         foreach (var s in c.Shapes) body.AddShape(s, MassInertiaUpdateMode.Preserve);
     }
 
-    /// <summary>Kinematic bodies get the velocity of their move since the last step, so dynamic bodies are pushed.</summary>
+    /// <summary>
+    /// Kinematic bodies that moved since the last step get the velocity of that move, so dynamic bodies are pushed; ones
+    /// that stayed are left alone (touching a Jitter2 body wakes it and drops its contacts).
+    /// </summary>
     static void PrepareKinematics(float dt)
     {
         float inv = 1f / dt;
@@ -78,23 +81,29 @@ internal static partial class PhysicsSystem
             var c = s_standalone[i];
             if (!c.Moving) continue;
             var t = c.Transform;
-            var pos = t.Position;
-            var rot = t.Rotation;
-            SetKinematicVelocity(c.OwnBody!, pos - c.LastStepPosition, c.LastStepRotation, rot, inv);
-            c.LastStepPosition = pos;
-            c.LastStepRotation = rot;
+            c.KinematicMoved = PrepareKinematic(c.OwnBody!, t.Position, t.Rotation, ref c.LastStepPosition, ref c.LastStepRotation, inv);
         }
         for (int i = 0; i < s_bodies.Count; i++)
         {
             var rb = s_bodies[i];
             if (rb.Body == null || !rb.IsSimulatedKinematic) continue;
             var t = rb.Transform;
-            var pos = t.Position;
-            var rot = t.Rotation;
-            SetKinematicVelocity(rb.Body, pos - rb.LastStepPosition, rb.LastStepRotation, rot, inv);
-            rb.LastStepPosition = pos;
-            rb.LastStepRotation = rot;
+            rb.KinematicMoved = PrepareKinematic(rb.Body, t.Position, t.Rotation, ref rb.LastStepPosition, ref rb.LastStepRotation, inv);
         }
+    }
+
+    static bool PrepareKinematic(RigidBody body, Vector3 pos, Quaternion rot, ref Vector3 lastPos, ref Quaternion lastRot, float invDt)
+    {
+        if (pos == lastPos && rot == lastRot)
+        {
+            if (body.Velocity.LengthSquared() != 0f) body.Velocity = JVector.Zero;
+            if (body.AngularVelocity.LengthSquared() != 0f) body.AngularVelocity = JVector.Zero;
+            return false;
+        }
+        SetKinematicVelocity(body, pos - lastPos, lastRot, rot, invDt);
+        lastPos = pos;
+        lastRot = rot;
+        return true;
     }
 
     static void SetKinematicVelocity(RigidBody body, Vector3 delta, Quaternion from, Quaternion to, float invDt)
@@ -119,7 +128,8 @@ internal static partial class PhysicsSystem
         for (int i = 0; i < s_standalone.Count; i++)
         {
             var c = s_standalone[i];
-            if (!c.Moving) continue;
+            if (!c.KinematicMoved) continue;
+            c.KinematicMoved = false;
             var body = c.OwnBody!;
             body.Position = PhysicsConvert.ToJ(c.LastStepPosition);
             body.Orientation = PhysicsConvert.ToJ(c.LastStepRotation);
@@ -131,6 +141,9 @@ internal static partial class PhysicsSystem
             if (body == null) continue;
             if (rb.IsSimulatedKinematic)
             {
+                // Undo the step's own integration: the transform already holds the pose.
+                if (!rb.KinematicMoved) continue;
+                rb.KinematicMoved = false;
                 body.Position = PhysicsConvert.ToJ(rb.LastStepPosition);
                 body.Orientation = PhysicsConvert.ToJ(rb.LastStepRotation);
                 continue;

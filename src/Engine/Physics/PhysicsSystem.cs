@@ -26,8 +26,6 @@ internal static partial class PhysicsSystem
     /// <summary>The Jitter2 world, made on first use.</summary>
     internal static World World => s_world ??= CreateWorld();
 
-    internal static bool InSimulation { get; private set; }
-
     static World CreateWorld()
     {
         var w = new World
@@ -48,30 +46,28 @@ internal static partial class PhysicsSystem
         LayerMatrix.Reset();
         ResetRegistry();
         PhysicsContacts.Reset();
-        InSimulation = false;
     }
 
     /// <summary>One fixed step: movers' goals and carrying, motors, the physics world, then contact and trigger notices.</summary>
     internal static void Simulate(float dt)
     {
         if (dt <= 0f) return;
-        InSimulation = true;
-        try
-        {
-            EnsureSynced();
-            MotorSystem.Simulate(dt);
-            EnsureSynced();
-            PrepareKinematics(dt);
-            if (s_world != null) s_world.Step(dt, multiThread: false);
-            FinishStep();
-            IntegrateBodiless(dt);
-            EnsureSynced();
-            PhysicsContacts.DetectTriggers();
-        }
-        finally
-        {
-            InSimulation = false;
-        }
+        EnsureSynced();
+        MotorSystem.Simulate(dt);
+        StepWorld(dt);
+    }
+
+    /// <summary>The world part of a step: kinematic sync, the Jitter2 step (single-threaded), write-back, triggers, notices.</summary>
+    internal static void StepWorld(float dt)
+    {
+        EnsureSynced();
+        PrepareKinematics(dt);
+        // Multithreaded steps of different worlds block each other; one thread keeps it deterministic too.
+        if (s_world != null) s_world.Step(dt, multiThread: false);
+        FinishStep();
+        IntegrateBodiless(dt);
+        EnsureSynced();
+        PhysicsContacts.DetectTriggers();
         PhysicsContacts.Deliver();
     }
 }

@@ -84,6 +84,7 @@ public sealed class Rigidbody : Component
     internal int SyncedVersion = -1;
     /// <summary>A character motor on the object moves this body: kinematic whatever IsKinematic says.</summary>
     internal KinematicCharacterMotor? DrivingMotor;
+    internal bool KinematicMoved;
     internal Vector3 LastStepPosition;
     internal Quaternion LastStepRotation = Quaternion.Identity;
     internal bool IsSimulatedKinematic => _isKinematic || DrivingMotor != null;
