@@ -14,26 +14,40 @@ public sealed partial class KinematicCharacterMotor : Behaviour, ICharacterMotor
 
     public ICharacterController? CharacterController { get; set; }
 
-    // ---- settings ----
+    // ---- settings (designer data) ----
 
-    public float MaxStableSlopeAngle { get; set; } = 60f;
-    public LayerMask StableGroundLayers { get; set; } = Physics.AllLayers;
-    public float MaxStepHeight { get; set; } = 0.5f;
-    public float MinRequiredStepDepth { get; set; } = 0.1f;
+    [Serialized] float _maxStableSlopeAngle = 60f;
+    [Serialized] LayerMask _stableGroundLayers = Physics.AllLayers;
+    [Serialized] float _maxStepHeight = 0.5f;
+    [Serialized] float _minRequiredStepDepth = 0.1f;
+    [Serialized] bool _stepHandling = true;
+    [Serialized] bool _ledgeAndDenivelationHandling = true;
+    [Serialized] float _maxStableDistanceFromLedge = 0.5f;
+    [Serialized] float _maxVelocityForLedgeSnap;
+    [Serialized] float _maxStableDenivelationAngle = 60f;
+    [Serialized] float _groundDetectionExtraDistance;
+    [Serialized] int _maxMovementIterations = 5;
+    [Serialized] int _maxDecollisionIterations = 1;
+    [Serialized] float _mass = 1f;
+
+    public float MaxStableSlopeAngle { get => _maxStableSlopeAngle; set => _maxStableSlopeAngle = value; }
+    public LayerMask StableGroundLayers { get => _stableGroundLayers; set => _stableGroundLayers = value; }
+    public float MaxStepHeight { get => _maxStepHeight; set => _maxStepHeight = value; }
+    public float MinRequiredStepDepth { get => _minRequiredStepDepth; set => _minRequiredStepDepth = value; }
     /// <summary>Whether steps up are climbed at all.</summary>
-    public bool StepHandling { get; set; } = true;
+    public bool StepHandling { get => _stepHandling; set => _stepHandling = value; }
     /// <summary>Ledges: stable only within <see cref="MaxStableDistanceFromLedge"/>; no snap over a sharp edge or too fast.</summary>
-    public bool LedgeAndDenivelationHandling { get; set; } = true;
-    public float MaxStableDistanceFromLedge { get; set; } = 0.5f;
+    public bool LedgeAndDenivelationHandling { get => _ledgeAndDenivelationHandling; set => _ledgeAndDenivelationHandling = value; }
+    public float MaxStableDistanceFromLedge { get => _maxStableDistanceFromLedge; set => _maxStableDistanceFromLedge = value; }
     /// <summary>Above this speed the character does not snap down past a ledge (0 = no limit).</summary>
-    public float MaxVelocityForLedgeSnap { get; set; }
+    public float MaxVelocityForLedgeSnap { get => _maxVelocityForLedgeSnap; set => _maxVelocityForLedgeSnap = value; }
     /// <summary>Largest angle between two ground normals across an edge that snapping follows.</summary>
-    public float MaxStableDenivelationAngle { get; set; } = 60f;
+    public float MaxStableDenivelationAngle { get => _maxStableDenivelationAngle; set => _maxStableDenivelationAngle = value; }
     /// <summary>Extra reach of the ground probe beyond the skin.</summary>
-    public float GroundDetectionExtraDistance { get; set; }
-    public int MaxMovementIterations { get; set; } = 5;
-    public int MaxDecollisionIterations { get; set; } = 1;
-    public float Mass { get; set; } = 1f;
+    public float GroundDetectionExtraDistance { get => _groundDetectionExtraDistance; set => _groundDetectionExtraDistance = value; }
+    public int MaxMovementIterations { get => _maxMovementIterations; set => _maxMovementIterations = value; }
+    public int MaxDecollisionIterations { get => _maxDecollisionIterations; set => _maxDecollisionIterations = value; }
+    public float Mass { get => _mass; set => _mass = value; }
 
     // ---- capsule ----
 

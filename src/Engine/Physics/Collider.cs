@@ -9,7 +9,7 @@ namespace Engine;
 /// </summary>
 public abstract class Collider : Behaviour
 {
-    bool _isTrigger;
+    [Serialized] bool _isTrigger;
 
     /// <summary>Triggers never block; they report overlaps with moving bodies and characters instead.</summary>
     public bool IsTrigger
@@ -51,15 +51,11 @@ public abstract class Collider : Behaviour
     /// <summary>A bodiless collider that has moved since it was placed: kinematic from then on.</summary>
     internal bool Moving;
 
-    /// <summary>Moved in the current step: its body is put back on the transform after the world step.</summary>
-    internal bool KinematicMoved;
 
     /// <summary>Shapes wait for a rebuild at the next sync.</summary>
     internal bool ShapeDirty;
 
     internal Vector3 SyncedScale;
-    internal Vector3 LastStepPosition;
-    internal System.Numerics.Quaternion LastStepRotation = System.Numerics.Quaternion.Identity;
 
     /// <summary>Stable number for ordering pairs; given at first registration.</summary>
     internal int PhysicsId;

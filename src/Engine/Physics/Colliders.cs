@@ -6,7 +6,8 @@ namespace Engine;
 
 public sealed class BoxCollider : Collider
 {
-    Vector3 _center, _size = Vector3.One;
+    [Serialized] Vector3 _center;
+    [Serialized] Vector3 _size = Vector3.One;
 
     public Vector3 Center { get => _center; set { _center = value; ShapeChanged(); } }
     public Vector3 Size { get => _size; set { _size = value; ShapeChanged(); } }
@@ -21,8 +22,8 @@ public sealed class BoxCollider : Collider
 
 public sealed class SphereCollider : Collider
 {
-    Vector3 _center;
-    float _radius = 0.5f;
+    [Serialized] Vector3 _center;
+    [Serialized] float _radius = 0.5f;
 
     public Vector3 Center { get => _center; set { _center = value; ShapeChanged(); } }
     public float Radius { get => _radius; set { _radius = value; ShapeChanged(); } }
@@ -38,9 +39,10 @@ public sealed class SphereCollider : Collider
 /// <summary>Capsule along a local axis (0 = X, 1 = Y, 2 = Z); height is the full length, caps included.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    Vector3 _center;
-    float _radius = 0.5f, _height = 2f;
-    int _direction = 1;
+    [Serialized] Vector3 _center;
+    [Serialized] float _radius = 0.5f;
+    [Serialized] float _height = 2f;
+    [Serialized] int _direction = 1;
 
     public Vector3 Center { get => _center; set { _center = value; ShapeChanged(); } }
     public float Radius { get => _radius; set { _radius = value; ShapeChanged(); } }
@@ -75,12 +77,13 @@ public sealed class CapsuleCollider : Collider
 
 /// <summary>
 /// A triangle mesh (static level geometry), or its convex hull when <see cref="Convex"/> is set (needed on a rigid body).
+/// Triangles face the side from which their corners run counter-clockwise; rays hit them from that side only.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
-    Vector3[] _vertices = Array.Empty<Vector3>();
-    int[] _triangles = Array.Empty<int>();
-    bool _convex;
+    [Serialized] Vector3[] _vertices = Array.Empty<Vector3>();
+    [Serialized] int[] _triangles = Array.Empty<int>();
+    [Serialized] bool _convex;
 
     public bool Convex { get => _convex; set { _convex = value; ShapeChanged(); } }
     public IReadOnlyList<Vector3> Vertices => _vertices;

@@ -106,8 +106,6 @@ internal static partial class PhysicsSystem
         c.OwnBody = body;
         c.AttachedRigidbody = null;
         c.SyncedVersion = t.Version;
-        c.LastStepPosition = t.Position;
-        c.LastStepRotation = t.Rotation;
         c.SyncedScale = t.LossyScale;
         BuildShapes(c, Matrix4x4.Identity, c.SyncedScale);
         foreach (var s in c.Shapes) body.AddShape(s, MassInertiaUpdateMode.Preserve);
@@ -182,8 +180,6 @@ internal static partial class PhysicsSystem
             body.EndCollide += PhysicsContacts.OnEndCollide;
             rb.Body = body;
             rb.SyncedVersion = rb.Transform.Version;
-            rb.LastStepPosition = rb.Transform.Position;
-            rb.LastStepRotation = rb.Transform.Rotation;
         }
         Matrix4x4.Invert(rb.Transform.LocalToWorldMatrix, out var worldToBody);
         var bodyScale = rb.Transform.LossyScale;
@@ -269,8 +265,6 @@ internal static partial class PhysicsSystem
         {
             rb.Body.Velocity = JVector.Zero;
             rb.Body.AngularVelocity = JVector.Zero;
-            rb.LastStepPosition = rb.Transform.Position;
-            rb.LastStepRotation = rb.Transform.Rotation;
         }
     }
 

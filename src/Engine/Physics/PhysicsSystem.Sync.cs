@@ -30,8 +30,7 @@ internal static partial class PhysicsSystem
                 c.Moving = true;
                 body.MotionType = MotionType.Kinematic;
             }
-            body.Position = PhysicsConvert.ToJ(t.Position);
-            body.Orientation = PhysicsConvert.ToJ(t.Rotation);
+            PlaceBody(body, t);
         }
         for (int i = 0; i < s_bodies.Count; i++)
         {
@@ -41,8 +40,7 @@ internal static partial class PhysicsSystem
             var t = rb.Transform;
             if (t.Version == rb.SyncedVersion) continue;
             rb.SyncedVersion = t.Version;
-            body.Position = PhysicsConvert.ToJ(t.Position);
-            body.Orientation = PhysicsConvert.ToJ(t.Rotation);
+            PlaceBody(body, t);
             if (!rb.IsSimulatedKinematic) body.SetActivationState(true);
         }
         s_syncedAnyVersion = Transform.AnyVersion;
@@ -70,84 +68,48 @@ internal static partial class PhysicsSystem
     }
 
     /// <summary>
-    /// Kinematic bodies that moved since the last step get the velocity of that move, so dynamic bodies are pushed; ones
-    /// that stayed are left alone (touching a Jitter2 body wakes it and drops its contacts).
+    /// Kinematic bodies sit where their transforms put them (queries need that) and carry no velocity into the step, so
+    /// the step neither moves them nor needs them put back: one pose write per move. Dynamic bodies they reach are pushed
+    /// out by the contact solver.
     /// </summary>
-    static void PrepareKinematics(float dt)
+    static void PrepareKinematics()
     {
-        float inv = 1f / dt;
         for (int i = 0; i < s_standalone.Count; i++)
         {
             var c = s_standalone[i];
-            if (!c.Moving) continue;
-            var t = c.Transform;
-            c.KinematicMoved = PrepareKinematic(c.OwnBody!, t.Position, t.Rotation, ref c.LastStepPosition, ref c.LastStepRotation, inv);
+            if (c.Moving) StopKinematic(c.OwnBody!);
         }
         for (int i = 0; i < s_bodies.Count; i++)
         {
             var rb = s_bodies[i];
-            if (rb.Body == null || !rb.IsSimulatedKinematic) continue;
-            var t = rb.Transform;
-            rb.KinematicMoved = PrepareKinematic(rb.Body, t.Position, t.Rotation, ref rb.LastStepPosition, ref rb.LastStepRotation, inv);
+            if (rb.Body != null && rb.IsSimulatedKinematic) StopKinematic(rb.Body);
         }
     }
 
-    static bool PrepareKinematic(RigidBody body, Vector3 pos, Quaternion rot, ref Vector3 lastPos, ref Quaternion lastRot, float invDt)
+    static void StopKinematic(RigidBody body)
     {
-        if (pos == lastPos && rot == lastRot)
-        {
-            if (body.Velocity.LengthSquared() != 0f) body.Velocity = JVector.Zero;
-            if (body.AngularVelocity.LengthSquared() != 0f) body.AngularVelocity = JVector.Zero;
-            return false;
-        }
-        SetKinematicVelocity(body, pos - lastPos, lastRot, rot, invDt);
-        lastPos = pos;
-        lastRot = rot;
-        return true;
+        if (body.Velocity.LengthSquared() != 0f) body.Velocity = JVector.Zero;
+        if (body.AngularVelocity.LengthSquared() != 0f) body.AngularVelocity = JVector.Zero;
     }
 
-    static void SetKinematicVelocity(RigidBody body, Vector3 delta, Quaternion from, Quaternion to, float invDt)
+    /// <summary>Writes a pose only where it differs: every write refreshes the body's bounds and drops its contacts.</summary>
+    static void PlaceBody(RigidBody body, Transform t)
     {
-        body.Velocity = PhysicsConvert.ToJ(delta * invDt);
-        var dq = to * Quaternion.Inverse(from);
-        if (dq.W < 0f) dq = -dq;
-        var axis = new Vector3(dq.X, dq.Y, dq.Z);
-        float sin = axis.Length();
-        Vector3 w = Vector3.Zero;
-        if (sin > 1e-7f)
-        {
-            float angle = 2f * MathF.Atan2(sin, dq.W);
-            w = axis / sin * (angle * invDt);
-        }
-        body.AngularVelocity = PhysicsConvert.ToJ(w);
+        var p = PhysicsConvert.ToJ(t.Position);
+        if (body.Position != p) body.Position = p;
+        var q = PhysicsConvert.ToJ(t.Rotation);
+        var current = body.Orientation;
+        if (current.X != q.X || current.Y != q.Y || current.Z != q.Z || current.W != q.W) body.Orientation = q;
     }
 
-    /// <summary>After the world step: dynamic bodies write their transforms; kinematic ones go back to exactly theirs.</summary>
+    /// <summary>After the world step: dynamic bodies write their transforms.</summary>
     static void FinishStep()
     {
-        for (int i = 0; i < s_standalone.Count; i++)
-        {
-            var c = s_standalone[i];
-            if (!c.KinematicMoved) continue;
-            c.KinematicMoved = false;
-            var body = c.OwnBody!;
-            body.Position = PhysicsConvert.ToJ(c.LastStepPosition);
-            body.Orientation = PhysicsConvert.ToJ(c.LastStepRotation);
-        }
         for (int i = 0; i < s_bodies.Count; i++)
         {
             var rb = s_bodies[i];
             var body = rb.Body;
-            if (body == null) continue;
-            if (rb.IsSimulatedKinematic)
-            {
-                // Undo the step's own integration: the transform already holds the pose.
-                if (!rb.KinematicMoved) continue;
-                rb.KinematicMoved = false;
-                body.Position = PhysicsConvert.ToJ(rb.LastStepPosition);
-                body.Orientation = PhysicsConvert.ToJ(rb.LastStepRotation);
-                continue;
-            }
+            if (body == null || rb.IsSimulatedKinematic) continue;
             var t = rb.Transform;
             t.SetPositionAndRotation(PhysicsConvert.ToV(body.Position), PhysicsConvert.ToQ(body.Orientation));
             rb.SyncedVersion = t.Version;

@@ -8,9 +8,11 @@ namespace Engine;
 /// </summary>
 public sealed class Rigidbody : Component
 {
-    float _mass = 1f;
-    bool _isKinematic;
-    bool _useGravity = true;
+    [Serialized] float _mass = 1f;
+    [Serialized] bool _isKinematic;
+    [Serialized] bool _useGravity = true;
+    [Serialized] float _drag;
+    [Serialized] float _angularDrag = 0.05f;
     Vector3 _velocity, _angularVelocity;
     Vector3? _centerOfMass;
 
@@ -30,10 +32,10 @@ public sealed class Rigidbody : Component
     public bool UseGravity { get => _useGravity; set { _useGravity = value; PhysicsSystem.OnBodyChanged(this); } }
 
     /// <summary>Linear drag, per second.</summary>
-    public float Drag { get; set; }
+    public float Drag { get => _drag; set => _drag = value; }
 
     /// <summary>Angular drag, per second.</summary>
-    public float AngularDrag { get; set; } = 0.05f;
+    public float AngularDrag { get => _angularDrag; set => _angularDrag = value; }
 
     /// <summary>Centre of mass in local space; null = taken from the shapes.</summary>
     public Vector3? CenterOfMass { get => _centerOfMass; set { _centerOfMass = value; PhysicsSystem.OnBodyChanged(this); } }
@@ -84,9 +86,6 @@ public sealed class Rigidbody : Component
     internal int SyncedVersion = -1;
     /// <summary>A character motor on the object moves this body: kinematic whatever IsKinematic says.</summary>
     internal KinematicCharacterMotor? DrivingMotor;
-    internal bool KinematicMoved;
-    internal Vector3 LastStepPosition;
-    internal Quaternion LastStepRotation = Quaternion.Identity;
     internal bool IsSimulatedKinematic => _isKinematic || DrivingMotor != null;
     internal Vector3 PendingForce, PendingTorque;
     internal Vector3 StoredVelocity { get => _velocity; set => _velocity = value; }
