@@ -5,13 +5,11 @@ public enum AnimatorParameterType { Float, Int, Bool, Trigger }
 public enum AnimatorConditionMode { If, IfNot, Greater, Less, Equals, NotEqual }
 
 /// <summary>
-/// An animation state machine as designer data: parameters, layers of named states joined by transitions, and the
-/// clips the states play. Plain public fields so the data loader fills them; compiled once on first use, so treat an
-/// asset as read-only once an animator has played it.
+/// An animation state machine as a designer asset: parameters, layers of named states joined by transitions, and
+/// the clips the states play. Compiled once on first use, so treat it as read-only once an animator has played it.
 /// </summary>
-public sealed class AnimatorController
+public sealed class AnimatorController : ConfigAsset
 {
-    public string Name = "";
     public List<AnimatorParameter> Parameters = new();
     public List<AnimatorLayer> Layers = new();
     public List<AnimationClip> Clips = new();

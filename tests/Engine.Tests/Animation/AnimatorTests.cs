@@ -331,4 +331,29 @@ public sealed class AnimatorTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(counter.Steps > 3);
     }
+
+    [Fact]
+    public void A_controller_loads_from_designer_data()
+    {
+        using var content = new Engine.Tests.Data.TempContent().Write("resources/Animators/Arm.json", """
+            { 'type': 'Engine.AnimatorController',
+              'Parameters': [ { 'Name': 'Wave', 'Type': 'Trigger' } ],
+              'Clips': [ { 'Name': 'wave', 'Length': 1,
+                           'Curves': [ { 'Path': 'Arm', 'Property': 'LocalPosition', 'Keys': [ { 'Time': 0, 'Value': [0, 0, 0] }, { 'Time': 1, 'Value': [2, 0, 0] } ] } ],
+                           'Events': [ { 'Time': 0.5, 'Function': 'Step' } ] } ],
+              'Layers': [ { 'DefaultState': 'Rest',
+                            'States': [ { 'Name': 'Rest' }, { 'Name': 'Wave', 'Clip': 'wave' } ],
+                            'AnyStateTransitions': [ { 'Destination': 'Wave', 'Duration': 0,
+                                                       'Conditions': [ { 'Mode': 'If', 'Parameter': 'Wave' } ] } ] } ] }
+            """);
+        using var host = new HeadlessHost();
+        var controller = ResourceStore.Load<AnimatorController>("Animators/Arm")!;
+        var (animator, arm) = Body(controller);
+        var counter = animator.GameObject.AddComponent<StepCounter>();
+        animator.SetTrigger("Wave");
+        host.RunFrames(31);
+        Assert.True(animator.GetCurrentStateInfo(0).IsName("Wave"));
+        Assert.InRange(arm.LocalPosition.X, 0.98f, 1.02f);
+        Assert.Equal(1, counter.Steps);
+    }
 }

@@ -133,11 +133,7 @@ public sealed class LadderTests
     public void After_leaving_over_the_top_a_ladder_too_tall_for_its_height_is_not_grabbed_again_at_once()
     {
         using var host = new HeadlessHost();
-        var log = new MemoryLogSink();
-        Log.SetSinks(log);
         var scene = new Scene(height: 3f, colliderHeight: 4f);
-        host.RunFrame(); // starts the ladder, which checks its data
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Ladder 'Ladder'"));
 
         scene.Input(Vector3.UnitZ);
         for (int i = 0; i < 300 && scene.State != CharacterKC.State.Air || i < 5; i++) scene.Motor.Step();
@@ -159,5 +155,26 @@ public sealed class LadderTests
         scene.Motor.Step(5);
         Assert.Equal(CharacterKC.State.Air, scene.State);
         Assert.True(scene.Motor.AnsweredVelocity.Y < 0f);
+    }
+
+    [Theory]
+    [InlineData(1f, null)]
+    [InlineData(0.5f, "field '_height': the ladder's collider reaches 2, above its top 1.5")]
+    public void Ladder_data_with_a_collider_above_its_height_is_refused_at_load(float height, string? error)
+    {
+        // a unit box scaled to 2 high, its centre 1 above the ladder's base: it reaches 2
+        using var content = new TempContent().Resource("Ladder", $$"""
+            { 'objects': [ { 'name': 'Wall ladder', 'layer': 'Climb', 'transform': { 'p': [0, 1, 0], 's': [1, 2, 0.2] },
+              'components': [ { 'type': 'Engine.BoxCollider' }, { 'type': 'Game.Ladder', '_height': {{height}} } ] } ] }
+            """);
+        using var host = new HeadlessHost();
+        if (error == null)
+        {
+            Assert.Equal(height, ResourceStore.Load<GameObject>("Ladder")!.GetComponent<Ladder>()!.Height);
+            return;
+        }
+        var message = Assert.Throws<DesignerDataException>(() => ResourceStore.Load<GameObject>("Ladder")).Message.Replace('"', '\'');
+        Assert.Contains("object 'Wall ladder'", message);
+        Assert.Contains(error, message);
     }
 }

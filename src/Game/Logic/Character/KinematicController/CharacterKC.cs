@@ -18,25 +18,26 @@ public sealed partial class CharacterKC : MonoBase, ICharacterController
     const float UngroundTime = 0.1f;
     const float LadderReleaseTime = 0.3f;
 
-    // Designer-set. A missing motor reference is looked up on the same object.
+    // The motor on the same object, found when the component is created (a test may bring a fake one).
     ICharacterMotor? _motor;
-    float _groundMoveSpeedMax = 4.5f;
-    float _groundMoveSharpness = 1000f;
-    OrientationBonusMethod _orientationBonusMethod = OrientationBonusMethod.TowardsGravity;
-    float _orientationSharpness = 10f;
-    float _orientationBonusSharpness = 10f;
-    float _airMoveSpeedMax = 4.5f;
-    float _airAccelerationSpeed = 1000f;
-    float _airDrag = 0.1f;
-    float _jumpUpSpeed = 11f;
-    float _jumpRequestBufferTime = 0.5f;
-    float _jumpCoyoteTime = 0.5f;
-    float _climbDetectDistance = 0.1f;
-    float _climbDetectHeight = 0.8f;
-    float _climbSpeed = 5f;
-    LayerMask _climbLayerMask = 1 << Layers.Climb;
-    Collider[] _ignoredColliders = [];
-    Vector3 _gravity = new(0f, -30f, 0f);
+
+    [Serialized] float _groundMoveSpeedMax = 4.5f;
+    [Serialized] float _groundMoveSharpness = 1000f;
+    [Serialized] OrientationBonusMethod _orientationBonusMethod = OrientationBonusMethod.TowardsGravity;
+    [Serialized] float _orientationSharpness = 10f;
+    [Serialized] float _orientationBonusSharpness = 10f;
+    [Serialized] float _airMoveSpeedMax = 4.5f;
+    [Serialized] float _airAccelerationSpeed = 1000f;
+    [Serialized] float _airDrag = 0.1f;
+    [Serialized] float _jumpUpSpeed = 11f;
+    [Serialized] float _jumpRequestBufferTime = 0.5f;
+    [Serialized] float _jumpCoyoteTime = 0.5f;
+    [Serialized] float _climbDetectDistance = 0.1f;
+    [Serialized] float _climbDetectHeight = 0.8f;
+    [Serialized] float _climbSpeed = 5f;
+    [Serialized] LayerMask _climbLayerMask = 1 << Layers.Climb;
+    [Serialized] Collider[] _ignoredColliders = [];
+    [Serialized] Vector3 _gravity = new(0f, -30f, 0f);
 
     Vector3 _moveInputVector;
     Vector3 _lookInputVector;
