@@ -159,7 +159,7 @@ public sealed class LadderTests
 
     [Theory]
     [InlineData(1f, null)]
-    [InlineData(0.5f, "field '_height': the ladder's collider reaches 2, above its top 1.5")]
+    [InlineData(0.5f, "_height': the ladder's collider reaches 2, above its top 1.5")]
     public void Ladder_data_with_a_collider_above_its_height_is_refused_at_load(float height, string? error)
     {
         // a unit box scaled to 2 high, its centre 1 above the ladder's base: it reaches 2
