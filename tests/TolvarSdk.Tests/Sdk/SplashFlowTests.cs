@@ -1,0 +1,62 @@
+using System.Numerics;
+using Engine;
+using Tolvar;
+using Sdk = Tolvar.TolvarSdk;
+
+namespace TolvarSdk.Tests.Client;
+
+public sealed class SplashFlowTests
+{
+    static SdkFixture StartSplash()
+    {
+        var f = new SdkFixture();
+        TolvarConfig.SetConfig(null);
+        SplashScene.inSplash = true;
+        Application.DataPath = Path.Combine(AppContext.BaseDirectory, "content");
+        f.Host.SetScreen(1280, 720);
+        Scenes.SetBuildList(["Splash", "Home"]);
+        Scenes.LoadAsync(0);
+        f.Host.RunFrame();
+        Assert.Equal("Splash", Scenes.Active.Name);
+        return f;
+    }
+
+    static bool PrivacyShown => EngineObject.FindFirst<PopupPrivacy>() is { IsShown: true };
+
+    [Fact]
+    public void First_launch_waits_for_consent_then_starts_the_sdk_and_reaches_home()
+    {
+        using var f = StartSplash();
+        Assert.Equal("obby-sim", TolvarConfig.CONFIG!.appToken);
+        f.Host.RunSeconds(1.9);
+        Assert.False(PrivacyShown);
+        f.Host.RunSeconds(0.2);
+        Assert.True(PrivacyShown);
+        f.Host.RunSeconds(5);
+        Assert.Equal("Splash", Scenes.Active.Name);
+        Assert.False(Sdk.isInitialized);
+
+        f.Host.RunSeconds(0.5);
+        f.Host.Input.Click(new Vector2(770, 220));
+        f.Host.RunFrames(2);
+        Assert.True(Sdk.isInitialized);
+        Assert.Equal(1, Preferences.GetInt(PopupPrivacy.PrefKey));
+        Assert.True(f.Host.RunUntil(() => Scenes.Active.Name == "Home", 60 * 7));
+        Assert.False(SplashScene.inSplash);
+        Assert.NotNull(EngineObject.FindFirst<AdsLoading>());
+        Assert.NotNull(TolvarLog.Instance);
+    }
+
+    [Fact]
+    public void With_consent_stored_home_is_requested_about_seven_and_a_half_seconds_in()
+    {
+        using var f = StartSplash();
+        Preferences.SetInt(PopupPrivacy.PrefKey, 1);
+        double start = Time.UnscaledTime;
+        Assert.True(f.Host.RunUntil(() => Scenes.Active.Name == "Home", 60 * 10));
+        double took = Time.UnscaledTime - start;
+        Assert.InRange(took, 7.3, 7.8);
+        Assert.False(PrivacyShown);
+        Assert.True(Sdk.isInitialized);
+    }
+}
