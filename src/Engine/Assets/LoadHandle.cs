@@ -8,7 +8,7 @@ public enum LoadStatus { None, Succeeded, Failed }
 /// A request to the addressable loader. It always completes on a later frame than the one that made it.
 /// Release it through <see cref="AssetLoader.Release"/> when the result is no longer needed.
 /// </summary>
-public abstract class LoadHandle
+public abstract class LoadHandle : IPollable
 {
     private protected LoadHandle(string key) => Key = key;
 
