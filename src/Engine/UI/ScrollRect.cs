@@ -124,15 +124,16 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         return 0f;
     }
 
-    bool PointerInViewport(PointerEvent e, out Vector2 local)
+    bool PointerInViewport(Vector2 screen, out Vector2 local)
     {
         local = default;
-        return Viewport != null && UIUtility.ScreenPointToLocalPointInRectangle(Viewport, e.Position, out local);
+        return Viewport != null && UIUtility.ScreenPointToLocalPointInRectangle(Viewport, screen, out local);
     }
 
+    /// <summary>The drag starts where the pointer went down, so the content follows it exactly.</summary>
     public void OnBeginDrag(PointerEvent e)
     {
-        if (!Content.IsAlive() || !PointerInViewport(e, out var local)) return;
+        if (!Content.IsAlive() || !PointerInViewport(e.PressPosition, out var local)) return;
         _dragging = true;
         _velocity = Vector2.Zero;
         _pointerStart = local;
@@ -142,7 +143,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     public void OnDrag(PointerEvent e)
     {
-        if (!_dragging || !Content.IsAlive() || !PointerInViewport(e, out var local)) return;
+        if (!_dragging || !Content.IsAlive() || !PointerInViewport(e.Position, out var local)) return;
         var offset = local - _pointerStart;
         if (!Horizontal) offset.X = 0;
         if (!Vertical) offset.Y = 0;
