@@ -141,6 +141,11 @@ internal abstract partial class TweenCore
         }
         float d = (Unscaled ? unscaledDt : dt) * TimeScale;
         if (!(d > 0f)) d = 0f;
+        if (HasStarted && !IsBackwards && !IsComplete && ElapsedDelay >= Delay && Position + d < Duration)
+        {
+            StepWithinLoop(Position + d);
+            return;
+        }
         if (!IsBackwards && ElapsedDelay < Delay)
         {
             ElapsedDelay += d;
@@ -160,6 +165,11 @@ internal abstract partial class TweenCore
         int wraps = p >= Duration ? (int)MathF.Min(MathF.Floor(p / Duration), int.MaxValue / 2) : 0;
         float targetPos = wraps > 0 ? p - wraps * Duration : p;
         if (targetPos < 0f) targetPos = 0f;
+        if (wraps == 0)
+        {
+            StepWithinLoop(targetPos);
+            return;
+        }
         if (!IsEndless && (long)Loop + wraps >= LoopCount)
         {
             Walk(LoopCount - 1, Duration, forward: true, toEnd: true, fire: true);
@@ -174,6 +184,16 @@ internal abstract partial class TweenCore
             wraps -= skip;
         }
         Walk(Loop + wraps, targetPos, forward: true, toEnd: false, fire: true);
+    }
+
+    // The common frame: the playhead stays inside its loop.
+    void StepWithinLoop(float position)
+    {
+        if (!HasStarted) EnsureStarted();
+        int stamp = Stamp;
+        if (!RenderSegment(Position, position, true, true) || Stamp != stamp) return;
+        Position = position;
+        if (OnUpdate != null) Fire(OnUpdate, this, stamp);
     }
 
     void StepBackward(float d)
@@ -328,6 +348,15 @@ internal abstract partial class TweenCore
         {
             if (!HasStarted || (Loop == 0 && Position <= 0f && !IsComplete)) return true;
             return Walk(0, 0f, forward: false, toEnd: false, fire);
+        }
+        if (HasStarted && !IsComplete && time > Position && time < Duration && Loop == 0)
+        {
+            // The common case: moving forward inside the first loop.
+            var root = Root;
+            int stamp = root.Stamp;
+            if (!RenderSegment(Position, time, true, fire) || root.Stamp != stamp) return false;
+            Position = time;
+            return !fire || OnUpdate == null || Fire(OnUpdate, root, stamp);
         }
         int loop = (int)(time / Duration);
         float pos = time - loop * Duration;

@@ -26,23 +26,45 @@ internal sealed class TweenList
         core.List = null;
     }
 
-    /// <summary>Ticks every tween that was in the list when the pass began; tweens made meanwhile wait for the next.</summary>
+    /// <summary>
+    /// Ticks every tween that was in the list when the pass began; tweens made meanwhile wait for the next. A tween
+    /// whose getter or setter throws is logged and killed, so it cannot fail every frame.
+    /// </summary>
     internal void Run(float dt, float unscaledDt, bool tick)
     {
         int count = _count;
         int write = 0;
-        for (int i = 0; i < count; i++)
+        int i = 0;
+        while (true)
         {
-            var core = _items[i];
-            if (core == null) continue;
-            if (tick) TickIsolated(core, dt, unscaledDt);
-            core = _items[i];
-            if (core == null) continue;
-            _items[i] = null;
-            core.ListIndex = write;
-            _items[write++] = core;
+            // The guard wraps the whole loop: a try inside it would cost every tween a call frame.
+            try
+            {
+                for (; i < count; i++)
+                {
+                    var core = _items[i];
+                    if (core == null) continue;
+                    if (tick) core.Tick(dt, unscaledDt);
+                    core = _items[i];
+                    if (core == null) continue;
+                    if (write != i)
+                    {
+                        _items[i] = null;
+                        core.ListIndex = write;
+                        _items[write] = core;
+                    }
+                    write++;
+                }
+                break;
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, "Tween update (the tween was killed)");
+                _items[i]?.Kill(quiet: true);
+                i++;
+            }
         }
-        for (int i = count; i < _count; i++)
+        for (i = count; i < _count; i++)
         {
             var core = _items[i];
             if (core == null) continue;
@@ -51,17 +73,6 @@ internal sealed class TweenList
             _items[write++] = core;
         }
         _count = write;
-    }
-
-    // A tween whose getter or setter throws is logged and killed, so it cannot fail every frame.
-    static void TickIsolated(TweenCore core, float dt, float unscaledDt)
-    {
-        try { core.Tick(dt, unscaledDt); }
-        catch (Exception ex)
-        {
-            Log.Exception(ex, "Tween update (the tween was killed)");
-            core.Kill(quiet: true);
-        }
     }
 
     internal void KillAll()

@@ -68,7 +68,7 @@ internal sealed class ValueTweenCore<T, TValue, TAccess> : ValueTweenCore<T>
         float t = Duration > 0f ? to / Duration : forward ? 1f : 0f;
         int loop = Loop;
         if (LoopType == LoopType.Yoyo && (loop & 1) == 1) t = 1f - t;
-        var value = TValue.Lerp(Start, EndUsed, EaseCurve.Evaluate(Ease, t));
+        var value = TValue.Lerp(Start, EndUsed, Ease == Ease.Linear ? t : EaseCurve.Evaluate(Ease, t));
         if (LoopType == LoopType.Incremental && loop > 0) value = TValue.Offset(value, Start, EndUsed, loop);
         if (Snapping) value = TValue.Snap(value);
         Access.Set(value);

@@ -1,0 +1,127 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Engine;
+
+namespace Bench.Tweening;
+
+/// <summary>
+/// One update of 10,000 running tweens (floats, world moves, colours, a tenth of them inside sequences) against a raw
+/// loop doing the same lerps by hand: per item its own clock, back-and-forth time, start and end, written straight
+/// to the same kinds of targets.
+/// </summary>
+[ShortRunJob, MemoryDiagnoser]
+public class TweenUpdateBenchmarks
+{
+    const int FloatCount = 4000, MoveCount = 3000, ColourCount = 2000, SequenceCount = 250; // 4 tweens per sequence
+    const float Dt = 1f / 60f, Length = 2f;
+
+    sealed class Holder
+    {
+        public float Value;
+        public Colour Colour;
+    }
+
+    HeadlessHost _host = null!;
+    Holder[] _floats = null!, _colours = null!, _rawFloats = null!, _rawColours = null!;
+    RawItem<Holder>[] _rawFloatItems = null!, _rawColourItems = null!;
+    RawItem<Transform>[] _rawMoveItems = null!;
+
+    struct RawItem<T>
+    {
+        public T Target;
+        public float Elapsed, Duration;
+        public Vector3 From, To;
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.SetSinks();
+        _host = new HeadlessHost();
+        Tween.DefaultEase = Ease.Linear;
+        _floats = Holders(FloatCount + SequenceCount * 2);
+        _colours = Holders(ColourCount);
+        _rawFloats = Holders(FloatCount + SequenceCount * 2);
+        _rawColours = Holders(ColourCount);
+        _rawFloatItems = Raw(_rawFloats, 10f);
+        _rawColourItems = Raw(_rawColours, 1f);
+        var moves = new Transform[MoveCount + SequenceCount * 2];
+        for (int i = 0; i < moves.Length; i++) moves[i] = new GameObject("raw" + i).Transform;
+        _rawMoveItems = Raw(moves, 5f);
+
+        for (int i = 0; i < FloatCount; i++)
+        {
+            var h = _floats[i];
+            Tween.To(() => h.Value, v => h.Value = v, 10f, Length).SetLoops(-1, LoopType.Yoyo);
+        }
+        for (int i = 0; i < MoveCount; i++)
+            new GameObject("m" + i).Transform.TweenMove(new Vector3(5, 2, 1), Length).SetLoops(-1, LoopType.Yoyo);
+        for (int i = 0; i < ColourCount; i++)
+        {
+            var h = _colours[i];
+            Tween.To(() => h.Colour, v => h.Colour = v, Colour.White, Length).SetLoops(-1, LoopType.Yoyo);
+        }
+        for (int i = 0; i < SequenceCount; i++)
+        {
+            var a = _floats[FloatCount + 2 * i];
+            var b = _floats[FloatCount + 2 * i + 1];
+            Sequence.Create()
+                .Append(Tween.To(() => a.Value, v => a.Value = v, 10f, Length / 2))
+                .Join(new GameObject("s" + i).Transform.TweenMove(new Vector3(5, 2, 1), Length / 2))
+                .Append(Tween.To(() => b.Value, v => b.Value = v, 10f, Length / 2))
+                .Join(new GameObject("t" + i).Transform.TweenMove(new Vector3(1, 2, 5), Length / 2))
+                .SetLoops(-1, LoopType.Yoyo);
+        }
+        for (int i = 0; i < 10; i++) Tweens(); // every tween started, start values captured
+    }
+
+    static RawItem<T>[] Raw<T>(T[] targets, float end)
+    {
+        var items = new RawItem<T>[targets.Length];
+        for (int i = 0; i < items.Length; i++)
+            items[i] = new RawItem<T> { Target = targets[i], Duration = Length, To = new Vector3(end, 2, 1) };
+        return items;
+    }
+
+    static Holder[] Holders(int count)
+    {
+        var holders = new Holder[count];
+        for (int i = 0; i < count; i++) holders[i] = new Holder();
+        return holders;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark(Baseline = true)]
+    public void RawLerps()
+    {
+        var floats = _rawFloatItems;
+        for (int i = 0; i < floats.Length; i++)
+        {
+            ref var it = ref floats[i];
+            it.Elapsed += Dt;
+            float t = MathUtil.PingPong(it.Elapsed / it.Duration, 1f);
+            it.Target.Value = it.From.X + (it.To.X - it.From.X) * t;
+        }
+        var moves = _rawMoveItems;
+        for (int i = 0; i < moves.Length; i++)
+        {
+            ref var it = ref moves[i];
+            it.Elapsed += Dt;
+            float t = MathUtil.PingPong(it.Elapsed / it.Duration, 1f);
+            it.Target.Position = Vector3.Lerp(it.From, it.To, t);
+        }
+        var colours = _rawColourItems;
+        for (int i = 0; i < colours.Length; i++)
+        {
+            ref var it = ref colours[i];
+            it.Elapsed += Dt;
+            float t = MathUtil.PingPong(it.Elapsed / it.Duration, 1f);
+            it.Target.Colour = Colour.LerpUnclamped(Colour.Black, Colour.White, t);
+        }
+    }
+
+    [Benchmark]
+    public void Tweens() => TweenSystem.UpdateNormal(Dt, Dt);
+}
