@@ -5,7 +5,8 @@ using Engine;
 namespace Bench.Tweening;
 
 /// <summary>
-/// One update of 10,000 running tweens (floats, world moves, colours, a tenth of them inside sequences) against a raw
+/// One update of 10,000 running tweens (floats through getter and setter, world moves, sprite colours, a tenth of them
+/// inside sequences) against a raw
 /// loop doing the same lerps by hand: per item its own clock, back-and-forth time, start and end, written straight
 /// to the same kinds of targets.
 /// </summary>
@@ -18,12 +19,12 @@ public class TweenUpdateBenchmarks
     sealed class Holder
     {
         public float Value;
-        public Colour Colour;
     }
 
     HeadlessHost _host = null!;
-    Holder[] _floats = null!, _colours = null!, _rawFloats = null!, _rawColours = null!;
-    RawItem<Holder>[] _rawFloatItems = null!, _rawColourItems = null!;
+    Holder[] _floats = null!, _rawFloats = null!;
+    RawItem<Holder>[] _rawFloatItems = null!;
+    RawItem<SpriteRenderer>[] _rawColourItems = null!;
     RawItem<Transform>[] _rawMoveItems = null!;
 
     struct RawItem<T>
@@ -40,11 +41,9 @@ public class TweenUpdateBenchmarks
         _host = new HeadlessHost();
         Tween.DefaultEase = Ease.Linear;
         _floats = Holders(FloatCount + SequenceCount * 2);
-        _colours = Holders(ColourCount);
         _rawFloats = Holders(FloatCount + SequenceCount * 2);
-        _rawColours = Holders(ColourCount);
         _rawFloatItems = Raw(_rawFloats, 10f);
-        _rawColourItems = Raw(_rawColours, 1f);
+        _rawColourItems = Raw(Sprites(ColourCount), 1f);
         var moves = new Transform[MoveCount + SequenceCount * 2];
         for (int i = 0; i < moves.Length; i++) moves[i] = new GameObject("raw" + i).Transform;
         _rawMoveItems = Raw(moves, 5f);
@@ -56,11 +55,7 @@ public class TweenUpdateBenchmarks
         }
         for (int i = 0; i < MoveCount; i++)
             new GameObject("m" + i).Transform.TweenMove(new Vector3(5, 2, 1), Length).SetLoops(-1, LoopType.Yoyo);
-        for (int i = 0; i < ColourCount; i++)
-        {
-            var h = _colours[i];
-            Tween.To(() => h.Colour, v => h.Colour = v, Colour.White, Length).SetLoops(-1, LoopType.Yoyo);
-        }
+        foreach (var sprite in Sprites(ColourCount)) sprite.TweenColour(Colour.White, Length).SetLoops(-1, LoopType.Yoyo);
         for (int i = 0; i < SequenceCount; i++)
         {
             var a = _floats[FloatCount + 2 * i];
@@ -81,6 +76,17 @@ public class TweenUpdateBenchmarks
         for (int i = 0; i < items.Length; i++)
             items[i] = new RawItem<T> { Target = targets[i], Duration = Length, To = new Vector3(end, 2, 1) };
         return items;
+    }
+
+    static SpriteRenderer[] Sprites(int count)
+    {
+        var sprites = new SpriteRenderer[count];
+        for (int i = 0; i < count; i++)
+        {
+            sprites[i] = new GameObject("c" + i).AddComponent<SpriteRenderer>();
+            sprites[i].Colour = Colour.Black;
+        }
+        return sprites;
     }
 
     static Holder[] Holders(int count)

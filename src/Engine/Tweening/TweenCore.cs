@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>
@@ -131,21 +133,35 @@ internal abstract partial class TweenCore
     // ---- driving ----
 
     /// <summary>One update of a top-level tween by the frame loop or by hand.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void Tick(float dt, float unscaledDt)
     {
-        if (!IsPlaying || IsKilled) return;
+        if (!IsPlaying) return;
+        float d = (Unscaled ? unscaledDt : dt) * TimeScale;
+        float p = Position + d;
+        // The common frame: started, forward, past its delay and staying inside the loop.
+        if (p < Duration && d > 0f && HasStarted && !IsBackwards && !IsComplete && ElapsedDelay >= Delay &&
+            (Target == null || !Target.IsDestroyed))
+        {
+            int stamp = Stamp;
+            if (!RenderSegment(Position, p, true, true) || Stamp != stamp) return;
+            Position = p;
+            if (OnUpdate != null) Fire(OnUpdate, this, stamp);
+            return;
+        }
+        TickSlow(d);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void TickSlow(float d)
+    {
+        if (IsKilled) return;
         if (Target != null && Target.IsDestroyed)
         {
             Kill(quiet: true);
             return;
         }
-        float d = (Unscaled ? unscaledDt : dt) * TimeScale;
         if (!(d > 0f)) d = 0f;
-        if (HasStarted && !IsBackwards && !IsComplete && ElapsedDelay >= Delay && Position + d < Duration)
-        {
-            StepWithinLoop(Position + d);
-            return;
-        }
         if (!IsBackwards && ElapsedDelay < Delay)
         {
             ElapsedDelay += d;
