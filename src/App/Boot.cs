@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Engine;
 using ZFramework.Pool;
 
@@ -11,6 +13,17 @@ public static class Boot
 {
     /// <summary>Build index 0 is the splash, 1 the home scene; the courses follow by name.</summary>
     static readonly string[] s_buildList = ["Splash", "Home"];
+
+    /// <summary>
+    /// The assemblies whose component and asset types designer data names. Only data refers to most of them, so
+    /// nothing in code would load them before the first scene asks for their types.
+    /// </summary>
+    static readonly Assembly[] s_designerAssemblies =
+    [
+        typeof(ZFramework.MonoBase).Assembly,
+        typeof(Tolvar.TolvarSdk).Assembly,
+        typeof(Game.Ladder).Assembly,
+    ];
 
     /// <summary>Before the first scene loads.</summary>
     static readonly (string Name, Action Run)[] s_beforeFirstScene =
@@ -30,6 +43,7 @@ public static class Boot
     public static void Start()
     {
         Application.DataPath = Path.Combine(AppContext.BaseDirectory, "content");
+        foreach (var assembly in s_designerAssemblies) RuntimeHelpers.RunModuleConstructor(assembly.ManifestModule.ModuleHandle);
         Scenes.SetBuildList(s_buildList);
         RunHooks(s_beforeFirstScene);
         FirstScene = Scenes.LoadAsync(0);
