@@ -15,6 +15,9 @@ public sealed partial class Mesh : EngineObject
 
     public Mesh() { }
 
+    /// <summary>The renderer's GPU copy, opaque to the engine.</summary>
+    internal object? GpuHandle;
+
     public Mesh(string name) => Name = name;
 
     /// <summary>Bumped on every change; the renderer re-uploads when it differs from what it holds.</summary>

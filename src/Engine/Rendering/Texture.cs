@@ -13,6 +13,9 @@ public sealed class Texture : EngineObject
 {
     byte[]? _pixels;
 
+    /// <summary>The renderer's GPU copy, opaque to the engine.</summary>
+    internal object? GpuHandle;
+
     Texture(string name, int width, int height)
     {
         Name = name;

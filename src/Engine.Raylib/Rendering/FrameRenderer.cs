@@ -1,0 +1,81 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// One frame on screen: every enabled camera in depth order (the first clears to its background), then the UI, then
+/// the debug overlay; a requested screenshot is read back before the buffers swap.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    readonly SceneRenderer _scene;
+    Camera[] _cameras = new Camera[4];
+    string? _screenshotPath;
+
+    public FrameRenderer(GpuResources gpu)
+    {
+        _scene = new SceneRenderer(gpu);
+    }
+
+    internal SceneRenderer Scene => _scene;
+
+    /// <summary>Drawn after the 3D pass (UI, debug overlay), in order.</summary>
+    public List<Action> Overlays { get; } = new();
+
+    /// <summary>The next frame is also written to <paramref name="path"/> as a PNG.</summary>
+    public void RequestScreenshot(string path) => _screenshotPath = path;
+
+    public event Action<string, bool>? ScreenshotWritten;
+
+    public void Render()
+    {
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        RL.BeginDrawing();
+        int count = SortedCameras();
+        RL.ClearBackground(count > 0 ? SceneRenderer.ToColor(_cameras[0].BackgroundColour) : Color.Black);
+        for (int i = 0; i < count; i++)
+        {
+            _scene.Draw(_cameras[i], w, h);
+            _cameras[i] = null!;
+        }
+        for (int i = 0; i < Overlays.Count; i++) Overlays[i]();
+        if (_screenshotPath != null) WriteScreenshot();
+        RL.EndDrawing();
+    }
+
+    int SortedCameras()
+    {
+        var cams = RenderSystem.Cameras;
+        if (_cameras.Length < cams.Count) Array.Resize(ref _cameras, cams.Count * 2);
+        int n = 0;
+        for (int i = 0; i < cams.Count; i++)
+        {
+            var c = cams[i];
+            int j = n++;
+            while (j > 0 && _cameras[j - 1].Depth > c.Depth)
+            {
+                _cameras[j] = _cameras[j - 1];
+                j--;
+            }
+            _cameras[j] = c;
+        }
+        return n;
+    }
+
+    void WriteScreenshot()
+    {
+        var path = Path.GetFullPath(_screenshotPath!);
+        _screenshotPath = null;
+        Rlgl.DrawRenderBatchActive();
+        var dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = RL.LoadImageFromScreen();
+        bool ok = RL.ExportImage(image, path);
+        RL.UnloadImage(image);
+        if (!ok) Log.Error($"Could not write the screenshot to '{path}'.");
+        ScreenshotWritten?.Invoke(path, ok);
+    }
+
+    public void Dispose() => _scene.Dispose();
+}

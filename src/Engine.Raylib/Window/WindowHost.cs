@@ -1,0 +1,160 @@
+using System.Diagnostics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Runs the engine's frame loop in a desktop window on the real clock: the same frame order as the headless host,
+/// plus input polling, audio on the device and drawing. Minimise/restore raise pause notices, focus changes raise
+/// focus notices, closing the window raises quit notices and then tears down. Creating one resets the engine.
+/// </summary>
+public sealed partial class WindowHost : IDisposable
+{
+    static bool s_windowOpen;
+
+    readonly Stopwatch _clock = new();
+    readonly GpuResources _gpu;
+    readonly FrameRenderer _renderer;
+    readonly RaylibAudioBackend? _audio;
+    double _lastTime;
+    bool _minimised, _focused = true, _disposed;
+    int _appliedFps = int.MinValue;
+    bool _appliedVSync;
+
+    /// <summary>Fails with <see cref="DisplayUnavailableException"/> when no X display can be opened.</summary>
+    public WindowHost(WindowOptions? options = null)
+    {
+        options ??= new WindowOptions();
+        if (DisplayCheck.Problem() is { } problem) throw new DisplayUnavailableException(problem);
+        if (s_windowOpen) throw new InvalidOperationException("A window is already open; dispose it first.");
+
+        EngineRuntime.Reset(options.Engine);
+        Loop = new EngineLoop();
+
+        RaylibLog.Install();
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        if (Time.VSync) flags |= ConfigFlags.VSyncHint;
+        _appliedVSync = Time.VSync;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady()) throw new DisplayUnavailableException("The window could not be opened (no OpenGL 3.3 context).");
+        s_windowOpen = true;
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(320, 180);
+
+        _gpu = new GpuResources();
+        RenderSystem.Gpu = _gpu;
+        _renderer = new FrameRenderer(_gpu);
+        Loop.Render = _renderer.Render;
+        RenderSystem.SetScreenSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        OnOpened(options);
+
+        if (options.Audio)
+        {
+            _audio = RaylibAudioBackend.TryOpen();
+            if (_audio != null) AudioOutput.Backend = _audio;
+        }
+        ApplyFrameRate();
+        _clock.Start();
+    }
+
+    partial void OnOpened(WindowOptions options);
+    partial void OnClosing();
+    partial void OnPoll();
+
+    public EngineLoop Loop { get; }
+
+    public int FramesRun { get; private set; }
+
+    internal FrameRenderer Renderer => _renderer;
+
+    /// <summary>Polls the window, then runs one frame on the real clock; false once the engine has shut down.</summary>
+    public bool RunFrame()
+    {
+        if (_disposed || Loop.IsShutDown) return false;
+        PollWindow();
+        double now = _clock.Elapsed.TotalSeconds;
+        double delta = FramesRun == 0 ? 0 : now - _lastTime;
+        _lastTime = now;
+        bool alive = Loop.RunFrame(delta, now);
+        if (alive) FramesRun++;
+        ApplyFrameRate();
+        return alive;
+    }
+
+    /// <summary>Runs until the window closes, the game quits or <paramref name="maxFrames"/> frames ran.</summary>
+    public void Run(int maxFrames = int.MaxValue)
+    {
+        for (int i = 0; i < maxFrames && RunFrame(); i++) { }
+    }
+
+    /// <summary>Renders <paramref name="frames"/> frames (at least one) and writes the last one to a PNG.</summary>
+    public bool RunAndCapture(int frames, string path)
+    {
+        bool written = false;
+        void OnWritten(string _, bool ok) => written = ok;
+        _renderer.ScreenshotWritten += OnWritten;
+        frames = Math.Max(1, frames);
+        for (int i = 0; i < frames; i++)
+        {
+            if (i == frames - 1) _renderer.RequestScreenshot(path);
+            if (!RunFrame()) break;
+        }
+        _renderer.ScreenshotWritten -= OnWritten;
+        return written;
+    }
+
+    void PollWindow()
+    {
+        RenderSystem.SetScreenSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        if (RL.WindowShouldClose()) Loop.NotifyQuit();
+        bool minimised = RL.IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            Loop.NotifyPause(minimised);
+        }
+        bool focused = RL.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            Loop.NotifyFocus(focused);
+        }
+        OnPoll();
+    }
+
+    void ApplyFrameRate()
+    {
+        int fps = Time.TargetFrameRate > 0 ? Time.TargetFrameRate : 0;
+        if (fps != _appliedFps)
+        {
+            RL.SetTargetFPS(fps);
+            _appliedFps = fps;
+        }
+        if (Time.VSync != _appliedVSync)
+        {
+            if (Time.VSync) RL.SetWindowState(ConfigFlags.VSyncHint);
+            else RL.ClearWindowState(ConfigFlags.VSyncHint);
+            _appliedVSync = Time.VSync;
+        }
+    }
+
+    /// <summary>Quit notices (if not yet sent), teardown, then the GPU and audio device are freed and the window closes.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Loop.Shutdown();
+        OnClosing();
+        _audio?.Close();
+        RenderSystem.Gpu = null;
+        _renderer.Dispose();
+        _gpu.Dispose();
+        RL.CloseWindow();
+        s_windowOpen = false;
+    }
+}
+
+public sealed class DisplayUnavailableException(string message) : Exception(message);

@@ -1,0 +1,19 @@
+namespace Engine.Raylib;
+
+public sealed class WindowOptions
+{
+    public string Title { get; init; } = "Obby";
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+
+    /// <summary>Opens the window hidden (tests and screenshots under a virtual screen).</summary>
+    public bool Hidden { get; init; }
+
+    /// <summary>Opens the audio device; off for tests that need no sound.</summary>
+    public bool Audio { get; init; } = true;
+
+    /// <summary>Shows the debug menu (debug builds or a command-line switch).</summary>
+    public bool Debug { get; init; }
+
+    public EngineOptions? Engine { get; init; }
+}
