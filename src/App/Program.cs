@@ -31,9 +31,5 @@ public static class Program
     }
 
     /// <summary>The window host: opens the window, boots the same way and runs until it is closed.</summary>
-    static int RunWindowed(CommandLine options)
-    {
-        Console.Error.WriteLine("The window host is not built yet; run with --headless.");
-        return 1;
-    }
+    static int RunWindowed(CommandLine options) => WindowRun.Run(options);
 }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using RImage = Raylib_cs.Image;
 
 namespace Engine.Raylib;
 

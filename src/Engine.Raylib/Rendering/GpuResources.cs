@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RMesh = Raylib_cs.Mesh;
+using RImage = Raylib_cs.Image;
 
 namespace Engine.Raylib;
 
@@ -150,7 +151,7 @@ internal sealed unsafe class GpuResources : IGpuResourceOwner, IDisposable
         var flipped = FlipRows(t);
         fixed (byte* p = flipped)
         {
-            var image = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new RImage { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             return RL.LoadTextureFromImage(image);
         }
     }

@@ -17,7 +17,8 @@ public sealed partial class WindowHost : IDisposable
     readonly GpuResources _gpu;
     readonly FrameRenderer _renderer;
     readonly RaylibAudioBackend? _audio;
-    double _lastTime;
+    readonly double? _fixedDelta;
+    double _lastTime, _virtualTime;
     bool _minimised, _focused = true, _disposed;
     int _appliedFps = int.MinValue;
     bool _appliedVSync;
@@ -26,6 +27,7 @@ public sealed partial class WindowHost : IDisposable
     public WindowHost(WindowOptions? options = null)
     {
         options ??= new WindowOptions();
+        _fixedDelta = options.FixedFrameDelta;
         if (DisplayCheck.Problem() is { } problem) throw new DisplayUnavailableException(problem);
         if (s_windowOpen) throw new InvalidOperationException("A window is already open; dispose it first.");
 
@@ -48,7 +50,9 @@ public sealed partial class WindowHost : IDisposable
         RenderSystem.Gpu = _gpu;
         _renderer = new FrameRenderer(_gpu);
         Loop.Render = _renderer.Render;
-        RenderSystem.SetScreenSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        Screen.SetDpi(MeasuredDpi(), RL.GetWindowScaleDPI().X);
+        InputSystem.Source = new RaylibInput();
         OnOpened(options);
 
         if (options.Audio)
@@ -78,6 +82,11 @@ public sealed partial class WindowHost : IDisposable
         double now = _clock.Elapsed.TotalSeconds;
         double delta = FramesRun == 0 ? 0 : now - _lastTime;
         _lastTime = now;
+        if (_fixedDelta is { } fixedDelta)
+        {
+            delta = fixedDelta;
+            now = _virtualTime += fixedDelta;
+        }
         bool alive = Loop.RunFrame(delta, now);
         if (alive) FramesRun++;
         ApplyFrameRate();
@@ -108,7 +117,7 @@ public sealed partial class WindowHost : IDisposable
 
     void PollWindow()
     {
-        RenderSystem.SetScreenSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         if (RL.WindowShouldClose()) Loop.NotifyQuit();
         bool minimised = RL.IsWindowMinimized();
         if (minimised != _minimised)
@@ -123,6 +132,14 @@ public sealed partial class WindowHost : IDisposable
             Loop.NotifyFocus(focused);
         }
         OnPoll();
+    }
+
+    // Pixels per inch of the monitor the window is on; 0 when the monitor reports no physical size.
+    static float MeasuredDpi()
+    {
+        int monitor = RL.GetCurrentMonitor();
+        float mm = RL.GetMonitorPhysicalWidth(monitor);
+        return mm > 0 ? RL.GetMonitorWidth(monitor) / (mm / 25.4f) : 0f;
     }
 
     void ApplyFrameRate()

@@ -15,5 +15,11 @@ public sealed class WindowOptions
     /// <summary>Shows the debug menu (debug builds or a command-line switch).</summary>
     public bool Debug { get; init; }
 
+    /// <summary>
+    /// Seconds each frame advances the clock instead of the real clock: screenshots and tests see the same frames on
+    /// every machine. Null runs on the real clock.
+    /// </summary>
+    public double? FixedFrameDelta { get; init; }
+
     public EngineOptions? Engine { get; init; }
 }
