@@ -28,7 +28,11 @@ internal static class WindowRun
         });
         Boot.Start();
         // Until the game's own scenes load at boot, show the test course.
-        if (Scenes.Active.RootObjects.Count == 0) TestCourse.Build();
+        if (Scenes.Active.RootObjects.Count == 0)
+        {
+            TestCourse.Build();
+            TestCourse.BuildOverlay();
+        }
 
         if (options.ScreenshotPath != null)
         {

@@ -7,7 +7,7 @@ namespace Engine.Raylib;
 /// renderer benchmark: ground, stairs, a steep slope, a ledge, a gap, a ladder, a moving platform, a wall and a low
 /// ceiling, lit by a sun with fog, a keyboard-driven capsule and a following camera.
 /// </summary>
-public static class TestCourse
+public static partial class TestCourse
 {
     public static readonly Colour Sky = new(0.49f, 0.71f, 0.92f);
     public static readonly Colour Grass = new(0.36f, 0.62f, 0.30f);

@@ -44,6 +44,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     internal Shader Shader => _shader.Shader;
 
+    /// <summary>Drawn after the transparent pass inside the camera's 3D mode (world-space canvases).</summary>
+    public Action<Camera>? WorldOverlay { get; set; }
+
     public void Draw(Camera cam, int width, int height)
     {
         var t = cam.Transform;
@@ -88,6 +91,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             item.Material = null;
         }
         DrawParticles(cam, mask);
+        WorldOverlay?.Invoke(cam);
         Rlgl.EnableDepthMask();
         RL.EndMode3D();
     }

@@ -16,6 +16,7 @@ public sealed partial class WindowHost : IDisposable
     readonly Stopwatch _clock = new();
     readonly GpuResources _gpu;
     readonly FrameRenderer _renderer;
+    readonly UIRenderer _ui;
     readonly RaylibAudioBackend? _audio;
     readonly double? _fixedDelta;
     double _lastTime, _virtualTime;
@@ -49,6 +50,9 @@ public sealed partial class WindowHost : IDisposable
         _gpu = new GpuResources();
         RenderSystem.Gpu = _gpu;
         _renderer = new FrameRenderer(_gpu);
+        _ui = new UIRenderer(_gpu);
+        _renderer.Scene.WorldOverlay = _ui.DrawWorld;
+        _renderer.Overlays.Add(_ui.DrawOverlay);
         Loop.Render = _renderer.Render;
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         Screen.SetDpi(MeasuredDpi(), RL.GetWindowScaleDPI().X);
@@ -167,6 +171,7 @@ public sealed partial class WindowHost : IDisposable
         OnClosing();
         _audio?.Close();
         RenderSystem.Gpu = null;
+        _ui.Dispose();
         _renderer.Dispose();
         _gpu.Dispose();
         RL.CloseWindow();

@@ -1,0 +1,125 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RFont = Raylib_cs.Font;
+
+namespace Engine.Raylib;
+
+/// <summary>One loaded typeface: the regular and (when a "-Bold" file sits beside it) bold glyph atlases.</summary>
+internal sealed unsafe class LoadedFont
+{
+    /// <summary>Atlas glyph size in pixels; text is drawn scaled from it with mipmapped filtering.</summary>
+    public const int BaseSize = 64;
+
+    readonly Dictionary<int, int>[] _index = [new(), new()];
+
+    public RFont Regular;
+    public RFont Bold;
+    public bool HasBold;
+
+    public LoadedFont(RFont regular, RFont? bold)
+    {
+        Regular = regular;
+        Prepare(ref Regular, _index[0]);
+        if (bold is { } b)
+        {
+            Bold = b;
+            HasBold = true;
+            Prepare(ref Bold, _index[1]);
+        }
+    }
+
+    static void Prepare(ref RFont font, Dictionary<int, int> index)
+    {
+        for (int i = 0; i < font.GlyphCount; i++) index[font.Glyphs[i].Value] = i;
+        var tex = font.Texture;
+        RL.GenTextureMipmaps(&tex);
+        font.Texture = tex;
+        RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+    }
+
+    /// <summary>Glyph index of a code point in the regular or bold atlas; '?' when missing.</summary>
+    public int Glyph(int codepoint, bool bold)
+    {
+        var index = _index[bold && HasBold ? 1 : 0];
+        if (index.TryGetValue(codepoint, out int i)) return i;
+        return index.TryGetValue('?', out i) ? i : 0;
+    }
+
+    public ref RFont Face(bool bold) => ref bold && HasBold ? ref Bold : ref Regular;
+
+    public void Unload()
+    {
+        RL.UnloadFont(Regular);
+        if (HasBold) RL.UnloadFont(Bold);
+    }
+}
+
+/// <summary>Fonts by content path, loaded on first use; the default font stands in for any that fails to load.</summary>
+internal sealed class FontCache : IDisposable
+{
+    public const string DefaultPath = "fonts/DejaVuSans.ttf";
+
+    static readonly int[] s_codepoints = BuildCodepoints();
+
+    readonly Dictionary<string, LoadedFont?> _fonts = new(StringComparer.Ordinal);
+
+    public LoadedFont Get(Engine.Font? font)
+    {
+        var path = font?.Path ?? DefaultPath;
+        if (!_fonts.TryGetValue(path, out var loaded))
+        {
+            loaded = Load(path);
+            _fonts[path] = loaded;
+        }
+        return loaded ?? Default;
+    }
+
+    LoadedFont Default
+    {
+        get
+        {
+            if (!_fonts.TryGetValue(DefaultPath, out var d)) _fonts[DefaultPath] = d = Load(DefaultPath);
+            return d ?? throw new FileNotFoundException($"The default font '{DefaultPath}' is missing from '{Application.DataPath}'.");
+        }
+    }
+
+    static LoadedFont? Load(string relative)
+    {
+        var full = Path.Combine(Application.DataPath, relative);
+        if (!File.Exists(full))
+        {
+            Log.Error($"Font '{relative}' not found in '{Application.DataPath}'; using the default font.");
+            return null;
+        }
+        var regular = RL.LoadFontEx(full, LoadedFont.BaseSize, s_codepoints, s_codepoints.Length);
+        if (!RL.IsFontValid(regular))
+        {
+            Log.Error($"Font '{relative}' could not be read; using the default font.");
+            return null;
+        }
+        var boldPath = Path.Combine(Path.GetDirectoryName(full)!, Path.GetFileNameWithoutExtension(full) + "-Bold" + Path.GetExtension(full));
+        Raylib_cs.Font? bold = null;
+        if (File.Exists(boldPath))
+        {
+            var b = RL.LoadFontEx(boldPath, LoadedFont.BaseSize, s_codepoints, s_codepoints.Length);
+            if (RL.IsFontValid(b)) bold = b;
+        }
+        return new LoadedFont(regular, bold);
+    }
+
+    // Printable ASCII, Latin-1 and the punctuation and symbols game texts use.
+    static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 384; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715]);
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in _fonts.Values) f?.Unload();
+        _fonts.Clear();
+    }
+}
