@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Native packages for the window, software GL, the virtual screen and audio.
 set -euo pipefail
-pkgs="xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libx11-xcb1 libxext6 libxrender1 libxcursor1 libxrandr2 libxi6 libxinerama1 libasound2"
+pkgs="xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libx11-xcb1 libxext6 libxrender1 libxcursor1 libxrandr2 libxi6 libxinerama1 libxtst6 libasound2"
 missing=""
 for p in $pkgs; do dpkg -s "$p" >/dev/null 2>&1 || missing="$missing $p"; done
 if [ -n "$missing" ]; then

@@ -5,7 +5,8 @@ cd "$(dirname "$0")/.."
 log=$(mktemp)
 cmd=(dotnet test Obby.slnx -c Release --logger "console;verbosity=minimal")
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
-  cmd=(xvfb-run -a -s "-screen 0 1280x720x24" "${cmd[@]}")
+  # -noreset: tests open and close windows; a server reset between them would drop the next connection.
+  cmd=(xvfb-run -a -s "-screen 0 1280x720x24 -noreset" "${cmd[@]}")
 fi
 "${cmd[@]}" 2>&1 | tee "$log"
 rc=${PIPESTATUS[0]}

@@ -69,11 +69,16 @@ internal sealed class FrameRenderer : IDisposable
         var path = Path.GetFullPath(_screenshotPath!);
         _screenshotPath = null;
         Rlgl.DrawRenderBatchActive();
-        var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var image = RL.LoadImageFromScreen();
-        bool ok = RL.ExportImage(image, path);
-        RL.UnloadImage(image);
+        bool ok = false;
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var image = RL.LoadImageFromScreen();
+            ok = RL.ExportImage(image, path);
+            RL.UnloadImage(image);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
         if (!ok) Log.Error($"Could not write the screenshot to '{path}'.");
         ScreenshotWritten?.Invoke(path, ok);
     }

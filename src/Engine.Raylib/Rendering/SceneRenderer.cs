@@ -43,6 +43,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     internal Shader Shader => _shader.Shader;
+    internal GpuResources Gpu => _gpu;
 
     /// <summary>Drawn after the transparent pass inside the camera's 3D mode (world-space canvases).</summary>
     public Action<Camera>? WorldOverlay { get; set; }

@@ -1,0 +1,128 @@
+using System.Numerics;
+using RL = Raylib_cs.Raylib;
+using static Engine.Raylib.Tests.Window.WindowTestKit;
+
+namespace Engine.Raylib.Tests.Window;
+
+public sealed class WindowHostTests
+{
+    [Fact]
+    public void A_real_mouse_click_at_a_buttons_screen_position_reaches_its_listener()
+    {
+        using var host = Open(hidden: false);
+        var hud = TestCourse.BuildOverlay();
+        int clicks = 0;
+        hud.Button.OnClick.AddListener(() => clicks++);
+        host.Run(2);
+
+        // The button's centre in engine screen space (origin bottom-left), then in X screen pixels (origin top-left).
+        Span<Vector3> corners = stackalloc Vector3[4];
+        hud.Button.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) / 2f;
+        var window = RL.GetWindowPosition();
+        int x = (int)(window.X + centre.X), y = (int)(window.Y + Screen.Height - centre.Y);
+
+        // The window may map a little later than it opens; motion before that is lost, so it is repeated.
+        RunUntil(host, () => Vector2.Distance(Input.MousePosition, new Vector2(centre.X, centre.Y)) < 1.5f, () =>
+        {
+            XTest.MoveTo(x + 1, y);
+            XTest.MoveTo(x, y);
+        });
+        XTest.Button(press: true);
+        RunUntil(host, () => Input.GetMouseButton(MouseButton.Left));
+        XTest.Button(press: false);
+        RunUntil(host, () => clicks > 0);
+        Assert.Equal(1, clicks);
+
+        // A click on the empty screen reaches nothing.
+        XTest.MoveTo((int)window.X + 640, (int)window.Y + 360);
+        XTest.Button(press: true);
+        RunUntil(host, () => Input.GetMouseButton(MouseButton.Left));
+        XTest.Button(press: false);
+        RunUntil(host, () => !Input.GetMouseButton(MouseButton.Left));
+        Assert.Equal(1, clicks);
+    }
+
+    // X events arrive asynchronously: pump frames until the engine sees them (bounded).
+    static void RunUntil(WindowHost host, Func<bool> seen, Action? repeat = null)
+    {
+        for (int i = 0; i < 200 && !seen(); i++)
+        {
+            if (repeat != null && i % 10 == 0) repeat();
+            host.RunFrame();
+            if (!seen()) Thread.Sleep(2);
+        }
+        Assert.True(seen(), $"the X event never reached the engine: mouse {Input.MousePosition}, raw {RL.GetMousePosition()}, held {Input.GetMouseButton(MouseButton.Left)}, window {RL.GetWindowPosition()}");
+    }
+
+    sealed class Probe : Behaviour
+    {
+        public static readonly List<string> Calls = new();
+        protected override void OnApplicationQuit() => Calls.Add("quit");
+        protected override void OnDestroy() => Calls.Add("destroy");
+    }
+
+    [Fact]
+    public void Closing_sends_quit_notices_then_tears_down_and_frees_gpu_copies()
+    {
+        Probe.Calls.Clear();
+        var host = Open();
+        new GameObject("Probe").AddComponent<Probe>();
+        var mesh = Mesh.CreatePrimitive(PrimitiveType.Sphere);
+        var go = new GameObject("Ball", typeof(MeshFilter), typeof(MeshRenderer));
+        go.GetComponent<MeshFilter>()!.SharedMesh = mesh;
+        new GameObject("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -5);
+        host.Run(2);
+        int uploaded = host.Renderer.Scene.Gpu.MeshCount;
+        Assert.True(uploaded >= 1);
+        EngineObject.Destroy(mesh);
+        host.Run(1);
+        Assert.Equal(uploaded - 1, host.Renderer.Scene.Gpu.MeshCount);
+
+        Application.Quit();
+        host.Run(1);
+        Assert.True(host.Loop.IsShutDown);
+        Assert.False(host.RunFrame());
+        host.Dispose();
+        Assert.Equal(new[] { "quit", "destroy" }, Probe.Calls);
+    }
+
+    [Fact]
+    public void Screenshot_runs_are_frame_exact_and_report_unwritable_paths()
+    {
+        using var host = Open();
+        var counter = new GameObject("Counter").AddComponent<FrameCounter>();
+        var path = TempPng("frames");
+        Assert.True(host.RunAndCapture(5, path));
+        Assert.Equal(5, counter.Frames);
+        Assert.Equal(5f / 60f, Time.UnscaledTime, 4);
+        File.Delete(path);
+
+        var log = new MemoryLogSink();
+        Log.SetSinks(log);
+        Assert.False(host.RunAndCapture(1, "/proc/no-such-dir/shot.png"));
+        Assert.Contains(log.Entries, e => e.Message.Contains("Could not write the screenshot"));
+    }
+
+    sealed class FrameCounter : Behaviour
+    {
+        public int Frames;
+        protected override void Update() => Frames++;
+    }
+
+    [Fact]
+    public void Without_a_reachable_display_the_host_refuses_with_a_clear_message()
+    {
+        VirtualScreen.Ensure();
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        try
+        {
+            VirtualScreen.SetEnvironment("DISPLAY", null);
+            Assert.Contains("DISPLAY is not set", DisplayCheck.Problem());
+            VirtualScreen.SetEnvironment("DISPLAY", ":4242");
+            var ex = Assert.Throws<DisplayUnavailableException>(() => new WindowHost());
+            Assert.Contains("cannot open X display ':4242'", ex.Message);
+        }
+        finally { VirtualScreen.SetEnvironment("DISPLAY", display); }
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using static Engine.Raylib.Tests.Window.WindowTestKit;
+
+namespace Engine.Raylib.Tests.Window;
+
+public sealed class WindowRenderTests
+{
+    [Fact]
+    public void Test_course_with_hud_renders_sky_ground_panel_text_and_button()
+    {
+        using var host = Open();
+        TestCourse.Build();
+        var hud = TestCourse.BuildOverlay();
+        var path = TempPng("course");
+        Assert.True(host.RunAndCapture(3, path));
+
+        using var shot = new Picture(path);
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Near(TestCourse.Sky, shot.At(640, 4));
+        var ground = shot.At(640, 700);
+        Assert.True(ground.Y > ground.X + 0.1f && ground.Y > ground.Z + 0.1f, $"ground should be green, found {ground}");
+        Near(hud.Panel.Colour.WithAlpha(1) * 0.72f + TestCourse.Sky * 0.28f, shot.At(400, 130), 0.1f);
+        Near(new Colour(0.95f, 0.45f, 0.2f), shot.At(1050, 640));
+
+        // Text is not blank: the white title and button label put bright pixels on dark and orange backgrounds.
+        Assert.True(CountBright(shot, 30, 45, 260, 90) > 150, "title text missing");
+        Assert.True(CountBright(shot, 1080, 630, 1210, 690) > 80, "button label missing");
+        Assert.True(CountBright(shot, 30, 110, 430, 140) < CountBright(shot, 30, 45, 430, 90), "text drawn outside its lines");
+    }
+
+    static int CountBright(WindowTestKit.Picture p, int x0, int y0, int x1, int y1)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                var c = p.At(x, y);
+                if (c.X > 0.85f && c.Y > 0.85f && c.Z > 0.85f) n++;
+            }
+        return n;
+    }
+
+    [Fact]
+    public void Fog_darkens_the_ground_with_distance()
+    {
+        using var host = Open();
+        var ground = new GameObject("Ground", typeof(MeshFilter), typeof(MeshRenderer));
+        ground.GetComponent<MeshFilter>()!.SharedMesh = Mesh.GetPrimitive(PrimitiveType.Plane);
+        ground.GetComponent<MeshRenderer>()!.SharedMaterial = new Material("Grey") { Colour = new Colour(0.8f, 0.8f, 0.8f) };
+        ground.Transform.LocalScale = new Vector3(200, 1, 200);
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.Type = LightType.Directional;
+        sun.Intensity = 0.5f;
+        sun.Transform.Rotation = MathUtil.Euler(90, 0, 0);
+        var cam = new GameObject("Camera").AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 10, -500);
+        cam.Transform.Rotation = MathUtil.Euler(20, 0, 0);
+        cam.FarClipPlane = 2000;
+        cam.BackgroundColour = Colour.Blue;
+        RenderSettings.AmbientLight = new Colour(0.2f, 0.2f, 0.2f);
+        RenderSettings.FogColour = Colour.Black;
+        RenderSettings.FogMode = FogMode.Linear;
+        RenderSettings.FogStartDistance = 0;
+        RenderSettings.FogEndDistance = 100;
+
+        var clear = TempPng("clear");
+        Assert.True(host.RunAndCapture(1, clear));
+        RenderSettings.Fog = true;
+        var fogged = TempPng("fog");
+        Assert.True(host.RunAndCapture(1, fogged));
+
+        using var a = new Picture(clear);
+        using var b = new Picture(fogged);
+        int horizon = FirstGroundRow(a), near = 700, mid = 300, far = horizon + 8;
+        Assert.InRange(horizon, 100, 140);
+        Assert.Equal(a.Brightness(640, near), a.Brightness(640, far), 2);
+        Assert.True(b.Brightness(640, near) > b.Brightness(640, mid) + 0.1f);
+        Assert.True(b.Brightness(640, mid) > b.Brightness(640, far) + 0.1f);
+        Assert.True(b.Brightness(640, far) < 0.05f, "far ground should be lost in the fog");
+    }
+
+    static int FirstGroundRow(WindowTestKit.Picture p)
+    {
+        for (int y = 0; y < p.Height; y++)
+            if (p.At(640, y).Z < 0.9f) return y;
+        return -1;
+    }
+}

@@ -1,0 +1,30 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.Raylib.Tests.Window;
+
+/// <summary>Real mouse events on the X server (XTest), so clicks travel the same road as a player's.</summary>
+internal static partial class XTest
+{
+    [LibraryImport("libX11.so.6")] private static partial IntPtr XOpenDisplay(IntPtr name);
+    [LibraryImport("libX11.so.6")] private static partial int XCloseDisplay(IntPtr display);
+    [LibraryImport("libX11.so.6")] private static partial int XFlush(IntPtr display);
+    [LibraryImport("libXtst.so.6")] private static partial int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
+    [LibraryImport("libXtst.so.6")] private static partial int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
+
+    /// <summary>Moves the pointer to (x, y) of the X screen (top-left origin).</summary>
+    public static void MoveTo(int x, int y) => With(d => XTestFakeMotionEvent(d, -1, x, y, 0));
+
+    public static void Button(bool press) => With(d => XTestFakeButtonEvent(d, 1, press ? 1 : 0, 0));
+
+    static void With(Func<IntPtr, int> send)
+    {
+        var d = XOpenDisplay(IntPtr.Zero);
+        Assert.NotEqual(IntPtr.Zero, d);
+        try
+        {
+            send(d);
+            XFlush(d);
+        }
+        finally { XCloseDisplay(d); }
+    }
+}
