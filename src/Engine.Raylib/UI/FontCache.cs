@@ -54,7 +54,7 @@ internal sealed unsafe class LoadedFont
     }
 }
 
-/// <summary>Fonts by content path, loaded on first use; the default font stands in for any that fails to load.</summary>
+/// <summary>Fonts by file, loaded on first use; the default font stands in for any that fails to load.</summary>
 internal sealed class FontCache : IDisposable
 {
     public const string DefaultPath = "fonts/DejaVuSans.ttf";
@@ -65,7 +65,7 @@ internal sealed class FontCache : IDisposable
 
     public LoadedFont Get(Engine.Font? font)
     {
-        var path = font?.Path ?? DefaultPath;
+        var path = font?.FullPath ?? DefaultFullPath;
         if (!_fonts.TryGetValue(path, out var loaded))
         {
             loaded = Load(path);
@@ -78,23 +78,25 @@ internal sealed class FontCache : IDisposable
     {
         get
         {
-            if (!_fonts.TryGetValue(DefaultPath, out var d)) _fonts[DefaultPath] = d = Load(DefaultPath);
+            var path = DefaultFullPath;
+            if (!_fonts.TryGetValue(path, out var d)) _fonts[path] = d = Load(path);
             return d ?? throw new FileNotFoundException($"The default font '{DefaultPath}' is missing from '{Application.DataPath}'.");
         }
     }
 
-    static LoadedFont? Load(string relative)
+    static string DefaultFullPath => Path.Combine(Application.DataPath, DefaultPath);
+
+    static LoadedFont? Load(string full)
     {
-        var full = Path.Combine(Application.DataPath, relative);
         if (!File.Exists(full))
         {
-            Log.Error($"Font '{relative}' not found in '{Application.DataPath}'; using the default font.");
+            Log.Error($"Font '{full}' not found; using the default font.");
             return null;
         }
         var regular = RL.LoadFontEx(full, LoadedFont.BaseSize, s_codepoints, s_codepoints.Length);
         if (!RL.IsFontValid(regular))
         {
-            Log.Error($"Font '{relative}' could not be read; using the default font.");
+            Log.Error($"Font '{full}' could not be read; using the default font.");
             return null;
         }
         var boldPath = Path.Combine(Path.GetDirectoryName(full)!, Path.GetFileNameWithoutExtension(full) + "-Bold" + Path.GetExtension(full));
