@@ -44,6 +44,11 @@ public sealed partial class WindowHost : IDisposable
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady()) throw new DisplayUnavailableException("The window could not be opened (no OpenGL 3.3 context).");
         s_windowOpen = true;
+        // raylib keeps config flags from an earlier window in this process: state what this one wants.
+        if (options.Hidden) RL.SetWindowState(ConfigFlags.HiddenWindow);
+        else RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (Time.VSync) RL.SetWindowState(ConfigFlags.VSyncHint);
+        else RL.ClearWindowState(ConfigFlags.VSyncHint);
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(320, 180);
 
