@@ -34,7 +34,10 @@ public static class EncryptUtils
     static TripleDES Create()
     {
         var des = TripleDES.Create();
-        des.Key = MD5.HashData(Encoding.UTF8.GetBytes(Key));
+        // The 16-byte digest is a two-key Triple DES key; spelled out as K1 K2 K1, which is the same cipher,
+        // because the system's crypto library only takes the 24-byte form.
+        var digest = MD5.HashData(Encoding.UTF8.GetBytes(Key));
+        des.Key = [.. digest, .. digest.AsSpan(0, 8)];
         return des;
     }
 }

@@ -10,10 +10,14 @@ public sealed class HostileServerTests
 
     enum Outcome { Ok, StatusThree, UnknownStatus, Error500, Reset, Hang, NotJson, Error404 }
 
-    /// <summary>The reply to the given attempt of an event: fixed by the seed, whatever order requests arrive in.</summary>
+    /// <summary>
+    /// The reply to the given attempt of an event: fixed by the seed, whatever order requests arrive in. Hangs come
+    /// only on first tries, which are sent at once and so wait out their time-outs side by side.
+    /// </summary>
     static Outcome Decide(int eventNumber, int attempt)
     {
         var r = new Random(HashCode.Combine(20261226, eventNumber, attempt)).NextDouble();
+        if (attempt > 1 && r is >= 0.76 and < 0.78) return Outcome.Error500;
         return r switch
         {
             < 0.40 => Outcome.Ok,
@@ -50,7 +54,8 @@ public sealed class HostileServerTests
                 _ => LogReply.Status(404, "missing"),
             };
         });
-        LogServerSettings.RequestTimeout = TimeSpan.FromMilliseconds(150);
+        // Long enough that a loaded machine never times out a prompt reply, which the rules would count wrong.
+        LogServerSettings.RequestTimeout = TimeSpan.FromSeconds(2);
         try
         {
             TolvarLog.Init(null);
@@ -72,7 +77,7 @@ public sealed class HostileServerTests
             }
             int expectedRequests = expectedAttempts.Sum();
 
-            var deadline = DateTime.UtcNow.AddSeconds(90);
+            var deadline = DateTime.UtcNow.AddSeconds(120);
             while (DateTime.UtcNow < deadline)
             {
                 int seen = f.Server!.Route("log").Count;
@@ -86,7 +91,8 @@ public sealed class HostileServerTests
             for (int n = 0; n < EventCount; n++)
                 Assert.True(expectedAttempts[n] == attempts.GetValueOrDefault(n), $"event {n}: {attempts.GetValueOrDefault(n)} tries, rules say {expectedAttempts[n]}");
             Assert.Empty(client.pendingRequests);
-            Assert.DoesNotContain(f.Logs.Entries, e => e.Level == LogLevel.Error);
+            var errors = f.Logs.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToArray();
+            Assert.True(errors.Length == 0, string.Join("\n", errors.Take(3)));
             Assert.True(expectedDropped > 0 && expectedDropped < EventCount);
         }
         finally

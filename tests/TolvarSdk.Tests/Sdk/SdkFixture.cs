@@ -19,6 +19,8 @@ public sealed class SdkFixture : IDisposable
         Environment.SetEnvironmentVariable(PersistentData.OverrideVariable, _data.FullName);
         Log.SetSinks(Logs);
         Host = new HeadlessHost();
+        // Assets come from the test's own config object unless a test points at the shipped content.
+        Application.DataPath = _data.FullName;
         Application.Version = "1.7";
         Analytics = AnalyticsService.Reset();
         Analytics.DependencyDelay = TimeSpan.Zero;
