@@ -52,21 +52,11 @@ public sealed partial class Animator
 
     public void Play(string stateName, int layer = -1, float normalizedTime = 0f) => Play(StringToHash(stateName), layer, normalizedTime);
 
-    public int LayerCount => Ready() ? _layers.Length : 0;
-
     public AnimatorStateInfo GetCurrentStateInfo(int layer)
     {
         if (!Ready() || (uint)layer >= (uint)_layers.Length) return default;
         ref var l = ref _layers[layer];
         return Info(_compiled!.Layers[layer].States[l.State], l.Time);
-    }
-
-    /// <summary>The state being faded in, or default when the layer is not in a transition.</summary>
-    public AnimatorStateInfo GetNextStateInfo(int layer)
-    {
-        if (!Ready() || (uint)layer >= (uint)_layers.Length || _layers[layer].Next < 0) return default;
-        ref var l = ref _layers[layer];
-        return Info(_compiled!.Layers[layer].States[l.Next], l.NextTime);
     }
 
     public bool IsInTransition(int layer) => Ready() && (uint)layer < (uint)_layers.Length && _layers[layer].Next >= 0;

@@ -94,6 +94,4 @@ public sealed partial class Animator : Behaviour
         float dt = Time.DeltaTime * Speed;
         Evaluate(dt);
     }
-
-    protected internal override void OnDestroy() => _pendingEvents.Clear();
 }
