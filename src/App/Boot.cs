@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Engine;
+using ZFramework.Audio;
 using ZFramework.Pool;
 
 namespace App;
@@ -34,6 +35,7 @@ public static class Boot
     /// <summary>After the first scene has loaded.</summary>
     static readonly (string Name, Action Run)[] s_afterFirstScene =
     [
+        ("audio channels", AudioManager.InitOnStartup),
     ];
 
     /// <summary>The first scene's load; done (or failed) after the first frame.</summary>

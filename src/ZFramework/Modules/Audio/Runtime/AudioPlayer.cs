@@ -1,0 +1,176 @@
+using System.Numerics;
+using Engine;
+
+namespace ZFramework.Audio;
+
+/// <summary>
+/// One pooled voice: plays an <see cref="AudioConfig"/>, optionally follows a target, fades, and returns itself to
+/// the pool when stopped (a non-looping clip stops itself once it has played through).
+/// </summary>
+public sealed class AudioPlayer : MonoBase
+{
+    AudioConfig? _config;
+    AudioSource _audioSource = null!;
+    Tween? _tween;
+    Tween? _tweenFade;
+    bool _bind;
+    Transform? _bindTarget;
+    float _volume = 1f;
+    float _playTime;
+
+    // Clip seconds still to play when the pending automatic stop was scheduled.
+    float _clipLeftAtSchedule;
+
+    // Built once, so plays and fades allocate only their tweens.
+    Action? _stop;
+    Func<float>? _getVolume;
+    Action<float>? _setVolume;
+
+    public AudioConfig? Config => _config;
+    public AudioSource AudioSource => _audioSource;
+
+    /// <summary>Scaled game time when the current play began.</summary>
+    public float PlayTime => _playTime;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _audioSource = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
+        _audioSource.PlayOnAwake = false;
+        AudioManager.Register(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        AudioManager.Unregister(this);
+        _tween?.Kill();
+        _tweenFade?.Kill();
+    }
+
+    public void Play(AudioConfig config, bool isLoop)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        _config = config;
+        _bindTarget = null;
+        _bind = false;
+        _volume = 1f;
+        var source = _audioSource;
+        source.Clip = config.Clip;
+        source.Loop = isLoop;
+        source.MinDistance = config.Distance.X;
+        source.MaxDistance = config.Distance.Y;
+        source.SpatialBlend = config.Is3D ? 1f : 0f;
+        source.Pitch = config.PitchVariation ? config.PitchVariationRange.RandomWithin() : 1f;
+        _playTime = Time.ScaledTime;
+        UpdateVolume();
+
+        _tween?.Kill();
+        _tween = null;
+        if (!isLoop) ScheduleStop(config.Clip?.Length ?? 0f);
+        source.Play();
+    }
+
+    public void Stop()
+    {
+        if (_config == null) return;
+        _tween?.Kill();
+        _tween = null;
+        _tweenFade?.Kill();
+        _tweenFade = null;
+        _audioSource.Stop();
+        _config = null;
+        _bind = false;
+        _bindTarget = null;
+        AudioPlayerPool.Release(this);
+    }
+
+    /// <summary>Follows the target's world position every late step; stops once the target is gone.</summary>
+    public AudioPlayer BindTo(Transform? target)
+    {
+        _bindTarget = target;
+        _bind = true;
+        return this;
+    }
+
+    public AudioPlayer SetPosition(Vector3 position)
+    {
+        TransformCached.Position = position;
+        return this;
+    }
+
+    public AudioPlayer SetLocalPosition(Vector3 position)
+    {
+        TransformCached.LocalPosition = position;
+        return this;
+    }
+
+    /// <summary>Overrides the running play's pitch; a pending automatic stop moves to match the new speed.</summary>
+    public AudioPlayer SetPitch(float pitch)
+    {
+        if (_tween is { IsActive: true } pending)
+        {
+            float left = _clipLeftAtSchedule - pending.Elapsed * _audioSource.Pitch;
+            _audioSource.Pitch = pitch;
+            ScheduleStop(left);
+        }
+        else _audioSource.Pitch = pitch;
+        return this;
+    }
+
+    public AudioPlayer FadeIn(float duration, Ease ease)
+    {
+        _tweenFade?.Kill();
+        _tweenFade = VolumeTween(0f, 1f, duration, ease);
+        return this;
+    }
+
+    public AudioPlayer FadeOut(float duration, Ease ease)
+    {
+        _tweenFade?.Kill();
+        _tweenFade = VolumeTween(_volume, 0f, duration, ease).OnComplete(_stop ??= Stop);
+        return this;
+    }
+
+    /// <summary>Heard volume = fade × asset scale × its channel × master; muted at 0.</summary>
+    public void UpdateVolume()
+    {
+        if (_config == null) return;
+        float channel = _config.Type == AudioType.Music ? AudioManager.VolumeMusic.Value : AudioManager.VolumeSound.Value;
+        float volume = _volume * _config.VolumeScale * channel * AudioManager.VolumeMaster.Value;
+        _audioSource.Mute = volume <= 0f;
+        _audioSource.Volume = volume;
+    }
+
+    public override void LateTick()
+    {
+        if (!_bind) return;
+        if (!_bindTarget.IsAlive())
+        {
+            Stop();
+            return;
+        }
+        TransformCached.Position = _bindTarget!.Position;
+    }
+
+    // The clip runs at the source's pitch, so it ends after its remaining clip seconds divided by that pitch.
+    void ScheduleStop(float clipSecondsLeft)
+    {
+        _tween?.Kill();
+        _clipLeftAtSchedule = MathF.Max(0f, clipSecondsLeft);
+        _tween = Tween.DelayedCall(_clipLeftAtSchedule / _audioSource.Pitch, _stop ??= Stop).SetTarget(this);
+    }
+
+    Tweener<float> VolumeTween(float from, float to, float duration, Ease ease)
+    {
+        _getVolume ??= () => _volume;
+        _setVolume ??= v =>
+        {
+            _volume = v;
+            UpdateVolume();
+        };
+        // Heard from the first frame on, not only once the tween starts.
+        _setVolume(from);
+        return Tween.To(_getVolume, _setVolume, to, duration).ChangeStartValue(from).SetEase(ease).SetTarget(this);
+    }
+}
