@@ -356,4 +356,34 @@ public sealed class AnimatorTests
         Assert.InRange(arm.LocalPosition.X, 0.98f, 1.02f);
         Assert.Equal(1, counter.Steps);
     }
+
+    [Fact]
+    public void A_weighted_layer_blends_over_the_base_and_a_new_controller_starts_from_the_rest_pose()
+    {
+        using var host = new HeadlessHost();
+        var controller = JumpController();
+        controller.Clips.Add(Clip("reach", 1f, true, Move("Arm", (0, 4))));
+        controller.Layers.Add(new AnimatorLayer
+        {
+            Name = "upper body",
+            Weight = 0.5f,
+            States = { new AnimatorState { Name = "Still" }, new AnimatorState { Name = "Reach", Clip = "reach" } },
+        });
+        var (animator, arm) = Body(controller);
+        animator.Play("Jump", 0, 0.5f);
+        host.RunFrame();
+        Assert.InRange(arm.LocalPosition.X, 0.5f, 0.53f); // an empty state on top changes nothing
+
+        animator.Play("Reach"); // only the second layer has it
+        host.RunFrame();
+        Assert.True(animator.GetCurrentStateInfo(1).IsName("Reach"));
+        Assert.InRange(arm.LocalPosition.X, 2.26f, 2.28f); // halfway from the base layer's 0.53 to 4
+
+        var other = JumpController();
+        other.Clips[0] = Clip("idle", 1f, true); // animates nothing: the arm must fall back to its rest pose
+        animator.Controller = other;
+        host.RunFrame();
+        Assert.True(animator.GetCurrentStateInfo(0).IsName("Idle"));
+        Assert.Equal(0f, arm.LocalPosition.X);
+    }
 }

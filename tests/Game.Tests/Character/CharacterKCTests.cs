@@ -265,4 +265,20 @@ public sealed class CharacterKCTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(rig.Jumps > 5);
     }
+
+    [Fact]
+    public void A_copy_of_a_character_drives_its_own_motor_with_the_template_values()
+    {
+        using var host = new HeadlessHost();
+        var rig = Grounded();
+        rig.Controller.GroundMoveSpeedMax = 7f;
+        var copy = EngineObject.Instantiate(rig.Controller.GameObject);
+        var controller = copy.GetComponent<CharacterKC>()!;
+        var motor = copy.GetComponent<FakeMotor>()!;
+        Assert.Same(motor, controller.Motor);
+        Assert.Same(controller, motor.CharacterController);
+        Assert.Same(rig.Controller, rig.Motor.CharacterController);
+        Assert.Equal(7f, controller.GroundMoveSpeedMax);
+        Assert.Equal(CharacterKC.State.Air, controller.StateCurrent);
+    }
 }
