@@ -28,6 +28,9 @@ public sealed class Transform : Component
     internal static int AnyVersion;
 
     public Transform? Parent => _parent;
+
+    /// <summary>Whether the last re-parent kept the world pose (UI rectangles then read their position back).</summary>
+    internal bool LastParentKeptWorldPose { get; private set; }
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
@@ -186,6 +189,7 @@ public sealed class Transform : Component
 
         Detach();
         _parent = parent;
+        LastParentKeptWorldPose = worldPositionStays;
         if (parent != null)
         {
             parent._children.Add(this);
@@ -221,6 +225,7 @@ public sealed class Transform : Component
     {
         Detach();
         _parent = parent;
+        LastParentKeptWorldPose = false;
         if (parent != null)
         {
             parent._children.Add(this);

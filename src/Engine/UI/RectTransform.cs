@@ -96,6 +96,7 @@ public sealed partial class RectTransform : Component
     public void GetWorldCorners(Span<Vector3> corners)
     {
         if (corners.Length < 4) throw new ArgumentException("Four corners are needed.", nameof(corners));
+        Sync();
         var r = Rect;
         var m = Transform.LocalToWorldMatrix;
         corners[0] = Vector3.Transform(new Vector3(r.XMin, r.YMin, 0), m);
@@ -168,13 +169,20 @@ public sealed partial class RectTransform : Component
     static Vector2 ReferencePoint(Rect parentRect, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot) =>
         parentRect.Position + parentRect.Size * (anchorMin + (anchorMax - anchorMin) * pivot);
 
-    /// <summary>Takes back a position written to the transform directly, or kept across a re-parent.</summary>
+    /// <summary>Takes back a position written to the transform directly, or a world position kept across a re-parent.</summary>
     void Sync()
     {
         if (!_written || IsDestroyed || !IsAttached) return;
         var t = Transform;
         if (t.Parent != _writtenParent)
         {
+            // Re-parented keeping the local pose: the layout (anchors, anchored position, size) carries over and is
+            // placed in the new parent now. Keeping the world pose moved the local position: read it back.
+            if (!t.LastParentKeptWorldPose)
+            {
+                Apply();
+                return;
+            }
             var local = t.LocalPosition;
             var reference = ReferencePoint(ParentLayoutRect(), _anchorMin, _anchorMax, _pivot);
             _anchoredPosition = new Vector3(local.X - reference.X, local.Y - reference.Y, local.Z);

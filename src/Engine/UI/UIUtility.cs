@@ -36,6 +36,14 @@ public static class UIUtility
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint) =>
         ScreenPointToLocalPointInRectangle(rect, screenPoint, out var local) && rect.Rect.Contains(local);
 
+    /// <summary>A world point on screen: through the camera, or as it is on an overlay canvas (null camera).</summary>
+    public static Vector2 WorldToScreenPoint(Camera? camera, Vector3 worldPoint)
+    {
+        if (camera == null) return new Vector2(worldPoint.X, worldPoint.Y);
+        var s = camera.WorldToScreenPoint(worldPoint);
+        return new Vector2(s.X, s.Y);
+    }
+
     internal static bool RayToLocal(RectTransform rect, Vector3 origin, Vector3 direction, out Vector2 localPoint)
     {
         localPoint = default;

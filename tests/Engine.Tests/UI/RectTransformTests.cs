@@ -69,7 +69,7 @@ public sealed class RectTransformTests
         Assert.Equal(new Vector3(305, 200, 7), rt.AnchoredPosition3D);
 
         // The anchored position survives a parent resize; the world position moves with the anchor.
-        var parent = Rect(canvas.Transform, "p", 500, 250, 200, 200);
+        var parent = Rect(canvas.Transform, "p", 400, 250, 200, 200);
         rt.Transform.SetParent(parent.Transform, true);
         var world = rt.Transform.Position;
         var anchored = rt.AnchoredPosition;
@@ -110,5 +110,28 @@ public sealed class RectTransformTests
         host.Input.Click(new Vector2(500, 340), pointerId: 1);
         host.RunFrame();
         Assert.Contains("bar:click", Recorder.Log);
+    }
+
+    [Fact]
+    public void Re_parenting_keeps_the_layout_with_local_pose_and_the_world_position_otherwise()
+    {
+        using var host = new HeadlessHost();
+        var canvas = MakeCanvas(host);
+        var a = Rect(canvas.Transform, "a", 200, 200, 100, 100);
+        var b = Rect(canvas.Transform, "b", 700, 300, 300, 300);
+        var toast = Rect(a.Transform, "toast", 0, 0, 50, 50);
+        toast.AnchorMin = toast.AnchorMax = new Vector2(0.5f, 1f);
+        toast.AnchoredPosition = new Vector2(0, -10);
+
+        toast.Transform.SetParent(b.Transform, worldPositionStays: false);
+        Assert.Equal(new Vector2(0, -10), toast.AnchoredPosition);
+        var corners = new Vector3[4];
+        toast.GetWorldCorners(corners);
+        Assert.Equal(new Vector3(700, 440, 0), (corners[0] + corners[2]) / 2); // centre 10 below b's top (450)
+
+        var world = toast.Transform.Position;
+        toast.Transform.SetParent(a.Transform, worldPositionStays: true);
+        Assert.Equal(world, toast.Transform.Position);
+        Assert.Equal(new Vector2(500, 190), toast.AnchoredPosition); // from a's top-centre anchor at (200, 250)
     }
 }
