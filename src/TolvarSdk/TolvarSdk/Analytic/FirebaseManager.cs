@@ -86,10 +86,16 @@ public static class FirebaseManager
             return Task.CompletedTask;
         }
         var main = FrameTask.MainThreadScheduler;
+        // Each step goes on whatever the previous one gave; its failure is noted here so it is never left unobserved.
         return service.SetConfigSettingsAsync(new ConfigSettings(10000, 1000))
-            .ContinueWith(_ => service.SetDefaultsAsync(defaults), TaskScheduler.Default).Unwrap()
-            .ContinueWith(_ => service.FetchAndActivateAsync(), TaskScheduler.Default).Unwrap()
-            .ContinueWith(_ => LoadRemoteConfig(), CancellationToken.None, TaskContinuationOptions.None, main);
+            .ContinueWith(t => { Note(t, "fetch settings"); return service.SetDefaultsAsync(defaults); }, TaskScheduler.Default).Unwrap()
+            .ContinueWith(t => { Note(t, "defaults"); return service.FetchAndActivateAsync(); }, TaskScheduler.Default).Unwrap()
+            .ContinueWith(t => { Note(t, "fetch and activate"); LoadRemoteConfig(); }, CancellationToken.None, TaskContinuationOptions.None, main);
+    }
+
+    static void Note(Task step, string what)
+    {
+        if (step.Exception is { } ex) Engine.Log.Warning($"Remote configuration {what} failed: {ex.GetBaseException().Message}");
     }
 
     public static void LoadRemoteConfig()
