@@ -12,6 +12,7 @@ internal sealed class PathTweenCore<TAccess> : TweenCore where TAccess : struct,
     internal PathType PathType;
     internal PathMode PathMode;
     internal int Resolution = 10;
+    internal Vector3? StartOverride;
 
     Vector3[] _way = new Vector3[8];
     int _wayCount;
@@ -34,13 +35,14 @@ internal sealed class PathTweenCore<TAccess> : TweenCore where TAccess : struct,
         _segments = 0;
         _total = 0;
         Resolution = 10;
+        StartOverride = null;
         PathType = PathType.Linear;
         PathMode = PathMode.Full3D;
     }
 
     protected override void CaptureStart()
     {
-        _start = Access.Get();
+        _start = StartOverride ?? Access.Get();
         _segments = PathType == PathType.CubicBezier ? _wayCount / 3 : _wayCount;
         _samplesPerSegment = PathType == PathType.Linear ? 1 : Math.Max(1, Resolution);
         int samples = _segments * _samplesPerSegment + 1;

@@ -5,20 +5,21 @@ namespace Engine;
 public static class PathTweens
 {
     /// <summary>
-    /// Moves the world position from where it is when the tween starts through <paramref name="waypoints"/>.
-    /// Cubic Bézier paths take three points per segment: end point, first control point, second control point.
+    /// Moves the world position through <paramref name="waypoints"/>, from <paramref name="start"/> or else from
+    /// where it is when the tween starts. Cubic Bézier paths take three points per segment: end point, first
+    /// control point, second control point.
     /// </summary>
     public static Tween TweenPath(this Transform t, ReadOnlySpan<Vector3> waypoints, float duration,
-        PathType type = PathType.Linear, PathMode mode = PathMode.Full3D, int resolution = 10) =>
-        Make<PositionAccess>(t, new PositionAccess(t), waypoints, duration, type, mode, resolution);
+        PathType type = PathType.Linear, PathMode mode = PathMode.Full3D, int resolution = 10, Vector3? start = null) =>
+        Make<PositionAccess>(t, new PositionAccess(t), waypoints, duration, type, mode, resolution, start);
 
     /// <summary>As <see cref="TweenPath"/>, in the parent's space.</summary>
     public static Tween TweenLocalPath(this Transform t, ReadOnlySpan<Vector3> waypoints, float duration,
-        PathType type = PathType.Linear, PathMode mode = PathMode.Full3D, int resolution = 10) =>
-        Make<LocalPositionAccess>(t, new LocalPositionAccess(t), waypoints, duration, type, mode, resolution);
+        PathType type = PathType.Linear, PathMode mode = PathMode.Full3D, int resolution = 10, Vector3? start = null) =>
+        Make<LocalPositionAccess>(t, new LocalPositionAccess(t), waypoints, duration, type, mode, resolution, start);
 
     static Tween Make<TAccess>(Transform t, TAccess access, ReadOnlySpan<Vector3> waypoints, float duration,
-        PathType type, PathMode mode, int resolution) where TAccess : struct, ITweenAccess<Vector3>
+        PathType type, PathMode mode, int resolution, Vector3? start) where TAccess : struct, ITweenAccess<Vector3>
     {
         ArgumentNullException.ThrowIfNull(t);
         TweenArgs.CheckDuration(duration);
@@ -31,6 +32,7 @@ public static class PathTweens
         core.PathType = type;
         core.PathMode = mode;
         core.Resolution = Math.Max(1, resolution);
+        core.StartOverride = start;
         core.Setup(waypoints, duration);
         core.Target = t;
         return new Tween(core);

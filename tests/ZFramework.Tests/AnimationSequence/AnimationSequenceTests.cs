@@ -3,24 +3,12 @@ using System.Reflection;
 using Engine;
 using ZFramework.AnimationSequence;
 using AnimSeq = ZFramework.AnimationSequence.AnimationSequence;
+using static ZFramework.Tests.DesignerFields;
 
 namespace ZFramework.Tests.AnimationSequenceModule;
 
 public sealed class AnimationSequenceTests
 {
-    // Designer data is private; tests write it the way the loader does, by field name.
-    static T With<T>(T target, string field, object? value) where T : class
-    {
-        for (var type = target.GetType(); type != null; type = type.BaseType)
-        {
-            var f = type.GetField(field, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
-            if (f == null) continue;
-            f.SetValue(target, value);
-            return target;
-        }
-        throw new ArgumentException($"No field {field} on {target.GetType().Name}");
-    }
-
     static AnimSeq Make(GameObject go, params AnimationSequenceStep[] steps)
     {
         go.SetActive(false);
