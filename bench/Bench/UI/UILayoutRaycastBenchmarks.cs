@@ -38,7 +38,7 @@ public class UILayoutRaycastBenchmarks
             for (int i = 0; i < PerPanel; i++)
             {
                 var cell = MakeImage(panel.Transform, $"cell{i}", new Vector2(i % 6 * 40 + 25, i / 6 * 40 + 25), new Vector2(36, 36));
-                if (i % 2 == 0) cell.GameObject.AddComponent<Button>();
+                if (i % 2 == 0) cell.GameObject.AddComponent<Button>().OnClick.AddListener(Clicked);
                 _rects[n++] = new Rect(0, 0, 36, 36);
             }
         }
@@ -55,6 +55,9 @@ public class UILayoutRaycastBenchmarks
         rt.AnchoredPosition = position;
         return go.AddComponent<Image>();
     }
+
+    static int s_clicks;
+    static void Clicked() => s_clicks++;
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
@@ -77,6 +80,17 @@ public class UILayoutRaycastBenchmarks
         InputState.BeginFrame();
         InputState.AddPointerSample(0, PointFor(f), PointerPhase.Move);
         InputState.AddPointerSample(1, PointFor(f + 7), PointerPhase.Move);
+        UISystem.DispatchInput();
+    }
+
+    /// <summary>A press and release on a button in one frame: down, up and click notices with the click listener.</summary>
+    [Benchmark]
+    public void LayoutAndClick()
+    {
+        InputState.BeginFrame();
+        var p = new Vector2(3 + 25, 5 + 25); // the first button of the first panel
+        InputState.AddPointerSample(2, p, PointerPhase.Down);
+        InputState.AddPointerSample(2, p, PointerPhase.Up);
         UISystem.DispatchInput();
     }
 
