@@ -24,8 +24,8 @@ public sealed class Transform : Component
     /// <summary>Bumped whenever this transform's world pose may have changed (own write or an ancestor's).</summary>
     public int Version { get; private set; }
 
-    /// <summary>Bumped on any world change of any transform: lets physics skip syncing when nothing moved.</summary>
-    internal static int AnyVersion;
+    /// <summary>Physics follows this transform: a world change is reported once until physics has synced it.</summary>
+    internal bool PhysicsWatched, PhysicsDirty;
 
     public Transform? Parent => _parent;
 
@@ -315,7 +315,11 @@ public sealed class Transform : Component
     {
         _dirty = true;
         Version++;
-        AnyVersion++;
+        if (PhysicsWatched && !PhysicsDirty)
+        {
+            PhysicsDirty = true;
+            PhysicsSystem.OnTransformMoved(this);
+        }
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

@@ -103,6 +103,9 @@ public sealed partial class KinematicCharacterMotor : Behaviour, ICharacterMotor
         TransientRotation = Quaternion.Normalize(rotation);
         _teleported = true;
         WritePose();
+        // Teleports show in queries at once; ordinary moves reach the world in the step.
+        if (_capsule != null) _capsule.PoseDirty = true;
+        if (_rigidbody != null) _rigidbody.PoseDirty = true;
     }
 
     public void SetPosition(Vector3 position) => SetPositionAndRotation(position, TransientRotation);

@@ -36,6 +36,9 @@ public abstract class Collider : Behaviour
     /// <summary>The Jitter2 shapes standing for this collider while it is registered (a mesh has one per triangle).</summary>
     internal readonly List<RigidBodyShape> Shapes = new(1);
 
+    /// <summary>The transform, cached while registered (the per-step scans read it for every collider).</summary>
+    internal Transform? CachedTransform;
+
     /// <summary>Set while the collider is registered with the physics system.</summary>
     internal bool Registered;
 
@@ -51,6 +54,9 @@ public abstract class Collider : Behaviour
     /// <summary>A bodiless collider that has moved since it was placed: kinematic from then on.</summary>
     internal bool Moving;
 
+
+    /// <summary>Placed at once at the next sync (a character capsule after a teleport).</summary>
+    internal bool PoseDirty;
 
     /// <summary>Shapes wait for a rebuild at the next sync.</summary>
     internal bool ShapeDirty;

@@ -52,6 +52,7 @@ internal static class PhysicsContacts
         s_queue.Clear();
         s_delivering.Clear();
         s_arbiterCounts.Clear();
+        s_pendingArbiters.Clear();
         s_stamp = 0;
     }
 
@@ -183,8 +184,9 @@ internal static class PhysicsContacts
         var ca = ColliderOfShapeId(key.Key1);
         var cb = ColliderOfShapeId(key.Key2);
         if (ca == null || cb == null) return;
-        // Characters report their own touches.
+        // Characters report their own touches; kinematic-against-static contacts are not collisions.
         if (ca.OwnerMotor != null || cb.OwnerMotor != null) return;
+        if (arb.Body1.MotionType != MotionType.Dynamic && arb.Body2.MotionType != MotionType.Dynamic) return;
         var pairKey = ca.PhysicsId < cb.PhysicsId ? (ca.PhysicsId, cb.PhysicsId) : (cb.PhysicsId, ca.PhysicsId);
         s_arbiterCounts.TryGetValue(pairKey, out int count);
         s_arbiterCounts[pairKey] = count + 1;
@@ -204,11 +206,11 @@ internal static class PhysicsContacts
             Point = PhysicsConvert.ToV(b1.Position + b2.Position) * 0.5f, Normal = n,
             RelativeVelocity = rel, Impulse = n * (mass * approach),
         };
-        s_pendingArbiters.Add((arb, s_queue.Count));
+        s_pendingArbiters.Add((key.Key1, key.Key2, s_queue.Count));
         s_queue.Add(notice);
     }
 
-    static readonly List<(Arbiter Arbiter, int Index)> s_pendingArbiters = new();
+    static readonly List<(ulong Key1, ulong Key2, int Index)> s_pendingArbiters = new();
 
     static void EndCollide(Arbiter arb)
     {
@@ -229,7 +231,9 @@ internal static class PhysicsContacts
     {
         for (int i = 0; i < s_pendingArbiters.Count; i++)
         {
-            var (arb, index) = s_pendingArbiters[i];
+            var (key1, key2, index) = s_pendingArbiters[i];
+            // Contacts that ended within the step keep their first estimate.
+            if (!PhysicsSystem.World.GetArbiter(key1, key2, out var arb)) continue;
             ref var data = ref arb.Handle.Data;
             if ((data.UsageMask & ContactData.MaskContact0) == 0) continue;
             var n = s_queue[index];

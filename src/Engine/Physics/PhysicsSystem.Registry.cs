@@ -11,6 +11,8 @@ internal static partial class PhysicsSystem
     static readonly Dictionary<ulong, Collider> s_shapes = new();
     /// <summary>Colliders with their own body, in registration order.</summary>
     static readonly List<Collider> s_standalone = new();
+    /// <summary>Standalone colliders that move: character capsules and ones whose transform has moved.</summary>
+    static readonly List<Collider> s_moving = new();
     static readonly List<Rigidbody> s_bodies = new();
     static readonly List<Collider> s_dirtyShapes = new();
     static readonly List<Collider> s_scratchColliders = new();
@@ -23,9 +25,11 @@ internal static partial class PhysicsSystem
     {
         s_shapes.Clear();
         s_standalone.Clear();
+        s_moving.Clear();
         s_bodies.Clear();
         s_dirtyShapes.Clear();
-        s_syncedAnyVersion = int.MinValue;
+        foreach (var t in s_movedTransforms) t.PhysicsDirty = false;
+        s_movedTransforms.Clear();
         MotorSystem.Reset();
     }
 
@@ -43,6 +47,8 @@ internal static partial class PhysicsSystem
         if (c.PhysicsId == 0) c.PhysicsId = ++s_nextColliderId;
         c.Registered = true;
         c.ShapeDirty = false;
+        c.CachedTransform = c.Transform;
+        c.CachedTransform.PhysicsWatched = true;
         var rb = FindBody(c);
         if (rb != null) AttachToBody(c, rb);
         else CreateOwnBody(c);
@@ -59,6 +65,7 @@ internal static partial class PhysicsSystem
             if (s_world != null && !s_world.IsDisposed) s_world.Remove(c.OwnBody);
             c.OwnBody = null;
             s_standalone.Remove(c);
+            s_moving.Remove(c);
         }
         else if (c.AttachedRigidbody != null)
         {
@@ -113,6 +120,7 @@ internal static partial class PhysicsSystem
         body.MotionType = c.OwnerMotor != null ? MotionType.Kinematic : MotionType.Static;
         c.Moving = c.OwnerMotor != null;
         s_standalone.Add(c);
+        if (c.Moving) s_moving.Add(c);
     }
 
     static void AttachToBody(Collider c, Rigidbody rb)
@@ -223,6 +231,8 @@ internal static partial class PhysicsSystem
     {
         if (rb.Registered || rb.IsDestroyed || !rb.IsActiveAndEnabled) return;
         rb.Registered = true;
+        rb.CachedTransform = rb.Transform;
+        rb.CachedTransform.PhysicsWatched = true;
         s_bodies.Add(rb);
         var motor = rb.GetComponent<KinematicCharacterMotor>();
         rb.DrivingMotor = motor != null && motor.Registered ? motor : null;

@@ -6,44 +6,64 @@ namespace Engine;
 
 internal static partial class PhysicsSystem
 {
-    static int s_syncedAnyVersion = int.MinValue;
+    /// <summary>Watched transforms that changed since the last sync.</summary>
+    static readonly List<Transform> s_movedTransforms = new();
+
+    internal static void OnTransformMoved(Transform t) => s_movedTransforms.Add(t);
 
     /// <summary>
-    /// Brings the world up to the transforms: moved colliders and kinematic bodies are placed, written dynamic bodies
-    /// teleported, resized shapes rebuilt. Cheap when nothing moved. Queries call it, so they see this frame's writes.
+    /// Brings the world up to the transforms that moved: colliders and kinematic bodies are placed, written dynamic bodies
+    /// teleported, resized shapes rebuilt. Costs nothing when nothing moved; queries call it, so they see this frame's writes.
     /// </summary>
     internal static void EnsureSynced()
     {
         if (s_dirtyShapes.Count > 0) RebuildDirtyShapes();
-        if (Transform.AnyVersion == s_syncedAnyVersion) return;
-        for (int i = 0; i < s_standalone.Count; i++)
+        if (s_movedTransforms.Count == 0) return;
+        for (int i = 0; i < s_movedTransforms.Count; i++)
         {
-            var c = s_standalone[i];
-            var t = c.Transform;
-            if (t.Version == c.SyncedVersion) continue;
-            c.SyncedVersion = t.Version;
-            var scale = t.LossyScale;
-            if (scale != c.SyncedScale) { c.SyncedScale = scale; RebuildOwnShapes(c); }
-            var body = c.OwnBody!;
-            if (!c.Moving)
+            var t = s_movedTransforms[i];
+            t.PhysicsDirty = false;
+            if (t.IsDestroyed || !t.IsAttached) continue;
+            var go = t.GameObject;
+            for (int k = 0; k < go.ComponentCount; k++)
             {
-                c.Moving = true;
-                body.MotionType = MotionType.Kinematic;
+                switch (go.GetComponentAt(k))
+                {
+                    case Collider c when c.Registered && c.OwnBody != null: SyncStandalone(c, t); break;
+                    case Rigidbody rb when rb.Registered && rb.Body != null: SyncBody(rb, t); break;
+                }
             }
-            PlaceBody(body, t);
         }
-        for (int i = 0; i < s_bodies.Count; i++)
+        s_movedTransforms.Clear();
+    }
+
+    static void SyncStandalone(Collider c, Transform t)
+    {
+        if (t.Version == c.SyncedVersion) return;
+        // Character capsules follow by velocity in the step; only a teleport places them at once.
+        if (c.OwnerMotor != null && !c.PoseDirty) return;
+        c.SyncedVersion = t.Version;
+        c.PoseDirty = false;
+        var scale = t.LossyScale;
+        if (scale != c.SyncedScale) { c.SyncedScale = scale; RebuildOwnShapes(c); }
+        var body = c.OwnBody!;
+        if (!c.Moving)
         {
-            var rb = s_bodies[i];
-            var body = rb.Body;
-            if (body == null) continue;
-            var t = rb.Transform;
-            if (t.Version == rb.SyncedVersion) continue;
-            rb.SyncedVersion = t.Version;
-            PlaceBody(body, t);
-            if (!rb.IsSimulatedKinematic) body.SetActivationState(true);
+            c.Moving = true;
+            body.MotionType = MotionType.Kinematic;
+            s_moving.Add(c);
         }
-        s_syncedAnyVersion = Transform.AnyVersion;
+        PlaceBody(body, t);
+    }
+
+    static void SyncBody(Rigidbody rb, Transform t)
+    {
+        if (t.Version == rb.SyncedVersion) return;
+        if (rb.DrivingMotor != null && !rb.PoseDirty) return;
+        rb.SyncedVersion = t.Version;
+        rb.PoseDirty = false;
+        PlaceBody(rb.Body!, t);
+        if (!rb.IsSimulatedKinematic) rb.Body!.SetActivationState(true);
     }
 
     static void RebuildDirtyShapes()
@@ -68,21 +88,33 @@ internal static partial class PhysicsSystem
     }
 
     /// <summary>
-    /// Kinematic bodies sit where their transforms put them (queries need that) and carry no velocity into the step, so
-    /// the step neither moves them nor needs them put back: one pose write per move. Dynamic bodies they reach are pushed
-    /// out by the contact solver.
+    /// Kinematic bodies carry no velocity into the step: they already sit where their transforms put them (queries need
+    /// that). Character capsules are the exception: they move every step, and a pose write costs Jitter2 a bounds refresh
+    /// and the body's contacts, so they get the velocity that takes them to their transform within the step.
     /// </summary>
-    static void PrepareKinematics()
+    static void PrepareKinematics(float dt)
     {
-        for (int i = 0; i < s_standalone.Count; i++)
+        float inv = 1f / dt;
+        for (int i = 0; i < s_moving.Count; i++)
         {
-            var c = s_standalone[i];
-            if (c.Moving) StopKinematic(c.OwnBody!);
+            var c = s_moving[i];
+            if (c.OwnerMotor != null)
+            {
+                DriveTowards(c.OwnBody!, c.CachedTransform!, inv);
+                c.SyncedVersion = c.CachedTransform!.Version;
+            }
+            else StopKinematic(c.OwnBody!);
         }
         for (int i = 0; i < s_bodies.Count; i++)
         {
             var rb = s_bodies[i];
-            if (rb.Body != null && rb.IsSimulatedKinematic) StopKinematic(rb.Body);
+            if (rb.Body == null || !rb.IsSimulatedKinematic) continue;
+            if (rb.DrivingMotor != null)
+            {
+                DriveTowards(rb.Body, rb.CachedTransform!, inv);
+                rb.SyncedVersion = rb.CachedTransform!.Version;
+            }
+            else StopKinematic(rb.Body);
         }
     }
 
@@ -90,6 +122,18 @@ internal static partial class PhysicsSystem
     {
         if (body.Velocity.LengthSquared() != 0f) body.Velocity = JVector.Zero;
         if (body.AngularVelocity.LengthSquared() != 0f) body.AngularVelocity = JVector.Zero;
+    }
+
+    static void DriveTowards(RigidBody body, Transform t, float invDt)
+    {
+        var v = (PhysicsConvert.ToJ(t.Position) - body.Position) * invDt;
+        if (body.Velocity != v) body.Velocity = v;
+        var dq = t.Rotation * Quaternion.Inverse(PhysicsConvert.ToQ(body.Orientation));
+        if (dq.W < 0f) dq = -dq;
+        var axis = new Vector3(dq.X, dq.Y, dq.Z);
+        float sin = axis.Length();
+        var w = sin > 1e-7f ? PhysicsConvert.ToJ(axis / sin * (2f * MathF.Atan2(sin, dq.W) * invDt)) : JVector.Zero;
+        if (body.AngularVelocity != w) body.AngularVelocity = w;
     }
 
     /// <summary>Writes a pose only where it differs: every write refreshes the body's bounds and drops its contacts.</summary>
@@ -110,7 +154,7 @@ internal static partial class PhysicsSystem
             var rb = s_bodies[i];
             var body = rb.Body;
             if (body == null || rb.IsSimulatedKinematic) continue;
-            var t = rb.Transform;
+            var t = rb.CachedTransform!;
             t.SetPositionAndRotation(PhysicsConvert.ToV(body.Position), PhysicsConvert.ToQ(body.Orientation));
             rb.SyncedVersion = t.Version;
         }

@@ -61,7 +61,7 @@ internal static partial class PhysicsSystem
     internal static void StepWorld(float dt)
     {
         EnsureSynced();
-        PrepareKinematics();
+        PrepareKinematics(dt);
         // Multithreaded steps of different worlds block each other; one thread keeps it deterministic too.
         if (s_world != null) s_world.Step(dt, multiThread: false);
         FinishStep();

@@ -83,9 +83,12 @@ public sealed class Rigidbody : Component
     internal Jitter2.Dynamics.RigidBody? Body;
     internal readonly List<Collider> Colliders = new(2);
     internal bool Registered;
+    internal Transform? CachedTransform;
     internal int SyncedVersion = -1;
     /// <summary>A character motor on the object moves this body: kinematic whatever IsKinematic says.</summary>
     internal KinematicCharacterMotor? DrivingMotor;
+    /// <summary>Placed at once at the next sync (a driven body after a teleport).</summary>
+    internal bool PoseDirty;
     internal bool IsSimulatedKinematic => _isKinematic || DrivingMotor != null;
     internal Vector3 PendingForce, PendingTorque;
     internal Vector3 StoredVelocity { get => _velocity; set => _velocity = value; }
