@@ -111,10 +111,11 @@ public sealed class StartupAndGateTests
         Assert.True(f.Until(() => f.Server!.Route("log").Count == 2));
 
         var ads = f.Server!.Route("log");
-        Assert.Equal("REWARDED", ads[0]["type"]);
-        Assert.Equal("FAIL", ads[0]["state"]);
-        Assert.Equal("_i1", ads[1]["k"]);
-        Assert.Equal("SHOW", ads[1]["state"]);
+        var fail = ads.Single(r => r["state"] == "FAIL");
+        Assert.Equal("REWARDED", fail["type"]);
+        var show = ads.Single(r => r["state"] == "SHOW");
+        Assert.Equal("INTERSTITIAL", show["type"]);
+        Assert.Equal("_i1", show["k"]);
         var names = f.Analytics.Events.Select(e => e.Name).ToArray();
         Assert.DoesNotContain("ad_show_rewarded", names);
         Assert.Single(names, "ad_show_interstitial");

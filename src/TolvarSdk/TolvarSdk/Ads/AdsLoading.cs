@@ -21,13 +21,7 @@ public sealed class AdsLoading : Behaviour
 
     protected override void Awake()
     {
-        if (INSTANCE.IsAlive() && INSTANCE != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        INSTANCE = this;
-        KeepAcrossScenes(GameObject);
+        if (!KeptInstance.Claim(ref INSTANCE, this)) return;
     }
 
     protected override void OnDestroy()

@@ -90,7 +90,8 @@ public static class FirebaseManager
         return service.SetConfigSettingsAsync(new ConfigSettings(10000, 1000))
             .ContinueWith(t => { Note(t, "fetch settings"); return service.SetDefaultsAsync(defaults); }, TaskScheduler.Default).Unwrap()
             .ContinueWith(t => { Note(t, "defaults"); return service.FetchAndActivateAsync(); }, TaskScheduler.Default).Unwrap()
-            .ContinueWith(t => { Note(t, "fetch and activate"); LoadRemoteConfig(); }, CancellationToken.None, TaskContinuationOptions.None, main);
+            .ContinueWith(t => Note(t, "fetch and activate"), TaskScheduler.Default)
+            .ContinueWith(_ => LoadRemoteConfig(), CancellationToken.None, TaskContinuationOptions.None, main);
     }
 
     static void Note(Task step, string what)

@@ -26,13 +26,7 @@ public sealed class PopupRating : PopupBase
 
     protected override void Awake()
     {
-        if (INSTANCE.IsAlive() && INSTANCE != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        INSTANCE = this;
-        KeepAcrossScenes(GameObject);
+        if (!KeptInstance.Claim(ref INSTANCE, this)) return;
         for (int i = 0; i < listBtnStar.Length; i++)
         {
             int star = i + 1;
