@@ -32,6 +32,12 @@ public sealed class PhysicsMover : Behaviour
         InitialSimulationRotation = rotation;
         Transform.SetPositionAndRotation(position, rotation);
         _writtenVersion = Transform.Version;
+        // A placement is not a move: nothing resting on it gets flung.
+        if (Rigidbody != null)
+        {
+            Rigidbody.LastStepPosition = position;
+            Rigidbody.LastStepRotation = rotation;
+        }
     }
 
     public void SetPosition(Vector3 position) => SetPositionAndRotation(position, TransientRotation);

@@ -188,6 +188,8 @@ internal static partial class PhysicsSystem
             body.EndCollide += PhysicsContacts.OnEndCollide;
             rb.Body = body;
             rb.SyncedVersion = rb.Transform.Version;
+            rb.LastStepPosition = rb.Transform.Position;
+            rb.LastStepRotation = rb.Transform.Rotation;
         }
         Matrix4x4.Invert(rb.Transform.LocalToWorldMatrix, out var worldToBody);
         var bodyScale = rb.Transform.LossyScale;
@@ -275,6 +277,8 @@ internal static partial class PhysicsSystem
         {
             rb.Body.Velocity = JVector.Zero;
             rb.Body.AngularVelocity = JVector.Zero;
+            rb.LastStepPosition = rb.Transform.Position;
+            rb.LastStepRotation = rb.Transform.Rotation;
         }
     }
 

@@ -109,13 +109,37 @@ internal static partial class PhysicsSystem
         {
             var rb = s_bodies[i];
             if (rb.Body == null || !rb.IsSimulatedKinematic) continue;
+            var t = rb.CachedTransform!;
             if (rb.DrivingMotor != null)
             {
-                DriveTowards(rb.Body, rb.CachedTransform!, inv);
-                rb.SyncedVersion = rb.CachedTransform!.Version;
+                DriveTowards(rb.Body, t, inv);
+                rb.SyncedVersion = t.Version;
+                continue;
             }
-            else StopKinematic(rb.Body);
+            // Platforms and other moved kinematic bodies: already in place, but the solver gets their velocity so that
+            // bodies resting on them ride along; the step's own integration is undone afterwards.
+            var pos = t.Position;
+            var rot = t.Rotation;
+            if (pos == rb.LastStepPosition && rot == rb.LastStepRotation)
+            {
+                StopKinematic(rb.Body);
+                continue;
+            }
+            rb.Body.Velocity = PhysicsConvert.ToJ((pos - rb.LastStepPosition) * inv);
+            rb.Body.AngularVelocity = PhysicsConvert.ToJ(AngularVelocity(rb.LastStepRotation, rot, inv));
+            rb.LastStepPosition = pos;
+            rb.LastStepRotation = rot;
+            rb.KinematicMoved = true;
         }
+    }
+
+    static Vector3 AngularVelocity(Quaternion from, Quaternion to, float invDt)
+    {
+        var dq = to * Quaternion.Inverse(from);
+        if (dq.W < 0f) dq = -dq;
+        var axis = new Vector3(dq.X, dq.Y, dq.Z);
+        float sin = axis.Length();
+        return sin > 1e-7f ? axis / sin * (2f * MathF.Atan2(sin, dq.W) * invDt) : Vector3.Zero;
     }
 
     static void StopKinematic(RigidBody body)
@@ -128,11 +152,7 @@ internal static partial class PhysicsSystem
     {
         var v = (PhysicsConvert.ToJ(t.Position) - body.Position) * invDt;
         if (body.Velocity != v) body.Velocity = v;
-        var dq = t.Rotation * Quaternion.Inverse(PhysicsConvert.ToQ(body.Orientation));
-        if (dq.W < 0f) dq = -dq;
-        var axis = new Vector3(dq.X, dq.Y, dq.Z);
-        float sin = axis.Length();
-        var w = sin > 1e-7f ? PhysicsConvert.ToJ(axis / sin * (2f * MathF.Atan2(sin, dq.W) * invDt)) : JVector.Zero;
+        var w = PhysicsConvert.ToJ(AngularVelocity(PhysicsConvert.ToQ(body.Orientation), t.Rotation, invDt));
         if (body.AngularVelocity != w) body.AngularVelocity = w;
     }
 
@@ -153,7 +173,16 @@ internal static partial class PhysicsSystem
         {
             var rb = s_bodies[i];
             var body = rb.Body;
-            if (body == null || rb.IsSimulatedKinematic) continue;
+            if (body == null) continue;
+            if (rb.IsSimulatedKinematic)
+            {
+                if (rb.KinematicMoved)
+                {
+                    rb.KinematicMoved = false;
+                    PlaceBody(body, rb.CachedTransform!);
+                }
+                continue;
+            }
             var t = rb.CachedTransform!;
             t.SetPositionAndRotation(PhysicsConvert.ToV(body.Position), PhysicsConvert.ToQ(body.Orientation));
             rb.SyncedVersion = t.Version;

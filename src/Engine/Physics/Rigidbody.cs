@@ -89,6 +89,10 @@ public sealed class Rigidbody : Component
     internal KinematicCharacterMotor? DrivingMotor;
     /// <summary>Placed at once at the next sync (a driven body after a teleport).</summary>
     internal bool PoseDirty;
+    /// <summary>Kinematic pose at the last step, and whether it moved in this one.</summary>
+    internal Vector3 LastStepPosition;
+    internal Quaternion LastStepRotation = Quaternion.Identity;
+    internal bool KinematicMoved;
     internal bool IsSimulatedKinematic => _isKinematic || DrivingMotor != null;
     internal Vector3 PendingForce, PendingTorque;
     internal Vector3 StoredVelocity { get => _velocity; set => _velocity = value; }

@@ -106,4 +106,26 @@ public sealed class MoverTests
 
         Assert.True(motor.TransientPosition.X > 1.4f, $"at {motor.TransientPosition}");
     }
+
+    [Fact]
+    public void A_crate_resting_on_a_moving_platform_rides_along()
+    {
+        using var host = new HeadlessHost();
+        var (mover, slide) = Platform(new Vector3(0f, -0.25f, 0f), new Vector3(8f, 0.5f, 8f));
+        var crate = new GameObject("Crate");
+        crate.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        crate.AddComponent<BoxCollider>();
+        crate.AddComponent<Rigidbody>();
+        host.RunSeconds(0.5);
+        slide.Velocity = new Vector3(1.5f, 0f, 0f);
+        float crateStart = crate.Transform.Position.X;
+
+        host.RunSeconds(1.5);
+
+        // Friction takes it up to the platform's speed after a short slip.
+        float platformMoved = mover.TransientPosition.X;
+        Assert.InRange(crate.Transform.Position.X - crateStart, platformMoved - 0.8f, platformMoved + 0.1f);
+        Assert.InRange(crate.GetComponent<Rigidbody>()!.Velocity.X, 1.3f, 1.7f);
+        Assert.InRange(crate.Transform.Position.Y, 0.4f, 0.6f);
+    }
 }
