@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// A host's device reader: polled once per frame at the input step, it writes the devices' current state through
-/// <see cref="InputState"/> (SetKey, SetMouse, SetPointer, RemovePointer).
+/// <see cref="InputState"/> (SetKey, SetMouse, SetPointer).
 /// </summary>
 internal interface IInputSource
 {

@@ -127,13 +127,6 @@ internal static class InputState
         s_polledPointers[id] = (position, pressed);
     }
 
-    /// <summary>A touch pointer that lifted and is gone (touch screens); releases it if it was pressed.</summary>
-    internal static void RemovePointer(int id)
-    {
-        if (s_polledPointers.Remove(id, out var last) && last.Pressed)
-            AddPointerSample(id, last.Position, PointerPhase.Up);
-    }
-
     internal static void AddPointerSample(int id, Vector2 position, PointerPhase phase) =>
         PointerSamples.Add(new PointerSample(id, position, phase));
 }

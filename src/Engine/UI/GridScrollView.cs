@@ -33,8 +33,6 @@ public abstract class GridScrollView<TItem, TContext> : Behaviour, IBeginDragHan
 
     public RectTransform Viewport => _viewport ?? GetComponent<RectTransform>() ?? throw new InvalidOperationException($"Grid '{Name}' has no rectangle.");
 
-    public int ItemCount => _items.Length;
-
     /// <summary>Scroll distance from the first line, in canvas units.</summary>
     public float ScrollOffset => _offset;
 

@@ -35,8 +35,6 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Fraction of the velocity kept after one second.</summary>
     public float DecelerationRate { get => _decelerationRate; set => _decelerationRate = value; }
 
-    public Vector2 Velocity { get => _velocity; set => _velocity = value; }
-
     public ZEvent<Vector2> OnValueChanged => _onValueChanged;
 
     public Vector2 NormalizedPosition
@@ -47,8 +45,6 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     public float HorizontalNormalizedPosition { get => GetNormalized(0); set => SetNormalized(0, value); }
     public float VerticalNormalizedPosition { get => GetNormalized(1); set => SetNormalized(1, value); }
-
-    public void StopMovement() => _velocity = Vector2.Zero;
 
     protected internal override void Awake() => EnsureMask();
 

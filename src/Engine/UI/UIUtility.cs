@@ -23,15 +23,6 @@ public static class UIUtility
         return RayToLocal(rect, ray.Origin, ray.Direction, out localPoint);
     }
 
-    /// <summary>The world point of a rectangle's plane under a screen point (overlay canvases).</summary>
-    public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, out Vector3 worldPoint)
-    {
-        worldPoint = default;
-        if (!ScreenPointToLocalPointInRectangle(rect, screenPoint, out var local)) return false;
-        worldPoint = rect.Transform.TransformPoint(new Vector3(local, 0f));
-        return true;
-    }
-
     /// <summary>True when the screen point falls inside the rectangle (overlay canvases).</summary>
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint) =>
         ScreenPointToLocalPointInRectangle(rect, screenPoint, out var local) && rect.Rect.Contains(local);
