@@ -18,8 +18,6 @@ public struct CharacterGroundingReport
     public Vector3 OuterGroundNormal;
     public Collider? GroundCollider;
     public Vector3 GroundPoint;
-
-    internal void CopyFrom(in CharacterGroundingReport other) => this = other;
 }
 
 /// <summary>The motor's stability verdict for one hit, which the controller may change.</summary>

@@ -19,7 +19,6 @@ internal static partial class PhysicsSystem
     static readonly List<RigidBodyShape> s_scratchShapes = new();
     static int s_nextColliderId;
 
-    internal static IReadOnlyList<Rigidbody> Bodies => s_bodies;
 
     static void ResetRegistry()
     {

@@ -127,4 +127,28 @@ public sealed class QueryTests
         Assert.Equal((1 << 0) | (1 << 6), LayerMask.GetMask("Default", "Climb", "Nope"));
         Assert.Equal("Ragdoll", LayerMask.LayerToName(5));
     }
+
+    [Fact]
+    public void Mesh_colliders_are_hit_from_their_front_and_stood_on()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("Terrain");
+        var mesh = go.AddComponent<MeshCollider>();
+        // Counter-clockwise seen from above: the quad faces up.
+        mesh.SetMesh(new[] { new Vector3(-10f, 0f, -10f), new Vector3(-10f, 0f, 10f), new Vector3(10f, 0f, 10f), new Vector3(10f, 0f, -10f) },
+            new[] { 0, 1, 2, 0, 2, 3 });
+        var character = new GameObject("Runner") { Layer = Layers.Character };
+        character.Transform.Position = new Vector3(1f, 2f, 1f);
+        character.AddComponent<CapsuleCollider>().Center = new Vector3(0f, 1f, 0f);
+        var motor = character.AddComponent<KinematicCharacterMotor>();
+        motor.CharacterController = new Motor.WalkController(motor);
+
+        Assert.True(Engine.Physics.Raycast(new Vector3(2f, 5f, -3f), -Vector3.UnitY, out var hit));
+        Assert.Same(mesh, hit.Collider);
+        Assert.Equal(5f, hit.Distance, 3);
+        Assert.Throws<ArgumentException>(() => mesh.SetMesh(new[] { Vector3.Zero }, new[] { 0, 1, 2 }));
+        host.RunSeconds(1);
+        Assert.True(motor.GroundingStatus.IsStableOnGround);
+        Assert.InRange(motor.TransientPosition.Y, 0f, 0.03f);
+    }
 }
