@@ -9,7 +9,7 @@ namespace Engine.Raylib;
 /// Reads raylib's keyboard and mouse once per frame into the engine's input state. The mouse is pointer 0; raylib's
 /// top-left coordinates are flipped to the engine's bottom-left ones.
 /// </summary>
-internal sealed class RaylibInput : IInputSource
+internal sealed class RaylibInput(Func<bool> mouseCaptured) : IInputSource
 {
     static readonly KeyboardKey[] s_keys = BuildKeyMap();
 
@@ -19,8 +19,10 @@ internal sealed class RaylibInput : IInputSource
             if (s_keys[i] != KeyboardKey.Null) InputState.SetKey((Key)i, RL.IsKeyDown(s_keys[i]));
         var m = RL.GetMousePosition();
         var position = new Vector2(m.X, RL.GetScreenHeight() - m.Y);
-        InputState.SetMouse(position, RL.IsMouseButtonDown(RMouseButton.Left), RL.IsMouseButtonDown(RMouseButton.Right),
-            RL.IsMouseButtonDown(RMouseButton.Middle), RL.GetMouseWheelMove());
+        // Over the debug menu the buttons belong to the menu: the game sees them released.
+        bool free = !mouseCaptured();
+        InputState.SetMouse(position, free && RL.IsMouseButtonDown(RMouseButton.Left), free && RL.IsMouseButtonDown(RMouseButton.Right),
+            free && RL.IsMouseButtonDown(RMouseButton.Middle), free ? RL.GetMouseWheelMove() : 0f);
     }
 
     static KeyboardKey[] BuildKeyMap()

@@ -19,8 +19,8 @@ internal sealed unsafe partial class SceneRenderer
             var mat = ps.Material;
             var tex = _gpu.Get(mat?.MainTexture ?? _particleTexture);
             var tint = mat?.Colour ?? Colour.White;
-            Rlgl.SetTexture(tex.Id);
             Rlgl.Begin(DrawMode.Quads);
+            Rlgl.SetTexture(tex.Id);
             foreach (ref readonly var p in ps.Particles)
             {
                 Rlgl.CheckRenderBatchLimit(4);

@@ -19,15 +19,17 @@ internal sealed unsafe partial class UIRenderer
 
         if (sprite != null && image.PreserveAspect && image.Type != ImageType.Sliced) FitAspect(sprite, ref min, ref max);
 
-        Rlgl.SetTexture(tex.Id);
+        // Texture after Begin: rlgl's Begin resets the texture when the draw mode changes.
         if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
         {
             Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(tex.Id);
             Radial(min, max, uv, c, image.FillAmount, image.FillClockwise);
         }
         else
         {
             Rlgl.Begin(DrawMode.Quads);
+            Rlgl.SetTexture(tex.Id);
             if (image.Type == ImageType.Sliced && sprite != null && sprite.Border != Vector4.Zero) Sliced(sprite, min, max, uv, c);
             else if (image.Type == ImageType.Filled) Linear(image, min, max, uv, c);
             else Quad(min, max, uv, c);

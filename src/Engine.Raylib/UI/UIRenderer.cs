@@ -132,8 +132,8 @@ internal sealed unsafe partial class UIRenderer : IDisposable
         {
             bool bold = pass == 1;
             if (bold && !font.HasBold) break;
-            Rlgl.SetTexture(font.Face(bold).Texture.Id);
             Rlgl.Begin(DrawMode.Quads);
+            Rlgl.SetTexture(font.Face(bold).Texture.Id);
             for (int i = 0; i < quads.Count; i++)
             {
                 var q = quads[i];

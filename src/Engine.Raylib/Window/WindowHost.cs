@@ -17,6 +17,7 @@ public sealed partial class WindowHost : IDisposable
     readonly GpuResources _gpu;
     readonly FrameRenderer _renderer;
     readonly UIRenderer _ui;
+    readonly DebugMenuView? _debug;
     readonly RaylibAudioBackend? _audio;
     readonly double? _fixedDelta;
     double _lastTime, _virtualTime;
@@ -58,10 +59,15 @@ public sealed partial class WindowHost : IDisposable
         _ui = new UIRenderer(_gpu);
         _renderer.Scene.WorldOverlay = _ui.DrawWorld;
         _renderer.Overlays.Add(_ui.DrawOverlay);
+        if (options.Debug)
+        {
+            _debug = new DebugMenuView();
+            _renderer.Overlays.Add(_debug.Draw);
+        }
         Loop.Render = _renderer.Render;
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         Screen.SetDpi(MeasuredDpi(), RL.GetWindowScaleDPI().X);
-        InputSystem.Source = new RaylibInput();
+        InputSystem.Source = new RaylibInput(() => _debug?.WantsMouse ?? false);
         OnOpened(options);
 
         if (options.Audio)
@@ -176,6 +182,7 @@ public sealed partial class WindowHost : IDisposable
         OnClosing();
         _audio?.Close();
         RenderSystem.Gpu = null;
+        _debug?.Dispose();
         _ui.Dispose();
         _renderer.Dispose();
         _gpu.Dispose();

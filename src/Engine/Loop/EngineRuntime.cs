@@ -41,6 +41,7 @@ public static class EngineRuntime
         CameraSystem.Reset();
         AudioSystem.Reset();
         RenderSystem.Reset();
+        DebugMenu.Reset();
         Action[] hooks;
         lock (s_resetHooks) hooks = s_resetHooks.ToArray();
         foreach (var hook in hooks) hook();

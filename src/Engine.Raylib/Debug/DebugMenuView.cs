@@ -1,0 +1,117 @@
+using System.Numerics;
+using ImGuiNET;
+using RL = Raylib_cs.Raylib;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws <see cref="DebugMenu"/> with ImGui: the page list, then a page's rows (switches, buttons, sliders, links,
+/// information), the log console and the frame-time graph. F1 opens and closes it.
+/// </summary>
+internal sealed class DebugMenuView : IDisposable
+{
+    public const KeyboardKey ToggleKey = KeyboardKey.F1;
+
+    readonly ImGuiRenderer _imgui = new();
+    readonly float[] _frameTimes = new float[120];
+
+    public DebugMenuView() => DebugMenu.LogConsole.Attach();
+
+    public bool WantsMouse => DebugMenu.IsOpen && _imgui.WantsMouse;
+
+    public void Draw()
+    {
+        DebugMenu.PerformanceMonitor.Sample(Time.UnscaledDeltaTime);
+        if (RL.IsKeyPressed(ToggleKey)) DebugMenu.IsOpen = !DebugMenu.IsOpen;
+        if (!DebugMenu.IsOpen) return;
+        _imgui.NewFrame(Time.UnscaledDeltaTime);
+        ImGui.SetNextWindowPos(new Vector2(16, 16), ImGuiCond.FirstUseEver);
+        ImGui.SetNextWindowSize(new Vector2(380, 460), ImGuiCond.FirstUseEver);
+        bool open = true;
+        if (ImGui.Begin("Debug", ref open))
+        {
+            var page = DebugMenu.Current;
+            if (page == null) PageList();
+            else Page(page);
+        }
+        ImGui.End();
+        if (!open) DebugMenu.IsOpen = false;
+        _imgui.Render();
+    }
+
+    static void PageList()
+    {
+        foreach (var page in DebugMenu.Pages)
+            if (ImGui.Button(page.Title, new Vector2(-1, 0))) DebugMenu.Current = page;
+        ImGui.Separator();
+        if (ImGui.Button(DebugMenu.PerformanceMonitor.Title, new Vector2(-1, 0))) DebugMenu.Current = DebugMenu.PerformanceMonitor;
+        if (ImGui.Button(DebugMenu.LogConsole.Title, new Vector2(-1, 0))) DebugMenu.Current = DebugMenu.LogConsole;
+    }
+
+    void Page(DebugPage page)
+    {
+        if (ImGui.Button("< Back")) { DebugMenu.Current = null; return; }
+        ImGui.SameLine();
+        ImGui.TextUnformatted(page.Title);
+        ImGui.Separator();
+        page.Build();
+        for (int i = 0; i < page.Rows.Count; i++)
+        {
+            var row = page.Rows[i];
+            ImGui.PushID(i);
+            switch (row.Kind)
+            {
+                case DebugRowKind.Switch:
+                    bool on = row.On;
+                    if (ImGui.Checkbox(row.Label, ref on)) row.Toggle(on);
+                    break;
+                case DebugRowKind.Button:
+                    if (ImGui.Button(row.Label, new Vector2(-1, 0))) row.Press();
+                    break;
+                case DebugRowKind.Slider:
+                    float v = row.Value;
+                    if (ImGui.SliderFloat(row.Label, ref v, row.Min, row.Max, row.ShowValue ? "%.2f" : "")) row.Slide(v);
+                    break;
+                case DebugRowKind.Link:
+                    if (ImGui.Button(row.Label + " >", new Vector2(-1, 0)) && row.Target != null) DebugMenu.Current = row.Target;
+                    break;
+                case DebugRowKind.Info:
+                    ImGui.TextUnformatted($"{row.Label}: {row.InfoText}");
+                    break;
+            }
+            ImGui.PopID();
+        }
+        if (page is PerformanceMonitorPage perf)
+        {
+            int n = perf.CopyFrameTimes(_frameTimes);
+            if (n > 0) ImGui.PlotLines("ms", ref _frameTimes[0], n, 0, null, 0f, 50f, new Vector2(-1, 80));
+        }
+        else if (page is LogConsolePage console) Console(console);
+    }
+
+    static void Console(LogConsolePage console)
+    {
+        ImGui.BeginChild("lines", new Vector2(0, 0), true);
+        foreach (var (level, message) in console.Lines())
+        {
+            var colour = level switch
+            {
+                LogLevel.Error => new Vector4(1f, 0.45f, 0.4f, 1f),
+                LogLevel.Warning => new Vector4(1f, 0.85f, 0.4f, 1f),
+                _ => new Vector4(0.85f, 0.85f, 0.85f, 1f),
+            };
+            ImGui.PushStyleColor(ImGuiCol.Text, colour);
+            ImGui.TextUnformatted(message);
+            ImGui.PopStyleColor();
+        }
+        if (ImGui.GetScrollY() >= ImGui.GetScrollMaxY()) ImGui.SetScrollHereY(1f);
+        ImGui.EndChild();
+    }
+
+    public void Dispose()
+    {
+        DebugMenu.LogConsole.Detach();
+        _imgui.Dispose();
+    }
+}
