@@ -26,6 +26,9 @@ internal static partial class VirtualScreen
         else setenv(name, value, 1);
     }
 
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int kill(int pid, int signal);
+
     public static void Ensure()
     {
         lock (s_gate)
@@ -33,36 +36,36 @@ internal static partial class VirtualScreen
             if (DisplayCheck.Problem() == null) return;
             var xvfb = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists)
                 ?? throw new InvalidOperationException("No X display and no Xvfb: run tools/setup.sh or set DISPLAY.");
-            for (int n = 90; n < 130; n++)
+            // -displayfd: Xvfb picks a free display itself and prints its number once it accepts connections.
+            var p = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp -noreset")
             {
-                if (File.Exists($"/tmp/.X{n}-lock")) continue;
-                var p = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x720x24 -nolisten tcp -noreset")
-                {
-                    RedirectStandardError = true,
-                    RedirectStandardOutput = true,
-                    UseShellExecute = false,
-                })!;
-                p.ErrorDataReceived += (_, _) => { };
-                p.BeginErrorReadLine();
-                SetEnvironment("DISPLAY", $":{n}");
-                // Xvfb takes a moment to accept connections; this waits on a separate process, not on game time.
-                var watch = Stopwatch.StartNew();
-                while (watch.Elapsed < TimeSpan.FromSeconds(10) && !p.HasExited && DisplayCheck.Problem() != null) Thread.Sleep(20);
-                if (!p.HasExited && DisplayCheck.Problem() == null)
-                {
-                    s_xvfb = p;
-                    AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-                    return;
-                }
-                if (!p.HasExited) p.Kill();
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            })!;
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            var line = p.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(10)).GetAwaiter().GetResult();
+            if (!int.TryParse(line, out int display))
+            {
+                Stop(p);
+                throw new InvalidOperationException("Xvfb did not start.");
             }
-            throw new InvalidOperationException("Could not start Xvfb on displays :90 to :129.");
+            SetEnvironment("DISPLAY", $":{display}");
+            if (DisplayCheck.Problem() is { } problem)
+            {
+                Stop(p);
+                throw new InvalidOperationException($"Xvfb started on :{display} but {problem}");
+            }
+            s_xvfb = p;
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop(s_xvfb);
         }
     }
 
-    static void Stop()
+    // SIGTERM, so Xvfb removes its lock file.
+    static void Stop(Process? p)
     {
-        try { if (s_xvfb is { HasExited: false } p) p.Kill(); }
+        try { if (p is { HasExited: false }) kill(p.Id, 15); }
         catch (InvalidOperationException) { }
     }
 }
