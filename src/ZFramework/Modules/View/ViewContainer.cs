@@ -1,0 +1,139 @@
+using Engine;
+using ZFramework.LifetimeBinding;
+
+namespace ZFramework.View;
+
+/// <summary>
+/// The view stack, top last. The view on top takes input; pushing blocks the one below, closing reveals it. Every
+/// view it creates is parented to the container's object. A scene change closes every open view, top first.
+/// </summary>
+public sealed class ViewContainer : MonoSingleton<ViewContainer>
+{
+    readonly List<View> _views = new();
+    bool _isTransiting;
+    Action<Scene, Scene>? _sceneChanged;
+
+    /// <summary>The stack, bottom first.</summary>
+    public IReadOnlyList<View> Views => _views;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Scenes.ActiveChanged += _sceneChanged ??= OnActiveSceneChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Scenes.ActiveChanged -= _sceneChanged;
+    }
+
+    /// <summary>Creates a view from a template and opens it on top; null while an asynchronous push loads.</summary>
+    public View? Push(GameObject viewPrefab)
+    {
+        if (_isTransiting) return null;
+        ArgumentNullException.ThrowIfNull(viewPrefab);
+        var view = CreateView(viewPrefab);
+        OpenView(view);
+        return view;
+    }
+
+    /// <summary>
+    /// Loads a template by reference, then opens it on top; null when another asynchronous push is loading. A
+    /// cancelled or failed load leaves the stack as it was, releases its handle and ends the task the same way.
+    /// </summary>
+    public async Task<View?> PushAsync(AssetRef viewAsset, CancellationToken cancelToken)
+    {
+        if (_isTransiting) return null;
+        _isTransiting = true;
+        LoadHandle<GameObject>? handle = null;
+        try
+        {
+            handle = AssetLoader.LoadAsync<GameObject>(viewAsset);
+            var template = await handle.WithCancellation(cancelToken);
+            var view = CreateView(template);
+            var loaded = handle;
+            view.OnCloseEnd.AddListener(() => LifetimeBindingExtensionsAddressable.ReleaseHandle(loaded, isScene: false));
+            handle = null; // the view owns it now
+            OpenView(view);
+            return view;
+        }
+        catch
+        {
+            if (handle != null) AssetLoader.Release(handle);
+            throw;
+        }
+        finally
+        {
+            _isTransiting = false;
+        }
+    }
+
+    View CreateView(GameObject template)
+    {
+        var go = Instantiate(template, TransformCached);
+        var view = go.GetComponent<View>();
+        if (view == null)
+        {
+            DestroyImmediate(go);
+            throw new InvalidOperationException($"Template '{template.Name}' has no View on its root object.");
+        }
+        go.SetActive(false);
+        return view;
+    }
+
+    /// <summary>Puts a created, inactive view on top and opens it.</summary>
+    public void OpenView(View view)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        BlockTopView();
+        view.OnCloseStart.AddListener(() => RemoveView(view));
+        view.OnCloseEnd.AddListener(() =>
+        {
+            Destroy(view.GameObject);
+            RevealTopView();
+        });
+        view.ProcessOpen(isReveal: false).Forget();
+        _views.Add(view);
+    }
+
+    /// <summary>The top view still alive; destroyed entries are dropped on the way.</summary>
+    public View? GetTopView()
+    {
+        for (int i = _views.Count - 1; i >= 0; i--)
+        {
+            if (_views[i].IsAlive()) return _views[i];
+            _views.RemoveAt(i);
+        }
+        return null;
+    }
+
+    public void PopTopView()
+    {
+        if (_views.Count > 0) _views.RemoveAt(_views.Count - 1);
+    }
+
+    public void BlockTopView() => GetTopView()?.Block();
+
+    public void RevealTopView() => GetTopView()?.Reveal();
+
+    public bool CanPushNewView(View? view) => !_isTransiting;
+
+    // A closing view takes out its own entry, wherever it is and however often it closes.
+    void RemoveView(View view)
+    {
+        int i = _views.LastIndexOf(view);
+        if (i >= 0) _views.RemoveAt(i);
+    }
+
+    void OnActiveSceneChanged(Scene previous, Scene current)
+    {
+        if (_views.Count == 0) return;
+        var open = _views.ToArray();
+        for (int i = open.Length - 1; i >= 0; i--)
+        {
+            if (open[i].IsAlive()) open[i].ProcessClose(isHiding: false).Forget();
+            else RemoveView(open[i]);
+        }
+    }
+}
