@@ -72,6 +72,12 @@ internal static class PhysicsContacts
     {
         if (c.IsTrigger) s_triggers.Remove(c);
         DropPairs(c);
+        DropSolidContacts(c);
+    }
+
+    /// <summary>Forgets the solid contacts of a collider (Jitter2 raises no end for removed contacts).</summary>
+    internal static void DropSolidContacts(Collider c)
+    {
         if (s_arbiterCounts.Count > 0)
         {
             s_removeArbiterKeys.Clear();

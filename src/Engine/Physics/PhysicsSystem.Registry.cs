@@ -19,9 +19,9 @@ internal static partial class PhysicsSystem
     static readonly List<RigidBodyShape> s_scratchShapes = new();
     static int s_nextColliderId;
 
-
     static void ResetRegistry()
     {
+        s_nextColliderId = 0;
         s_shapes.Clear();
         s_standalone.Clear();
         s_moving.Clear();
@@ -83,6 +83,33 @@ internal static partial class PhysicsSystem
         if (!c.Registered) return;
         if (c.IsTrigger) PhysicsContacts.AddTrigger(c);
         else PhysicsContacts.RemoveTrigger(c);
+        // Contacts already made would keep holding up what rests on it: drop them and wake the bodies.
+        if (c.IsTrigger) DropContacts(c);
+    }
+
+    static readonly List<Jitter2.Dynamics.Arbiter> s_scratchArbiters = new();
+
+    static void DropContacts(Collider c)
+    {
+        s_scratchArbiters.Clear();
+        foreach (var rb in s_bodies)
+        {
+            if (rb.Body == null) continue;
+            foreach (var arbiter in rb.Body.Contacts)
+            {
+                var key = arbiter.Handle.Data.Key;
+                if ((ColliderOfId(key.Key1) == c || ColliderOfId(key.Key2) == c) && !s_scratchArbiters.Contains(arbiter))
+                    s_scratchArbiters.Add(arbiter);
+            }
+        }
+        foreach (var arbiter in s_scratchArbiters)
+        {
+            if (arbiter.Body1.MotionType == MotionType.Dynamic) arbiter.Body1.SetActivationState(true);
+            if (arbiter.Body2.MotionType == MotionType.Dynamic) arbiter.Body2.SetActivationState(true);
+            World.Remove(arbiter);
+        }
+        s_scratchArbiters.Clear();
+        PhysicsContacts.DropSolidContacts(c);
     }
 
     internal static void OnColliderShapeChanged(Collider c)

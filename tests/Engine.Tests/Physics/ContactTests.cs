@@ -111,6 +111,26 @@ public sealed class ContactTests
     }
 
     [Fact]
+    public void A_collider_turned_into_a_trigger_at_run_time_stops_blocking_and_reports_overlaps()
+    {
+        using var host = new HeadlessHost();
+        Ground(-10f);
+        var pane = Box("Pane", Vector3.Zero, new Vector3(4f, 0.2f, 4f));
+        var log = pane.GameObject.AddComponent<ContactRecorder>();
+        var ball = DynamicSphere("Ball", new Vector3(0f, 1f, 0f));
+        host.RunSeconds(1);
+        Assert.InRange(ball.Transform.Position.Y, 0.55f, 0.65f);
+        Assert.InRange(pane.Bounds.Size.X, 3.99f, 4.01f);
+
+        pane.IsTrigger = true;
+        host.RunSeconds(2);
+
+        Assert.True(ball.Transform.Position.Y < -5f);
+        Assert.Contains("enter Ball", log.Events);
+        Assert.Contains("exit Ball", log.Events);
+    }
+
+    [Fact]
     public void A_throwing_handler_is_logged_and_the_others_still_hear()
     {
         using var host = new HeadlessHost();
