@@ -108,6 +108,12 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         }
     }
 
+    /// <summary>Whether the device is playing a source's voice (tests).</summary>
+    internal bool IsPlayingOnDevice(AudioSource source) =>
+        _voices.TryGetValue(source.Voice, out var v) && (v.IsMusic ? RL.IsMusicStreamPlaying(v.Music) : RL.IsSoundPlaying(v.Alias));
+
+    internal int VoiceCount => _voices.Count;
+
     public void EndFrame()
     {
         foreach (var v in _voices.Values)
