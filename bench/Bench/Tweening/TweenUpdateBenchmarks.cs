@@ -24,6 +24,7 @@ public class TweenUpdateBenchmarks
     HeadlessHost _host = null!;
     Holder[] _floats = null!, _rawFloats = null!;
     RawItem<Holder>[] _rawFloatItems = null!;
+    RawItem<Action<float>>[] _rawSetterItems = null!;
     RawItem<SpriteRenderer>[] _rawColourItems = null!;
     RawItem<Transform>[] _rawMoveItems = null!;
 
@@ -43,6 +44,13 @@ public class TweenUpdateBenchmarks
         _floats = Holders(FloatCount + SequenceCount * 2);
         _rawFloats = Holders(FloatCount + SequenceCount * 2);
         _rawFloatItems = Raw(_rawFloats, 10f);
+        var setters = new Action<float>[_rawFloats.Length];
+        for (int i = 0; i < setters.Length; i++)
+        {
+            var h = _rawFloats[i];
+            setters[i] = v => h.Value = v;
+        }
+        _rawSetterItems = Raw(setters, 10f);
         _rawColourItems = Raw(Sprites(ColourCount), 1f);
         var moves = new Transform[MoveCount + SequenceCount * 2];
         for (int i = 0; i < moves.Length; i++) moves[i] = new GameObject("raw" + i).Transform;
@@ -102,6 +110,20 @@ public class TweenUpdateBenchmarks
     [Benchmark(Baseline = true)]
     public void RawLerps()
     {
+        var floats = _rawSetterItems;
+        for (int i = 0; i < floats.Length; i++)
+        {
+            ref var it = ref floats[i];
+            it.Elapsed += Dt;
+            float t = MathUtil.PingPong(it.Elapsed / it.Duration, 1f);
+            it.Target(it.From.X + (it.To.X - it.From.X) * t);
+        }
+        MovesAndColours();
+    }
+
+    [Benchmark]
+    public void RawLerpsDirectFields()
+    {
         var floats = _rawFloatItems;
         for (int i = 0; i < floats.Length; i++)
         {
@@ -110,6 +132,11 @@ public class TweenUpdateBenchmarks
             float t = MathUtil.PingPong(it.Elapsed / it.Duration, 1f);
             it.Target.Value = it.From.X + (it.To.X - it.From.X) * t;
         }
+        MovesAndColours();
+    }
+
+    void MovesAndColours()
+    {
         var moves = _rawMoveItems;
         for (int i = 0; i < moves.Length; i++)
         {

@@ -11,6 +11,8 @@ internal sealed class SequenceCore : TweenCore
         public TweenCore? Tween;
         public Action? Callback;
         public float Start;
+        // The child's span on the timeline, delay included: kept current so passes skip idle children untouched.
+        public float Begin, End;
     }
 
     Entry[] _entries = new Entry[8];
@@ -74,8 +76,9 @@ internal sealed class SequenceCore : TweenCore
         for (int i = 0; i < _count; i++)
         {
             ref var e = ref _entries[i];
-            float end = e.Tween != null ? e.Start + e.Tween.Delay + e.Tween.FullDuration : e.Start;
-            if (end > d) d = end;
+            e.Begin = e.Tween != null ? e.Start + e.Tween.Delay : e.Start;
+            e.End = e.Tween != null ? e.Begin + e.Tween.FullDuration : e.Start;
+            if (e.End > d) d = e.End;
         }
         Duration = d;
         Parent?.RecomputeDuration();
@@ -127,36 +130,31 @@ internal sealed class SequenceCore : TweenCore
             for (int i = 0; i < _count; i++)
             {
                 var e = _entries[i];
+                if (e.Begin > to || e.End < from) continue;
                 if (e.Callback != null)
                 {
-                    if (fire && e.Start <= to && (e.Start > from || (includeFrom && e.Start == from)) &&
-                        !Fire(e.Callback, root, stamp)) return false;
+                    if (fire && (e.Start > from || (includeFrom && e.Start == from)) && !Fire(e.Callback, root, stamp))
+                        return false;
                     continue;
                 }
                 var child = e.Tween!;
-                float start = e.Start + child.Delay;
-                if (start > to) continue;
-                float full = child.FullDuration;
-                if (start + full < from) continue;
                 if (child.Target != null && child.Target.IsDestroyed) continue;
-                if (!child.DriveTo(MathF.Min(to - start, full), true, fire) || root.Stamp != stamp) return false;
+                if (!child.DriveTo(MathF.Min(to, e.End) - e.Begin, true, fire) || root.Stamp != stamp) return false;
             }
             return true;
         }
         for (int i = _count - 1; i >= 0; i--)
         {
             var e = _entries[i];
+            if (e.Begin > from || e.End < to) continue;
             if (e.Callback != null)
             {
-                if (fire && e.Start >= to && e.Start < from && !Fire(e.Callback, root, stamp)) return false;
+                if (fire && e.Start < from && !Fire(e.Callback, root, stamp)) return false;
                 continue;
             }
             var child = e.Tween!;
-            float start = e.Start + child.Delay;
-            if (start > from) continue;
-            if (start + child.FullDuration < to) continue;
             if (child.Target != null && child.Target.IsDestroyed) continue;
-            if (!child.DriveTo(MathF.Max(to - start, 0f), false, fire) || root.Stamp != stamp) return false;
+            if (!child.DriveTo(MathF.Max(to - e.Begin, 0f), false, fire) || root.Stamp != stamp) return false;
         }
         return true;
     }

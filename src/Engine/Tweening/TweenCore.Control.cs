@@ -4,14 +4,20 @@ internal abstract partial class TweenCore
 {
     internal void Play()
     {
+        Steady = false;
         if (IsKilled || (IsComplete && !IsBackwards)) return;
         IsPlaying = true;
     }
 
-    internal void Pause() => IsPlaying = false;
+    internal void Pause()
+    {
+        Steady = false;
+        IsPlaying = false;
+    }
 
     internal void PlayForward()
     {
+        Steady = false;
         if (IsKilled) return;
         if (IsBackwards) Stamp++;
         IsBackwards = false;
@@ -20,6 +26,7 @@ internal abstract partial class TweenCore
 
     internal void PlayBackwards()
     {
+        Steady = false;
         if (IsKilled) return;
         if (!IsBackwards) Stamp++;
         IsBackwards = true;
@@ -42,6 +49,7 @@ internal abstract partial class TweenCore
 
     void JumpToStart(bool includeDelay)
     {
+        Steady = false;
         Stamp++;
         IsBackwards = false;
         if (HasStarted) Walk(0, 0f, forward: false, toEnd: false, fire: false);
@@ -57,6 +65,7 @@ internal abstract partial class TweenCore
     internal void Complete()
     {
         if (IsKilled || IsEndless || IsComplete) return;
+        Steady = false;
         Stamp++;
         int stamp = Stamp;
         Walk(LoopCount - 1, Duration, forward: true, toEnd: true, fire: false);
@@ -71,6 +80,7 @@ internal abstract partial class TweenCore
     internal void Goto(float time, bool andPlay)
     {
         if (IsKilled) return;
+        Steady = false;
         Stamp++;
         ElapsedDelay = Delay;
         if (!(time > 0f)) time = 0f;

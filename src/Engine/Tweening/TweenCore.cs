@@ -38,6 +38,9 @@ internal abstract partial class TweenCore
     internal bool IsBackwards;
     internal float ElapsedDelay;
     internal bool HasStarted;
+    // Cached "started, playing forward past its delay, not complete": the per-frame fast path tests only this.
+    // Everything that changes one of those clears it; the next slow update sets it again.
+    internal bool Steady;
 
     internal SequenceCore? Parent;
     internal TweenList? List;
@@ -124,6 +127,7 @@ internal abstract partial class TweenCore
         IsBackwards = false;
         ElapsedDelay = 0;
         HasStarted = false;
+        Steady = false;
         IsKilled = false;
         Parent = null;
         List = null;
@@ -139,9 +143,8 @@ internal abstract partial class TweenCore
         if (!IsPlaying) return;
         float d = (Unscaled ? unscaledDt : dt) * TimeScale;
         float p = Position + d;
-        // The common frame: started, forward, past its delay and staying inside the loop.
-        if (p < Duration && d > 0f && HasStarted && !IsBackwards && !IsComplete && ElapsedDelay >= Delay &&
-            (Target == null || !Target.IsDestroyed))
+        // The common frame: staying inside the loop.
+        if (Steady && p < Duration && d > 0f && (Target == null || !Target.IsDestroyed))
         {
             int stamp = Stamp;
             if (!RenderSegment(Position, p, true, true) || Stamp != stamp) return;
@@ -149,7 +152,9 @@ internal abstract partial class TweenCore
             if (OnUpdate != null) Fire(OnUpdate, this, stamp);
             return;
         }
+        Steady = false;
         TickSlow(d);
+        Steady = IsPlaying && HasStarted && !IsBackwards && !IsComplete && !IsKilled && ElapsedDelay >= Delay;
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -281,6 +286,7 @@ internal abstract partial class TweenCore
     /// </summary>
     internal bool Walk(int targetLoop, float targetPos, bool forward, bool toEnd, bool fire)
     {
+        Steady = false;
         if (toEnd && IsComplete) return true;
         EnsureStarted();
         if (!fire)
@@ -419,6 +425,7 @@ internal abstract partial class TweenCore
         if (IsKilled) return;
         IsKilled = true;
         IsPlaying = false;
+        Steady = false;
         Version++;
         Stamp++;
         TweenSystem.Detach(this);

@@ -23,6 +23,7 @@ public static class TweenSettings
     {
         if (tween.Live is not { } c) return tween;
         c.Delay = TweenArgs.CheckDuration(seconds, nameof(seconds));
+        c.Steady = false;
         c.Parent?.RecomputeDuration();
         return tween;
     }
