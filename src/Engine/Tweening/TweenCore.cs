@@ -12,39 +12,41 @@ internal abstract partial class TweenCore
     // Loops crossed with callbacks in one update; an endless tween with a tiny duration skips the surplus.
     const int MaxWrapsPerUpdate = 64;
 
-    internal int Version;
+    // Hot fields first: the runtime keeps declaration order within each field size, so what every frame reads
+    // sits together.
+    internal EngineObject? Target;
+    internal Action? OnUpdate;
+    internal float Position;
+    internal float Duration;
+    internal float TimeScale = 1f;
     // Bumped by every jump, turn and kill: a walk that sees it change after a callback stops at once.
     internal int Stamp;
-    internal bool IsKilled;
+    internal bool IsPlaying;
+    // Cached "started, playing forward past its delay, not complete": the per-frame fast path tests only this.
+    // Everything that changes one of those clears it; the next slow update sets it again.
+    internal bool Steady;
+    internal bool Unscaled;
 
+    internal Action? OnComplete, OnStepComplete, OnKill;
+    List<TaskCompletionSource>? _waiters;
+    internal SequenceCore? Parent;
+    internal TweenList? List;
+
+    internal int Version;
     internal float Delay;
-    internal float Duration;
     internal int Loops = 1;
     internal LoopType LoopType;
     internal Ease Ease;
     internal UpdateType UpdateType;
-    internal bool Unscaled;
-    internal bool AutoKill = true;
-    internal float TimeScale = 1f;
-    internal EngineObject? Target;
-    internal Action? OnUpdate, OnComplete, OnStepComplete, OnKill;
-    List<TaskCompletionSource>? _waiters;
-
+    internal float ElapsedDelay;
     // Playhead: the loop being played and the position inside it (0..Duration).
     internal int Loop;
-    internal float Position;
-    internal bool IsComplete;
-    internal bool IsPlaying;
-    internal bool IsBackwards;
-    internal float ElapsedDelay;
-    internal bool HasStarted;
-    // Cached "started, playing forward past its delay, not complete": the per-frame fast path tests only this.
-    // Everything that changes one of those clears it; the next slow update sets it again.
-    internal bool Steady;
-
-    internal SequenceCore? Parent;
-    internal TweenList? List;
     internal int ListIndex;
+    internal bool IsKilled;
+    internal bool AutoKill = true;
+    internal bool IsComplete;
+    internal bool IsBackwards;
+    internal bool HasStarted;
 
     internal TweenCore Root
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using ZFramework;
+using ZFramework.Audio;
 using static ZFramework.Tests.DesignerFields;
 
 namespace ZFramework.Tests.ZCollectModule;
@@ -213,5 +214,20 @@ public sealed class ZCollectTests
         Assert.Equal(2f, item.LocalPosition.X, 3); // halfway out from the centre
         host.RunFrames(3);
         Assert.True(Vector3.Distance(new Vector3(0, 10, 0), item.Position) < 1e-3f);
+    }
+
+    [Fact]
+    public void An_audio_step_plays_its_sound_once_per_item()
+    {
+        using var host = new HeadlessHost();
+        AudioManager.InitOnStartup();
+        var rec = new Recorder();
+        var sound = new AudioConfig { Clip = AudioClip.Create("ding", 1f) };
+        var audio = With(new ZCollectStepAudio(), "_audio", sound);
+        var config = With(Config(), "_steps", new ZCollectStep[] { audio });
+        rec.Destination(config);
+        ZCollectHelper.Spawn(config, 1, Vector3.Zero, null);
+        host.RunFrames(3);
+        Assert.Single(AudioManager.Players, p => ReferenceEquals(p.Config, sound));
     }
 }
