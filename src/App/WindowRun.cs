@@ -27,9 +27,10 @@ internal static class WindowRun
             FixedFrameDelta = options.ScreenshotPath != null ? 1.0 / 60.0 : null,
         });
         Boot.Start();
-        // Until the game's own scenes load at boot, show the test course.
-        if (Scenes.Active.RootObjects.Count == 0)
+        host.RunFrame(); // the first scene loads in the first frame
+        if (Boot.FirstScene is not { IsDone: true, Exception: null })
         {
+            // Without a loadable first scene there is still something to look at and steer.
             TestCourse.Build();
             TestCourse.BuildOverlay();
         }

@@ -10,12 +10,17 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
+    const int SweepInterval = 120;
+
     readonly SceneRenderer _scene;
+    readonly GpuResources _gpu;
+    int _framesToSweep = SweepInterval;
     Camera[] _cameras = new Camera[4];
     string? _screenshotPath;
 
     public FrameRenderer(GpuResources gpu)
     {
+        _gpu = gpu;
         _scene = new SceneRenderer(gpu);
     }
 
@@ -43,6 +48,11 @@ internal sealed class FrameRenderer : IDisposable
         for (int i = 0; i < Overlays.Count; i++) Overlays[i]();
         if (_screenshotPath != null) WriteScreenshot();
         RL.EndDrawing();
+        if (--_framesToSweep <= 0)
+        {
+            _framesToSweep = SweepInterval;
+            _gpu.SweepUnreferenced();
+        }
     }
 
     int SortedCameras()

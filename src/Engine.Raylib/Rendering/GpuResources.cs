@@ -12,16 +12,18 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed unsafe class GpuResources : IGpuResourceOwner, IDisposable
 {
-    internal sealed class GpuMesh
+    internal sealed class GpuMesh(Engine.Mesh owner)
     {
+        public readonly WeakReference<Engine.Mesh> Owner = new(owner);
         public RMesh Mesh;
         public int Version = -1;
         public int[]? Triangles;
         public bool Valid;
     }
 
-    internal sealed class GpuTexture
+    internal sealed class GpuTexture(Engine.Texture owner)
     {
+        public readonly WeakReference<Engine.Texture> Owner = new(owner);
         public Texture2D Texture;
         public int Version = -1;
     }
@@ -39,7 +41,7 @@ internal sealed unsafe class GpuResources : IGpuResourceOwner, IDisposable
         if (g != null && g.Version == mesh.Version) return g.Valid ? g : null;
         if (g == null)
         {
-            g = new GpuMesh();
+            g = new GpuMesh(mesh);
             mesh.GpuHandle = g;
             _meshes.Add(g);
         }
@@ -113,7 +115,7 @@ internal sealed unsafe class GpuResources : IGpuResourceOwner, IDisposable
         if (g != null && (texture.Pixels == null || g.Version == texture.Version)) return g.Texture;
         if (g == null)
         {
-            g = new GpuTexture();
+            g = new GpuTexture(texture);
             texture.GpuHandle = g;
             _textures.Add(g);
             g.Texture = texture.FilePath != null ? RL.LoadTexture(texture.FilePath) : UploadPixels(texture);
@@ -187,6 +189,26 @@ internal sealed unsafe class GpuResources : IGpuResourceOwner, IDisposable
     }
 
     internal int MeshCount => _meshes.Count;
+
+    /// <summary>
+    /// Frees GPU copies whose mesh or texture is gone without being destroyed (a run-time mesh dropped with its
+    /// owner): nothing can draw them again.
+    /// </summary>
+    public void SweepUnreferenced()
+    {
+        for (int i = _meshes.Count - 1; i >= 0; i--)
+        {
+            if (_meshes[i].Owner.TryGetTarget(out _)) continue;
+            Free(_meshes[i]);
+            _meshes.RemoveAt(i);
+        }
+        for (int i = _textures.Count - 1; i >= 0; i--)
+        {
+            if (_textures[i].Owner.TryGetTarget(out _)) continue;
+            FreeTexture(_textures[i]);
+            _textures.RemoveAt(i);
+        }
+    }
 
     /// <summary>Frees everything; called before the window closes.</summary>
     public void Dispose()

@@ -79,12 +79,29 @@ public sealed class WindowHostTests
         host.Run(1);
         Assert.Equal(uploaded - 1, host.Renderer.Scene.Gpu.MeshCount);
 
+        DropRunTimeMesh(host);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        host.Run(121);
+        Assert.Equal(uploaded - 1, host.Renderer.Scene.Gpu.MeshCount);
+
         Application.Quit();
         host.Run(1);
         Assert.True(host.Loop.IsShutDown);
         Assert.False(host.RunFrame());
         host.Dispose();
         Assert.Equal(new[] { "quit", "destroy" }, Probe.Calls);
+    }
+
+    // A run-time mesh whose object is destroyed without destroying the mesh: the sweep frees its GPU copy.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static void DropRunTimeMesh(WindowHost host)
+    {
+        var go = new GameObject("Shard", typeof(MeshFilter), typeof(MeshRenderer));
+        go.GetComponent<MeshFilter>()!.SharedMesh = Mesh.CreatePrimitive(PrimitiveType.Cube);
+        host.Run(1);
+        EngineObject.Destroy(go);
+        host.Run(1);
     }
 
     [Fact]
