@@ -50,8 +50,11 @@ public sealed class ViewContainer : MonoSingleton<ViewContainer>
         try
         {
             handle = AssetLoader.LoadAsync<GameObject>(viewAsset);
-            var template = await handle.WithCancellation(cancelToken);
-            var view = CreateView(template);
+            // Polled on the frame loop, so the push resumes on the main thread in a known frame.
+            await FrameTask.WaitFor(handle, cancelToken);
+            if (handle.Status != LoadStatus.Succeeded)
+                throw handle.OperationException ?? new InvalidOperationException($"Loading '{handle.Key}' failed.");
+            var view = CreateView(handle.Result!);
             var loaded = handle;
             view.OnCloseEnd.AddListener(() => LifetimeBindingExtensionsAddressable.ReleaseHandle(loaded, isScene: false));
             handle = null; // the view owns it now
