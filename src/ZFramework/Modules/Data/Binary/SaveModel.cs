@@ -18,14 +18,44 @@ internal enum SaveValueKind
     Array,
 }
 
-/// <summary>One saved field: its name, declared type and compiled accessors.</summary>
-internal sealed class SaveField(string name, Type type, Func<object, object?> get, Action<object, object?> set)
+/// <summary>
+/// One saved field: its name (also as the file stores it) and a writer and reader compiled once, which hand the
+/// field's value to the codec of its declared type without boxing.
+/// </summary>
+internal sealed class SaveField
 {
-    public readonly string Name = name;
-    public readonly Type Type = type;
-    public readonly SaveValueKind Kind = SaveModel.KindOf(type);
-    public readonly Func<object, object?> Get = get;
-    public readonly Action<object, object?> Set = set;
+    public readonly string Name;
+    public readonly byte[] EncodedName;
+    public readonly Action<object, WriteContext> Write;
+    public readonly Action<object, ReadContext, EntryKind, int> Read;
+
+    public SaveField(FieldInfo info)
+    {
+        Name = info.Name;
+        EncodedName = SaveWriter.Encode(info.Name);
+        var owner = info.DeclaringType!;
+        var codecType = typeof(SaveCodec<>).MakeGenericType(info.FieldType);
+        var codec = Expression.Field(null, codecType.GetField(nameof(SaveCodec<int>.Instance))!);
+
+        var o = Expression.Parameter(typeof(object), "owner");
+        var target = owner.IsValueType ? (Expression)Expression.Unbox(o, owner) : Expression.Convert(o, owner);
+        var field = Expression.Field(target, info);
+
+        var w = Expression.Parameter(typeof(WriteContext), "context");
+        Expression write = SaveModel.KindOf(info.FieldType) == SaveValueKind.Unsupported
+            ? Expression.Throw(Expression.Constant(new NotSupportedException(
+                $"{owner.FullName}.{info.Name} ({info.FieldType.Name}) cannot be saved.")))
+            : Expression.Call(codec, codecType.GetMethod(nameof(SaveCodec<int>.Write))!, w, Expression.Constant(EncodedName), field);
+        Write = Expression.Lambda<Action<object, WriteContext>>(write, o, w).Compile();
+
+        var r = Expression.Parameter(typeof(ReadContext), "context");
+        var kind = Expression.Parameter(typeof(EntryKind), "kind");
+        var depth = Expression.Parameter(typeof(int), "depth");
+        var value = Expression.Variable(info.FieldType, "value");
+        var tryRead = Expression.Call(codec, codecType.GetMethod(nameof(SaveCodec<int>.TryRead))!, r, kind, depth, value);
+        var read = Expression.Block([value], Expression.IfThen(tryRead, Expression.Assign(field, value)));
+        Read = Expression.Lambda<Action<object, ReadContext, EntryKind, int>>(read, o, r, kind, depth).Compile();
+    }
 }
 
 /// <summary>
@@ -38,21 +68,25 @@ internal sealed class SaveModel
     static readonly ConcurrentDictionary<Type, SaveModel> s_models = new();
     static readonly ConcurrentDictionary<Type, SaveValueKind> s_kinds = new();
 
-    SaveModel(Type type, SaveField[] fields)
-    {
-        Type = type;
-        Fields = fields;
-    }
+    SaveModel(SaveField[] fields) => Fields = fields;
 
-    public Type Type { get; }
     public SaveField[] Fields { get; }
 
     public static SaveModel Of(Type type) => s_models.GetOrAdd(type, Build);
 
-    public SaveField? Find(string name)
+    /// <summary>The field whose name has these bytes (from <see cref="SaveReader.ReadStringBytes"/>); fields usually come in order.</summary>
+    public SaveField? Find(ReadOnlySpan<byte> name, bool wide, ref int hint)
     {
-        foreach (var f in Fields)
-            if (f.Name == name) return f;
+        var fields = Fields;
+        for (int n = 0; n < fields.Length; n++)
+        {
+            int i = (hint + n) % fields.Length;
+            if (wide ? name.SequenceEqual(fields[i].EncodedName.AsSpan(5)) : SaveReader.NameEquals(name, false, fields[i].Name))
+            {
+                hint = i + 1;
+                return fields[i];
+            }
+        }
         return null;
     }
 
@@ -89,29 +123,37 @@ internal sealed class SaveModel
                 return Supported(args[0]) && Supported(args[1]) ? SaveValueKind.Dictionary : SaveValueKind.Unsupported;
         }
         if (typeof(Engine.EngineObject).IsAssignableFrom(t) || typeof(Delegate).IsAssignableFrom(t) || t == typeof(object) ||
-            t.IsPointer || t.IsByRef || t.ContainsGenericParameters || Nullable.GetUnderlyingType(t) != null)
+            t.IsPointer || t.IsByRef || t.IsByRefLike || t.ContainsGenericParameters || t.IsInterface ||
+            Nullable.GetUnderlyingType(t) != null || IsRuntimeType(t))
             return SaveValueKind.Unsupported;
         return t.IsValueType ? SaveValueKind.Struct : SaveValueKind.Object;
     }
 
     static bool Supported(Type t) => KindOf(t) != SaveValueKind.Unsupported;
 
+    // Other base-library types (tasks, tokens, streams) hold run-time state, not saved data.
+    static bool IsRuntimeType(Type t) =>
+        t.Namespace is { } ns && ns != "System.Numerics" &&
+        (ns == "System" || ns.StartsWith("System.", StringComparison.Ordinal) || ns.StartsWith("Microsoft.", StringComparison.Ordinal));
+
     static SaveModel Build(Type type)
     {
-        var fields = new List<(int Depth, int Token, SaveField Field)>();
-        foreach (var f in SerializedFields.Of(type).Fields)
-            fields.Add((DepthOf(f.DeclaringType), f.Info.MetadataToken, new SaveField(f.Name, f.FieldType, f.GetValue, f.SetValue)));
-        foreach (var fi in DictionaryFields(type))
-            fields.Add((DepthOf(fi.DeclaringType!), fi.MetadataToken, Compile(type, fi)));
-        fields.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Token.CompareTo(b.Token));
-        return new SaveModel(type, fields.ConvertAll(static f => f.Field).ToArray());
-
-        int DepthOf(Type declaring)
+        var fields = new List<FieldInfo>();
+        foreach (var f in SerializedFields.Of(type).Fields) fields.Add(f.Info);
+        fields.AddRange(DictionaryFields(type));
+        fields.Sort(static (a, b) =>
         {
-            int depth = 0;
-            for (var t = declaring.BaseType; t != null; t = t.BaseType) depth++;
-            return depth;
-        }
+            int da = DepthOf(a.DeclaringType!), db = DepthOf(b.DeclaringType!);
+            return da != db ? da.CompareTo(db) : a.MetadataToken.CompareTo(b.MetadataToken);
+        });
+        return new SaveModel(fields.ConvertAll(static f => new SaveField(f)).ToArray());
+    }
+
+    static int DepthOf(Type declaring)
+    {
+        int depth = 0;
+        for (var t = declaring.BaseType; t != null; t = t.BaseType) depth++;
+        return depth;
     }
 
     // Dictionaries are not designer data, so the engine's field model leaves them out; the selection rule is the same.
@@ -127,16 +169,5 @@ internal sealed class SaveModel
                 if (KindOf(fi.FieldType) == SaveValueKind.Dictionary) yield return fi;
             }
         }
-    }
-
-    static SaveField Compile(Type owner, FieldInfo fi)
-    {
-        var o = Expression.Parameter(typeof(object), "o");
-        var v = Expression.Parameter(typeof(object), "v");
-        var target = owner.IsValueType ? (Expression)Expression.Unbox(o, owner) : Expression.Convert(o, owner);
-        var field = Expression.Field(target, fi);
-        var get = Expression.Lambda<Func<object, object?>>(Expression.Convert(field, typeof(object)), o).Compile();
-        var set = Expression.Lambda<Action<object, object?>>(Expression.Assign(field, Expression.Convert(v, fi.FieldType)), o, v).Compile();
-        return new SaveField(fi.Name, fi.FieldType, get, set);
     }
 }

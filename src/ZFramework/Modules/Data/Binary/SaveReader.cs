@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
 
@@ -13,19 +14,25 @@ internal sealed class SaveReader
 {
     public const int MaxDepth = 64;
 
-    readonly byte[] _data;
+    byte[] _data = [];
     int _position;
 
-    public SaveReader(byte[] data) => _data = data;
+    public void Start(byte[] data)
+    {
+        _data = data;
+        _position = 0;
+    }
 
     public int Remaining => _data.Length - _position;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public EntryKind ReadKind()
     {
-        if (_position >= _data.Length) throw new SaveFormatException("The file ends before the record is closed.");
+        if ((uint)_position >= (uint)_data.Length) throw new SaveFormatException("The file ends before the record is closed.");
         return (EntryKind)_data[_position++];
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public byte ReadByte()
     {
         Need(1);
@@ -35,6 +42,7 @@ internal sealed class SaveReader
     public short ReadInt16() => BinaryPrimitives.ReadInt16LittleEndian(Take(2));
     public int ReadInt32() => BinaryPrimitives.ReadInt32LittleEndian(Take(4));
     public long ReadInt64() => BinaryPrimitives.ReadInt64LittleEndian(Take(8));
+    public ulong ReadUInt64() => BinaryPrimitives.ReadUInt64LittleEndian(Take(8));
     public float ReadSingle() => BinaryPrimitives.ReadSingleLittleEndian(Take(4));
     public double ReadDouble() => BinaryPrimitives.ReadDoubleLittleEndian(Take(8));
 
@@ -75,6 +83,10 @@ internal sealed class SaveReader
 
     public void Skip(int count) => Take(count);
 
+    /// <summary>Whether string bytes from <see cref="ReadStringBytes"/> match a name encoded by <see cref="SaveWriter.Encode"/>.</summary>
+    public static bool NameEquals(ReadOnlySpan<byte> bytes, bool wide, byte[] encoded) =>
+        wide ? bytes.SequenceEqual(encoded.AsSpan(5)) : NameEquals(bytes, false, System.Text.Encoding.Unicode.GetString(encoded, 5, encoded.Length - 5));
+
     /// <summary>Whether string bytes from <see cref="ReadStringBytes"/> spell <paramref name="name"/>.</summary>
     public static bool NameEquals(ReadOnlySpan<byte> bytes, bool wide, string name)
     {
@@ -97,11 +109,14 @@ internal sealed class SaveReader
         Take(wide ? count * 2 : count);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     (bool Wide, int Count) ReadStringHeader()
     {
-        byte flag = ReadByte();
+        if (Remaining < 5) throw new SaveFormatException("The file ends inside a string.");
+        byte flag = _data[_position];
+        int count = BinaryPrimitives.ReadInt32LittleEndian(new ReadOnlySpan<byte>(_data, _position + 1, 4));
+        _position += 5;
         if (flag > 1) throw new SaveFormatException($"String flag {flag} is neither 0 nor 1.");
-        int count = ReadInt32();
         long bytes = flag == 1 ? count * 2L : count;
         if (count < 0 || bytes > Remaining) throw new SaveFormatException("A string is longer than the file.");
         return (flag == 1, count);
@@ -135,6 +150,7 @@ internal sealed class SaveReader
         return count;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     ReadOnlySpan<byte> Take(int count)
     {
         Need(count);
@@ -143,6 +159,7 @@ internal sealed class SaveReader
         return span;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void Need(int count)
     {
         if (count < 0 || count > Remaining) throw new SaveFormatException("The file ends inside an entry.");

@@ -34,8 +34,12 @@ internal static class SaveTypeNames
     };
 
     static readonly ConcurrentDictionary<Type, string> s_cache = new();
+    static readonly ConcurrentDictionary<Type, byte[]> s_encoded = new();
 
     public static string Of(Type type) => s_cache.GetOrAdd(type, Build);
+
+    /// <summary>The name text as the file stores it.</summary>
+    public static byte[] EncodedOf(Type type) => s_encoded.GetOrAdd(type, static t => SaveWriter.Encode(Of(t)));
 
     static string Build(Type type)
     {

@@ -1,0 +1,170 @@
+namespace ZFramework.Data.Binary;
+
+/// <summary>
+/// A dictionary: a reference node holding its comparer (a node readers skip), then an array of unnamed struct
+/// entries with the key as "$k" and the value as "$v". A key met twice keeps its last value; entries without a
+/// usable key or value are left out.
+/// </summary>
+internal sealed class DictionaryCodec<TKey, TValue> : SaveCodec<Dictionary<TKey, TValue>?> where TKey : notnull
+{
+    static readonly byte[] s_keyName = SaveWriter.Encode("$k");
+    static readonly byte[] s_valueName = SaveWriter.Encode("$v");
+    static readonly byte[] s_comparerName = SaveWriter.Encode("comparer");
+
+    public override void Write(WriteContext context, byte[]? name, Dictionary<TKey, TValue>? value)
+    {
+        if (SaveSerializer.WriteAbsentOrKnown(context, name, value)) return;
+        var w = context.Writer;
+        context.Written.Add(value!, w.BeginReferenceNode(name, value!.GetType()));
+        w.BeginReferenceNode(s_comparerName, typeof(EqualityComparer<TKey>));
+        w.EndNode();
+        w.BeginArray(value.Count);
+        var keys = SaveCodec<TKey>.Instance;
+        var values = SaveCodec<TValue>.Instance;
+        foreach (var (k, v) in value)
+        {
+            w.BeginStructNode(null, null);
+            keys.Write(context, s_keyName, k);
+            values.Write(context, s_valueName, v);
+            w.EndNode();
+        }
+        w.EndArray();
+        w.EndNode();
+    }
+
+    public override bool TryRead(ReadContext context, EntryKind kind, int depth, out Dictionary<TKey, TValue>? value)
+    {
+        value = null;
+        switch (EntryKinds.Named(kind))
+        {
+            case EntryKind.NamedNull:
+                return true;
+            case EntryKind.NamedInternalReference:
+                return SaveSerializer.TryReadKnown(context, out value);
+            case EntryKind.NamedStartOfReferenceNode:
+            {
+                int id = SaveSerializer.ReadNodeHeader(context, depth + 1);
+                var dictionary = new Dictionary<TKey, TValue>();
+                context.Remember(id, dictionary);
+                while (SaveSerializer.NextArrayInNode(context, depth + 1, out long count))
+                {
+                    // Each entry takes at least 20 bytes, which bounds what a lying count can make us reserve.
+                    dictionary.EnsureCapacity((int)Math.Min(count, context.Reader.Remaining / 20));
+                    ReadEntries(context, dictionary, depth + 2);
+                }
+                value = dictionary;
+                return true;
+            }
+            default:
+                SaveSerializer.SkipPayload(context, kind, depth);
+                return false;
+        }
+    }
+
+    static void ReadEntries(ReadContext context, Dictionary<TKey, TValue> dictionary, int depth)
+    {
+        SaveSerializer.CheckDepth(depth);
+        var r = context.Reader;
+        var keys = SaveCodec<TKey>.Instance;
+        var values = SaveCodec<TValue>.Instance;
+        while (true)
+        {
+            var kind = r.ReadKind();
+            if (kind == EntryKind.EndOfArray) return;
+            if (!SaveSerializer.ReadElementHeader(context, kind, EntryKind.NamedStartOfStructNode, depth)) continue;
+            r.SkipTypeEntry();
+            SaveSerializer.CheckDepth(depth + 1);
+            TKey? key = default;
+            TValue? entryValue = default;
+            bool hasKey = false, hasValue = false;
+            while (true)
+            {
+                var member = r.ReadKind();
+                if (member == EntryKind.EndOfNode) break;
+                if (!EntryKinds.IsNamed(member))
+                {
+                    SaveSerializer.SkipUnnamed(context, member, depth + 1);
+                    continue;
+                }
+                var name = r.ReadStringBytes(out bool wide);
+                if (SaveReader.NameEquals(name, wide, s_keyName)) hasKey = keys.TryRead(context, member, depth + 1, out key);
+                else if (SaveReader.NameEquals(name, wide, s_valueName)) hasValue = values.TryRead(context, member, depth + 1, out entryValue);
+                else SaveSerializer.SkipPayload(context, member, depth + 1);
+            }
+            if (hasKey && key != null && hasValue && (entryValue != null || typeof(TValue).IsValueType))
+                dictionary[key] = entryValue!;
+        }
+    }
+}
+
+/// <summary>A list: a reference node holding an array of unnamed elements.</summary>
+internal sealed class ListCodec<T> : SaveCodec<List<T>?>
+{
+    public override void Write(WriteContext context, byte[]? name, List<T>? value)
+    {
+        if (SaveSerializer.WriteAbsentOrKnown(context, name, value)) return;
+        context.Written.Add(value!, context.Writer.BeginReferenceNode(name, value!.GetType()));
+        SaveSerializer.WriteElements(context, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(value));
+        context.Writer.EndNode();
+    }
+
+    public override bool TryRead(ReadContext context, EntryKind kind, int depth, out List<T>? value)
+    {
+        value = null;
+        switch (EntryKinds.Named(kind))
+        {
+            case EntryKind.NamedNull:
+                return true;
+            case EntryKind.NamedInternalReference:
+                return SaveSerializer.TryReadKnown(context, out value);
+            case EntryKind.NamedStartOfReferenceNode:
+            {
+                int id = SaveSerializer.ReadNodeHeader(context, depth + 1);
+                var list = new List<T>();
+                context.Remember(id, list);
+                while (SaveSerializer.NextArrayInNode(context, depth + 1, out _)) SaveSerializer.ReadElements(context, list, depth + 2);
+                value = list;
+                return true;
+            }
+            default:
+                SaveSerializer.SkipPayload(context, kind, depth);
+                return false;
+        }
+    }
+}
+
+/// <summary>An array: stored like a list.</summary>
+internal sealed class ArrayCodec<T> : SaveCodec<T[]?>
+{
+    public override void Write(WriteContext context, byte[]? name, T[]? value)
+    {
+        if (SaveSerializer.WriteAbsentOrKnown(context, name, value)) return;
+        context.Written.Add(value!, context.Writer.BeginReferenceNode(name, value!.GetType()));
+        SaveSerializer.WriteElements<T>(context, value);
+        context.Writer.EndNode();
+    }
+
+    public override bool TryRead(ReadContext context, EntryKind kind, int depth, out T[]? value)
+    {
+        value = null;
+        switch (EntryKinds.Named(kind))
+        {
+            case EntryKind.NamedNull:
+                return true;
+            case EntryKind.NamedInternalReference:
+                return SaveSerializer.TryReadKnown(context, out value);
+            case EntryKind.NamedStartOfReferenceNode:
+            {
+                int id = SaveSerializer.ReadNodeHeader(context, depth + 1);
+                var list = new List<T>();
+                while (SaveSerializer.NextArrayInNode(context, depth + 1, out _)) SaveSerializer.ReadElements(context, list, depth + 2);
+                value = list.ToArray();
+                context.Remember(id, value);
+                return true;
+            }
+            default:
+                SaveSerializer.SkipPayload(context, kind, depth);
+                return false;
+        }
+    }
+}

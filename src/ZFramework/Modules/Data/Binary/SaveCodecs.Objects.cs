@@ -1,0 +1,82 @@
+using System.Runtime.CompilerServices;
+
+namespace ZFramework.Data.Binary;
+
+/// <summary>
+/// A plain object: a reference node with its actual type and its saved fields, or an internal reference when it
+/// was written before in the same file. Read back as the declared type, built without its constructor.
+/// </summary>
+internal sealed class ObjectCodec<T> : SaveCodec<T?> where T : class
+{
+    static readonly bool s_abstract = typeof(T).IsAbstract;
+    SaveModel? _model;
+
+    SaveModel Model => _model ??= SaveModel.Of(typeof(T));
+
+    public override void Write(WriteContext context, byte[]? name, T? value)
+    {
+        if (SaveSerializer.WriteAbsentOrKnown(context, name, value)) return;
+        var actual = value!.GetType();
+        context.Written.Add(value, context.Writer.BeginReferenceNode(name, actual));
+        SaveSerializer.WriteFields(context, value, actual == typeof(T) ? Model : SaveModel.Of(actual));
+        context.Writer.EndNode();
+    }
+
+    public override bool TryRead(ReadContext context, EntryKind kind, int depth, out T? value)
+    {
+        value = null;
+        switch (EntryKinds.Named(kind))
+        {
+            case EntryKind.NamedNull:
+                return true;
+            case EntryKind.NamedInternalReference:
+                return SaveSerializer.TryReadKnown(context, out value);
+            case EntryKind.NamedStartOfReferenceNode:
+            {
+                int id = SaveSerializer.ReadNodeHeader(context, depth + 1);
+                if (s_abstract)
+                {
+                    SaveSerializer.SkipBody(context, depth + 1);
+                    return false;
+                }
+                var created = (T)RuntimeHelpers.GetUninitializedObject(typeof(T));
+                context.Remember(id, created);
+                SaveSerializer.ReadFields(context, created, Model, depth + 1);
+                value = created;
+                return true;
+            }
+            default:
+                SaveSerializer.SkipPayload(context, kind, depth);
+                return false;
+        }
+    }
+}
+
+/// <summary>A value group: a struct node with its type and fields.</summary>
+internal sealed class StructCodec<T> : SaveCodec<T> where T : struct
+{
+    static readonly SaveModel s_model = SaveModel.Of(typeof(T));
+
+    public override void Write(WriteContext context, byte[]? name, T value)
+    {
+        context.Writer.BeginStructNode(name, typeof(T));
+        SaveSerializer.WriteFields(context, value, s_model);
+        context.Writer.EndNode();
+    }
+
+    public override bool TryRead(ReadContext context, EntryKind kind, int depth, out T value)
+    {
+        value = default;
+        if (EntryKinds.Named(kind) != EntryKind.NamedStartOfStructNode)
+        {
+            SaveSerializer.SkipPayload(context, kind, depth);
+            return false;
+        }
+        context.Reader.SkipTypeEntry();
+        SaveSerializer.CheckDepth(depth + 1);
+        object boxed = value;
+        SaveSerializer.ReadFields(context, boxed, s_model, depth + 1);
+        value = (T)boxed;
+        return true;
+    }
+}
