@@ -146,7 +146,13 @@ public sealed class SceneLoaderTests
         var loader = MonoSingleton<Loader>.Instance!;
         var cover = loader.Transform.Find("Cover")!.GameObject;
         var fill = cover.Transform.FindDeep("ProgressFill")!.GameObject.GetComponent<Image>()!;
+        var group = cover.GetComponent<CanvasGroup>()!;
         Assert.True(cover.ActiveSelf);
+        Time.TimeScale = 0f;
+        host.RunSeconds(0.15);
+        Assert.InRange(group.Alpha, 0.3f, 0.7f);
+        host.RunSeconds(0.3);
+        Assert.Equal(1f, group.Alpha);
         Assert.True(host.RunUntil(() => !loader.IsTransiting, 300));
         Assert.False(cover.ActiveSelf);
         Assert.Equal(1f, fill.FillAmount);

@@ -1,5 +1,4 @@
 using Engine;
-using ZFramework.LifetimeBinding;
 
 namespace ZFramework.View;
 
@@ -56,7 +55,7 @@ public sealed class ViewContainer : MonoSingleton<ViewContainer>
                 throw handle.OperationException ?? new InvalidOperationException($"Loading '{handle.Key}' failed.");
             var view = CreateView(handle.Result!);
             var loaded = handle;
-            view.OnCloseEnd.AddListener(() => LifetimeBindingExtensionsAddressable.ReleaseHandle(loaded, isScene: false));
+            view.OnCloseEnd.AddListener(() => AssetLoader.Release(loaded));
             handle = null; // the view owns it now
             OpenView(view);
             return view;
