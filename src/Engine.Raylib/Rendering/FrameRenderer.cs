@@ -26,6 +26,9 @@ internal sealed class FrameRenderer : IDisposable
 
     internal SceneRenderer Scene => _scene;
 
+    /// <summary>Runs before any camera draws (UI layout, so world-space and overlay canvases show this frame's state).</summary>
+    public Action? Prepare { get; set; }
+
     /// <summary>Drawn after the 3D pass (UI, debug overlay), in order.</summary>
     public List<Action> Overlays { get; } = new();
 
@@ -37,11 +40,13 @@ internal sealed class FrameRenderer : IDisposable
     public void Render()
     {
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        Prepare?.Invoke();
         RL.BeginDrawing();
         int count = SortedCameras();
         RL.ClearBackground(count > 0 ? SceneRenderer.ToColor(_cameras[0].BackgroundColour) : Color.Black);
         for (int i = 0; i < count; i++)
         {
+            if (i > 0) DepthBuffer.Clear(); // later cameras draw over earlier ones
             _scene.Draw(_cameras[i], w, h);
             _cameras[i] = null!;
         }

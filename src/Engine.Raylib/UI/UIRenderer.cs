@@ -27,10 +27,12 @@ internal sealed unsafe partial class UIRenderer : IDisposable
 
     internal FontCache Fonts => _fonts;
 
+    /// <summary>Lays the canvases out for this frame's drawing (after every update of the frame).</summary>
+    public void Prepare() => UISystem.PrepareFrame();
+
     /// <summary>Overlay canvases, lowest sort order first, over the finished 3D frame.</summary>
     public void DrawOverlay()
     {
-        UISystem.PrepareFrame();
         _toScreen = true;
         _screenHeight = RL.GetScreenHeight();
         Rlgl.DisableBackfaceCulling();

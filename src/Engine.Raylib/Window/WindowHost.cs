@@ -57,6 +57,7 @@ public sealed partial class WindowHost : IDisposable
         RenderSystem.Gpu = _gpu;
         _renderer = new FrameRenderer(_gpu);
         _ui = new UIRenderer(_gpu);
+        _renderer.Prepare = _ui.Prepare;
         _renderer.Scene.WorldOverlay = _ui.DrawWorld;
         _renderer.Overlays.Add(_ui.DrawOverlay);
         if (options.Debug)

@@ -86,3 +86,33 @@ public sealed class WindowRenderTests
         return -1;
     }
 }
+
+public sealed class CameraStackTests
+{
+    static void Box(string name, Vector3 position, Vector3 size, Colour colour, int layer)
+    {
+        var go = new GameObject(name, typeof(MeshFilter), typeof(MeshRenderer)) { Layer = layer };
+        go.GetComponent<MeshFilter>()!.SharedMesh = Mesh.GetPrimitive(PrimitiveType.Cube);
+        go.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(name) { Colour = colour, Unlit = true };
+        go.Transform.Position = position;
+        go.Transform.LocalScale = size;
+    }
+
+    [Fact]
+    public void A_later_camera_draws_over_the_first_with_its_own_depth_and_layers()
+    {
+        using var host = WindowTestKit.Open();
+        Box("Wall", new Vector3(0, 0, 10), new Vector3(100, 100, 1), Colour.Blue, layer: 0);
+        Box("Marker", new Vector3(0, 0, 20), new Vector3(2, 2, 2), Colour.Green, layer: 5);
+        var world = new GameObject("World Camera").AddComponent<Camera>();
+        world.CullingMask = 1 << 0;
+        var overlay = new GameObject("Overlay Camera").AddComponent<Camera>();
+        overlay.CullingMask = 1 << 5;
+        overlay.Depth = 1;
+        var path = WindowTestKit.TempPng("stack");
+        Assert.True(host.RunAndCapture(2, path));
+        using var shot = new WindowTestKit.Picture(path);
+        WindowTestKit.Near(Colour.Green, shot.At(640, 360));
+        WindowTestKit.Near(Colour.Blue, shot.At(100, 100));
+    }
+}

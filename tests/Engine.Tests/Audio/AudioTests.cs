@@ -102,7 +102,7 @@ public sealed class AudioTests
     }
 
     [Fact]
-    public void Clip_lengths_are_read_from_wav_headers()
+    public void Clip_lengths_are_read_from_wav_and_ogg_headers()
     {
         var path = Path.Combine(Path.GetTempPath(), $"clip-{Guid.NewGuid():N}.wav");
         try
@@ -118,6 +118,14 @@ public sealed class AudioTests
             }
             var clip = AudioClip.Load(path);
             Assert.Equal(2f, clip.Length, 4);
+
+            // OGG Vorbis: sample rate from the identification header, length from the last page's granule position.
+            var ogg = new List<byte>();
+            ogg.AddRange("OggS"u8.ToArray()); ogg.AddRange(new byte[23]);
+            ogg.AddRange("\u0001vorbis"u8.ToArray()); ogg.AddRange(BitConverter.GetBytes(0)); ogg.Add(2); ogg.AddRange(BitConverter.GetBytes(44100));
+            ogg.AddRange("OggS"u8.ToArray()); ogg.AddRange(new byte[2]); ogg.AddRange(BitConverter.GetBytes(44100L * 3)); ogg.AddRange(new byte[16]);
+            File.WriteAllBytes(path, ogg.ToArray());
+            Assert.Equal(3f, AudioClip.Load(path).Length, 4);
             File.WriteAllText(path, "not audio");
             Assert.Throws<InvalidDataException>(() => AudioClip.Load(path));
         }
