@@ -1,0 +1,33 @@
+using System.Numerics;
+using Engine;
+using ZFramework.Audio;
+using ZFramework.View;
+using static ZFramework.Tests.View.ViewTemplates;
+
+namespace ZFramework.Tests.Audio;
+
+public sealed class SteadyFrameTests
+{
+    [Fact]
+    public void Frames_with_an_open_view_and_following_and_fading_players_allocate_nothing()
+    {
+        using var content = Content();
+        using var host = new HeadlessHost();
+        AudioManager.InitOnStartup();
+        var view = ViewHelper.Push(Load("A"))!;
+        var target = new GameObject("target");
+        var config = new AudioConfig { Clip = AudioClip.Create("loop", 5f), Is3D = true };
+        AudioManager.Play(config, isLoop: true).BindTo(target.Transform);
+        AudioManager.Play(config, isLoop: true).FadeOut(60f, Ease.InSine);
+        host.RunSeconds(0.5);
+        Assert.True(view.Interactable);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++)
+        {
+            target.Transform.Position = new Vector3(i, 0, 0);
+            host.RunFrame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
