@@ -139,7 +139,7 @@ internal sealed class SequenceCore : TweenCore
                 }
                 var child = e.Tween!;
                 if (child.Target != null && child.Target.IsDestroyed) continue;
-                if (!child.DriveTo(MathF.Min(to, e.End) - e.Begin, true, fire) || root.Stamp != stamp) return false;
+                if (!child.DriveTo(MathF.Min(to, e.End) - e.Begin, true, fire, root, stamp) || root.Stamp != stamp) return false;
             }
             return true;
         }
@@ -154,7 +154,7 @@ internal sealed class SequenceCore : TweenCore
             }
             var child = e.Tween!;
             if (child.Target != null && child.Target.IsDestroyed) continue;
-            if (!child.DriveTo(MathF.Max(to - e.Begin, 0f), false, fire) || root.Stamp != stamp) return false;
+            if (!child.DriveTo(MathF.Max(to - e.Begin, 0f), false, fire, root, stamp) || root.Stamp != stamp) return false;
         }
         return true;
     }

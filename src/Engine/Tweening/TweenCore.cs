@@ -27,10 +27,31 @@ internal abstract partial class TweenCore
     internal bool Steady;
     internal bool Unscaled;
 
-    internal Action? OnComplete, OnStepComplete, OnKill;
-    List<TaskCompletionSource>? _waiters;
+    // Callbacks that fire at ends and kills live apart, keeping the core small for the per-frame pass; a pooled
+    // core keeps its (cleared) hooks for the next tween.
+    TweenHooks? _hooks;
     internal SequenceCore? Parent;
     internal TweenList? List;
+
+    internal Action? OnComplete
+    {
+        get => _hooks?.Complete;
+        set { if (value != null || _hooks != null) Hooks.Complete = value; }
+    }
+
+    internal Action? OnStepComplete
+    {
+        get => _hooks?.StepComplete;
+        set { if (value != null || _hooks != null) Hooks.StepComplete = value; }
+    }
+
+    internal Action? OnKill
+    {
+        get => _hooks?.Kill;
+        set { if (value != null || _hooks != null) Hooks.Kill = value; }
+    }
+
+    TweenHooks Hooks => _hooks ??= new TweenHooks();
 
     internal int Version;
     internal float Delay;
@@ -91,8 +112,8 @@ internal abstract partial class TweenCore
     protected virtual void ClearReferences()
     {
         Target = null;
-        OnUpdate = OnComplete = OnStepComplete = OnKill = null;
-        _waiters = null;
+        OnUpdate = null;
+        _hooks?.Clear();
         Parent = null;
     }
 
@@ -121,7 +142,7 @@ internal abstract partial class TweenCore
         TimeScale = 1f;
         Target = null;
         OnUpdate = OnComplete = OnStepComplete = OnKill = null;
-        _waiters = null;
+        _hooks?.Clear();
         Loop = 0;
         Position = 0;
         IsComplete = false;
@@ -350,8 +371,15 @@ internal abstract partial class TweenCore
     }
 
     /// <summary>Drives a child to <paramref name="time"/> on its own timeline (0..FullDuration).</summary>
-    internal bool DriveTo(float time, bool forward, bool fire)
+    internal bool DriveTo(float time, bool forward, bool fire, TweenCore root, int stamp)
     {
+        if (HasStarted && !IsComplete && Loop == 0 && time > Position && time < Duration)
+        {
+            // The common case: moving forward inside the first loop.
+            if (!RenderSegment(Position, time, true, fire) || root.Stamp != stamp) return false;
+            Position = time;
+            return !fire || OnUpdate == null || Fire(OnUpdate, root, stamp);
+        }
         if (Duration <= 0f)
         {
             if (forward)
@@ -373,20 +401,11 @@ internal abstract partial class TweenCore
             if (!HasStarted || (Loop == 0 && Position <= 0f && !IsComplete)) return true;
             return Walk(0, 0f, forward: false, toEnd: false, fire);
         }
-        if (HasStarted && !IsComplete && time > Position && time < Duration && Loop == 0)
-        {
-            // The common case: moving forward inside the first loop.
-            var root = Root;
-            int stamp = root.Stamp;
-            if (!RenderSegment(Position, time, true, fire) || root.Stamp != stamp) return false;
-            Position = time;
-            return !fire || OnUpdate == null || Fire(OnUpdate, root, stamp);
-        }
         int loop = (int)(time / Duration);
         float pos = time - loop * Duration;
         if (loop >= LoopCount) { loop = LoopCount - 1; pos = Duration; }
         if (loop == Loop && pos == Position && !IsComplete) return true;
-        bool ahead = IsComplete ? false : loop > Loop || (loop == Loop && pos > Position);
+        bool ahead = !IsComplete && (loop > Loop || (loop == Loop && pos > Position));
         return Walk(loop, pos, ahead, toEnd: false, fire);
     }
 
@@ -406,16 +425,16 @@ internal abstract partial class TweenCore
         if (IsKilled || IsComplete) return Task.CompletedTask;
         if (token.IsCancellationRequested) return Task.FromCanceled(token);
         var tcs = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        (_waiters ??= new List<TaskCompletionSource>()).Add(tcs);
+        (Hooks.Waiters ??= new List<TaskCompletionSource>()).Add(tcs);
         if (token.CanBeCanceled) token.Register(static s => ((TaskCompletionSource)s!).TrySetCanceled(), tcs);
         return tcs.Task;
     }
 
     void CompleteWaiters()
     {
-        var waiters = _waiters;
+        var waiters = _hooks?.Waiters;
         if (waiters == null) return;
-        _waiters = null;
+        _hooks!.Waiters = null;
         foreach (var w in waiters) w.TrySetResult();
     }
 
@@ -441,5 +460,17 @@ internal abstract partial class TweenCore
             try { onKill(); }
             catch (Exception ex) { Log.Exception(ex, "Tween kill callback"); }
         }
+    }
+}
+
+internal sealed class TweenHooks
+{
+    public Action? Complete, StepComplete, Kill;
+    public List<TaskCompletionSource>? Waiters;
+
+    public void Clear()
+    {
+        Complete = StepComplete = Kill = null;
+        Waiters = null;
     }
 }

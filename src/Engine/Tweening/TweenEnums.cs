@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>Easing curves. Names follow the usual In/Out/InOut families.</summary>
-public enum Ease
+public enum Ease : byte
 {
     Linear,
     InSine, OutSine, InOutSine,
@@ -17,7 +17,7 @@ public enum Ease
 }
 
 /// <summary>How a tween with several loops plays each one after the first.</summary>
-public enum LoopType
+public enum LoopType : byte
 {
     /// <summary>Every loop starts again from the start value.</summary>
     Restart,
@@ -28,7 +28,7 @@ public enum LoopType
 }
 
 /// <summary>The frame phase that advances a tween.</summary>
-public enum UpdateType
+public enum UpdateType : byte
 {
     Normal,
     Late,
