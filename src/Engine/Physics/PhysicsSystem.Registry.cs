@@ -32,8 +32,16 @@ internal static partial class PhysicsSystem
         MotorSystem.Reset();
     }
 
-    internal static Collider? ColliderOf(RigidBodyShape shape) =>
-        s_shapes.TryGetValue(shape.ShapeId, out var c) ? c : null;
+    /// <summary>The collider a shape stands for: straight from the body's tag when the body has one collider.</summary>
+    internal static Collider? ColliderOf(RigidBodyShape shape)
+    {
+        switch (shape.RigidBody?.Tag)
+        {
+            case Collider own: return own;
+            case Rigidbody rb when rb.Colliders.Count == 1 && rb.Colliders[0].Shapes.Count == 1: return rb.Colliders[0];
+        }
+        return s_shapes.TryGetValue(shape.ShapeId, out var c) ? c : null;
+    }
 
     internal static Collider? ColliderOfId(ulong shapeId) =>
         s_shapes.TryGetValue(shapeId, out var c) ? c : null;

@@ -152,7 +152,9 @@ internal static partial class PhysicsSystem
     {
         var v = (PhysicsConvert.ToJ(t.Position) - body.Position) * invDt;
         if (body.Velocity != v) body.Velocity = v;
-        var w = PhysicsConvert.ToJ(AngularVelocity(PhysicsConvert.ToQ(body.Orientation), t.Rotation, invDt));
+        var from = PhysicsConvert.ToQ(body.Orientation);
+        var to = t.Rotation;
+        var w = from == to ? JVector.Zero : PhysicsConvert.ToJ(AngularVelocity(from, to, invDt));
         if (body.AngularVelocity != w) body.AngularVelocity = w;
     }
 
@@ -183,6 +185,8 @@ internal static partial class PhysicsSystem
                 }
                 continue;
             }
+            // Sleeping bodies have not moved.
+            if (!body.IsActive) continue;
             var t = rb.CachedTransform!;
             t.SetPositionAndRotation(PhysicsConvert.ToV(body.Position), PhysicsConvert.ToQ(body.Orientation));
             rb.SyncedVersion = t.Version;
