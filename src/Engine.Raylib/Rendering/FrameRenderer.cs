@@ -39,7 +39,6 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Render()
     {
-        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         Prepare?.Invoke();
         RL.BeginDrawing();
         int count = SortedCameras();
@@ -47,7 +46,7 @@ internal sealed class FrameRenderer : IDisposable
         for (int i = 0; i < count; i++)
         {
             if (i > 0) DepthBuffer.Clear(); // later cameras draw over earlier ones
-            _scene.Draw(_cameras[i], w, h);
+            _scene.Draw(_cameras[i]);
             _cameras[i] = null!;
         }
         for (int i = 0; i < Overlays.Count; i++) Overlays[i]();

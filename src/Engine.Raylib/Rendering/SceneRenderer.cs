@@ -48,20 +48,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Drawn after the transparent pass inside the camera's 3D mode (world-space canvases).</summary>
     public Action<Camera>? WorldOverlay { get; set; }
 
-    public void Draw(Camera cam, int width, int height)
+    public void Draw(Camera cam)
     {
         var t = cam.Transform;
         var eye = AxisMirror.Point(t.Position);
-        var cam3d = new Camera3D
-        {
-            Position = eye,
-            Target = AxisMirror.Point(t.Position + t.Forward),
-            Up = AxisMirror.Point(t.Up),
-            FovY = cam.Orthographic ? cam.OrthographicSize * 2f : cam.FieldOfView,
-            Projection = cam.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
-        };
-        Rlgl.SetClipPlanes(cam.NearClipPlane, cam.FarClipPlane);
-        RL.BeginMode3D(cam3d);
+        Begin3D(cam, eye, AxisMirror.Point(t.Position + t.Forward), AxisMirror.Point(t.Up));
         SetLights(eye);
 
         _transparentCount = 0;
@@ -95,6 +86,27 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         WorldOverlay?.Invoke(cam);
         Rlgl.EnableDepthMask();
         RL.EndMode3D();
+    }
+
+    /// <summary>
+    /// What BeginMode3D does, with the camera's own aspect and clip planes (raylib would take the window's aspect):
+    /// projection pushed, view loaded, depth test on. EndMode3D undoes it.
+    /// </summary>
+    static void Begin3D(Camera cam, Vector3 eye, Vector3 target, Vector3 up)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        double near = cam.NearClipPlane, far = cam.FarClipPlane, aspect = cam.Aspect;
+        double top = cam.Orthographic ? cam.OrthographicSize : near * Math.Tan(cam.FieldOfView * Math.PI / 360.0);
+        double right = top * aspect;
+        if (cam.Orthographic) Rlgl.Ortho(-right, right, -top, top, near, far);
+        else Rlgl.Frustum(-right, right, -top, top, near, far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Raymath.MatrixLookAt(eye, target, up));
+        Rlgl.EnableDepthTest();
     }
 
     // One draw per renderer with its last slot: the same picture as layering every slot over one surface.

@@ -116,3 +116,37 @@ public sealed class CameraStackTests
         WindowTestKit.Near(Colour.Blue, shot.At(100, 100));
     }
 }
+
+public sealed class ProjectionTests
+{
+    [Theory]
+    [InlineData(false, 60f)]
+    [InlineData(false, 35f)]
+    [InlineData(true, 6f)]
+    public void Objects_are_drawn_where_the_camera_says_they_are_on_screen(bool orthographic, float fovOrSize)
+    {
+        using var host = WindowTestKit.Open();
+        var cam = new GameObject("Camera").AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(1, 2, -3);
+        cam.Transform.Rotation = MathUtil.Euler(10, 20, 0);
+        cam.BackgroundColour = Colour.Black;
+        cam.Orthographic = orthographic;
+        if (orthographic) cam.OrthographicSize = fovOrSize; else cam.FieldOfView = fovOrSize;
+
+        var target = cam.Transform.Position + cam.Transform.Forward * 12 + cam.Transform.Right * 3 + cam.Transform.Up * 1.5f;
+        var go = new GameObject("Marker", typeof(MeshFilter), typeof(MeshRenderer));
+        go.GetComponent<MeshFilter>()!.SharedMesh = Mesh.GetPrimitive(PrimitiveType.Sphere);
+        go.GetComponent<MeshRenderer>()!.SharedMaterial = new Material("Red") { Colour = Colour.Red, Unlit = true };
+        go.Transform.Position = target;
+        go.Transform.LocalScale = new Vector3(0.6f);
+
+        var path = WindowTestKit.TempPng("projection");
+        Assert.True(host.RunAndCapture(1, path));
+        using var shot = new WindowTestKit.Picture(path);
+        var p = cam.WorldToScreenPoint(target);
+        int x = (int)p.X, y = shot.Height - 1 - (int)p.Y;
+        Assert.True(p.X > 640 && p.Y > 360, "the marker is right of and above the view centre");
+        WindowTestKit.Near(Colour.Red, shot.At(x, y));
+        WindowTestKit.Near(Colour.Black, shot.At(shot.Width - 1 - x, y)); // not mirrored
+    }
+}
