@@ -65,20 +65,22 @@ public sealed class LoadHandle<T> : LoadHandle where T : class
     {
         if (!token.CanBeCanceled || _completion.Task.IsCompleted) return _completion.Task;
         if (token.IsCancellationRequested) return System.Threading.Tasks.Task.FromCanceled<T>(token);
+        // The result is relayed on the main thread as the loader delivers it (not from a pool thread), so the
+        // awaiting code resumes in the same frame as a plain await; continuations never run inside Cancel().
         var relay = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
         var registration = token.Register(static s =>
         {
             var (r, t) = ((TaskCompletionSource<T>, CancellationToken))s!;
             r.TrySetCanceled(t);
         }, (relay, token));
-        _completion.Task.ContinueWith(static (task, s) =>
+        Completed += handle =>
         {
-            var (r, reg) = ((TaskCompletionSource<T>, CancellationTokenRegistration))s!;
-            reg.Dispose();
-            if (task.IsCanceled) r.TrySetCanceled();
-            else if (task.IsFaulted) r.TrySetException(task.Exception!.InnerExceptions);
-            else r.TrySetResult(task.Result);
-        }, (relay, registration), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            registration.Dispose();
+            var task = handle._completion.Task;
+            if (task.IsCanceled) relay.TrySetCanceled();
+            else if (task.IsFaulted) relay.TrySetException(task.Exception!.InnerExceptions);
+            else relay.TrySetResult(task.Result);
+        };
         return relay.Task;
     }
 

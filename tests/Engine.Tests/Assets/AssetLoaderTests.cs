@@ -94,10 +94,12 @@ public sealed class AssetLoaderTests
         }
         Flow(AssetLoader.LoadAsync<Settings>("configs/Look"), CancellationToken.None);
         Flow(AssetLoader.LoadAsync<Settings>("configs/Look"), cts.Token);
+        using var live = new CancellationTokenSource();
+        Flow(AssetLoader.LoadAsync<Settings>("configs/Look"), live.Token);
         cts.Cancel();
         Assert.Empty(log);
         host.RunFrames(3);
-        Assert.Equal(["cancelled at 1", "got Look at 2"], log);
+        Assert.Equal(["cancelled at 1", "got Look at 2", "got Look at 2"], log);
     }
 
     [Fact]
