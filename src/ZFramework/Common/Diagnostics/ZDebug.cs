@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 using Engine;
 
 namespace ZFramework;
@@ -7,7 +8,7 @@ namespace ZFramework;
 /// The framework's logging facade: messages with optional colour tags and headers, each distinct header with a
 /// colour of its own. The logging calls exist only in development builds; release builds drop them at the call site.
 /// </summary>
-public static class ZDebug
+public static partial class ZDebug
 {
     static float s_headerColorStepStart = 0.5f;
     static float s_headerColorStep = 0.075f;
@@ -15,37 +16,37 @@ public static class ZDebug
     static readonly Dictionary<string, Colour> s_headerColorDict = new();
 
     [Conditional("DEBUG")]
-    public static void Log(object? message, Colour? color = null) => Engine.Log.Info(GetLog(message, color));
+    public static void Log(object? message, Colour? color = null) => Engine.Log.Info(Plain(GetLog(message, color)));
 
     [Conditional("DEBUG")]
     public static void Log(object? header, object? message, Colour? headerColor = null) =>
-        Engine.Log.Info(GetLog(header, message, headerColor));
+        Engine.Log.Info(Plain(GetLog(header, message, headerColor)));
 
     [Conditional("DEBUG")]
     public static void Log<T>(object? message, Colour? headerColor = null) =>
-        Engine.Log.Info(GetLog(typeof(T).FullName, message, headerColor));
+        Engine.Log.Info(Plain(GetLog(typeof(T).FullName, message, headerColor)));
 
     [Conditional("DEBUG")]
-    public static void LogWarning(object? message, Colour? color = null) => Engine.Log.Warning(GetLog(message, color));
+    public static void LogWarning(object? message, Colour? color = null) => Engine.Log.Warning(Plain(GetLog(message, color)));
 
     [Conditional("DEBUG")]
     public static void LogWarning(object? header, object? message, Colour? headerColor = null) =>
-        Engine.Log.Warning(GetLog(header, message, headerColor));
+        Engine.Log.Warning(Plain(GetLog(header, message, headerColor)));
 
     [Conditional("DEBUG")]
     public static void LogWarning<T>(object? message, Colour? headerColor = null) =>
-        Engine.Log.Warning(GetLog(typeof(T).FullName, message, headerColor));
+        Engine.Log.Warning(Plain(GetLog(typeof(T).FullName, message, headerColor)));
 
     [Conditional("DEBUG")]
-    public static void LogError(object? message, Colour? color = null) => Engine.Log.Error(GetLog(message, color));
+    public static void LogError(object? message, Colour? color = null) => Engine.Log.Error(Plain(GetLog(message, color)));
 
     [Conditional("DEBUG")]
     public static void LogError(object? header, object? message, Colour? headerColor = null) =>
-        Engine.Log.Error(GetLog(header, message, headerColor));
+        Engine.Log.Error(Plain(GetLog(header, message, headerColor)));
 
     [Conditional("DEBUG")]
     public static void LogError<T>(object? message, Colour? headerColor = null) =>
-        Engine.Log.Error(GetLog(typeof(T).FullName, message, headerColor));
+        Engine.Log.Error(Plain(GetLog(typeof(T).FullName, message, headerColor)));
 
     public static string GetLog(object? message, Colour? color = null)
     {
@@ -59,6 +60,12 @@ public static class ZDebug
         var colour = headerColor ?? HeaderColour(headerText);
         return $"[<color=#{colour.ToHexRGB()}>{headerText}</color>] {message}";
     }
+
+    // The engine's log sinks are plain text: the colour tags stay in GetLog's text, not in the log lines.
+    static string Plain(string text) => ColourTag().Replace(text, "");
+
+    [GeneratedRegex("</?color(=#[0-9A-Fa-f]{6})?>")]
+    private static partial Regex ColourTag();
 
     static Colour HeaderColour(string header)
     {
