@@ -22,14 +22,19 @@ public class DispatcherBenchmarks
         var components = new CountingTicker[ComponentCount];
         for (int i = 0; i < ComponentCount; i++) components[i] = new GameObject("t" + i).AddComponent<CountingTicker>();
         _callback = MonoSingleton<MonoCallback>.Instance!;
+        // The very delegates the dispatcher holds, so only the way they are called differs.
         _raw = new Action[ComponentCount * 3];
         for (int i = 0; i < ComponentCount; i++)
         {
-            _raw[i] = components[i].Tick;
-            _raw[ComponentCount + i] = components[i].LateTick;
-            _raw[2 * ComponentCount + i] = components[i].FixedTick;
+            _raw[i] = Handler(components[i], "_tickHandler");
+            _raw[ComponentCount + i] = Handler(components[i], "_lateTickHandler");
+            _raw[2 * ComponentCount + i] = Handler(components[i], "_fixedTickHandler");
         }
     }
+
+    static Action Handler(MonoBase component, string field) =>
+        (Action)typeof(MonoBase).GetField(field, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .GetValue(component)!;
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();

@@ -88,3 +88,45 @@ public sealed class MonoSingletonTests
         Assert.NotNull(Kept.Instance); // a new engine run starts clean
     }
 }
+
+public sealed class BoundSingleton : MonoSingleton<BoundSingleton>
+{
+    protected override bool _keepAcrossScenes => false;
+}
+
+/// <summary>Placed before the singleton in a scene: sees what <see cref="BoundSingleton.Instance"/> gives mid-build.</summary>
+public sealed class BoundSingletonReader : Behaviour
+{
+    public static readonly List<string> Seen = new();
+    protected override void Awake() => Seen.Add(BoundSingleton.Instance?.GameObject.Scene.Name ?? "null");
+}
+
+public sealed class SceneBoundSingletonTests
+{
+    const string Scene = "{ 'objects': [ { 'name': 'R', 'components': [ { 'type': 'ZFramework.Tests.Framework.BoundSingletonReader' } ] }, { 'name': 'S', 'components': [ { 'type': 'ZFramework.Tests.Framework.BoundSingleton' } ] } ] }";
+
+    [Fact]
+    public void A_scene_bound_singleton_is_null_between_scenes_never_made_on_demand_and_then_the_new_one()
+    {
+        using var content = new TempContent().Scene("A", Scene).Scene("B", Scene);
+        using var host = new HeadlessHost();
+        Scenes.SetBuildList(["A", "B"]);
+        BoundSingletonReader.Seen.Clear();
+        Scenes.LoadAsync("A");
+        host.RunFrame();
+        var first = BoundSingleton.Instance!;
+        Assert.Equal("A", first.GameObject.Scene.Name);
+
+        Scenes.LoadAsync("B");
+        host.RunFrame();
+        var second = BoundSingleton.Instance!;
+        Assert.Equal("B", second.GameObject.Scene.Name);
+        Assert.False(first.IsAlive());
+        // In A the reader finds the scene's own instance before its creation handler ran; in B the old instance
+        // is already destroyed, so the reader gets null and nothing is made on demand.
+        Assert.Equal(["A", "null"], BoundSingletonReader.Seen);
+        var all = new List<BoundSingleton>();
+        EngineObject.FindAll(all, includeInactive: true);
+        Assert.Single(all);
+    }
+}
