@@ -63,9 +63,13 @@ internal sealed class FontCache : IDisposable
 
     readonly Dictionary<string, LoadedFont?> _fonts = new(StringComparer.Ordinal);
 
+    LoadedFont? _default;
+    string? _defaultDataPath;
+
     public LoadedFont Get(Engine.Font? font)
     {
-        var path = font?.FullPath ?? DefaultFullPath;
+        if (font == null) return Default;
+        var path = font.FullPath;
         if (!_fonts.TryGetValue(path, out var loaded))
         {
             loaded = Load(path);
@@ -74,13 +78,17 @@ internal sealed class FontCache : IDisposable
         return loaded ?? Default;
     }
 
+    /// <summary>The default font of the current content folder (looked up again only when the folder changes).</summary>
     LoadedFont Default
     {
         get
         {
+            if (_default != null && ReferenceEquals(_defaultDataPath, Application.DataPath)) return _default;
             var path = DefaultFullPath;
             if (!_fonts.TryGetValue(path, out var d)) _fonts[path] = d = Load(path);
-            return d ?? throw new FileNotFoundException($"The default font '{DefaultPath}' is missing from '{Application.DataPath}'.");
+            _default = d ?? throw new FileNotFoundException($"The default font '{DefaultPath}' is missing from '{Application.DataPath}'.");
+            _defaultDataPath = Application.DataPath;
+            return _default;
         }
     }
 
@@ -123,5 +131,6 @@ internal sealed class FontCache : IDisposable
     {
         foreach (var f in _fonts.Values) f?.Unload();
         _fonts.Clear();
+        _default = null;
     }
 }

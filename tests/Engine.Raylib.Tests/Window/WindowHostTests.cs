@@ -143,3 +143,24 @@ public sealed class WindowHostTests
         finally { VirtualScreen.SetEnvironment("DISPLAY", display); }
     }
 }
+
+public sealed class SteadyFrameTests
+{
+    [Fact]
+    public void Steady_window_frames_allocate_nothing()
+    {
+        using var host = WindowTestKit.Open();
+        TestCourse.Build();
+        TestCourse.BuildOverlay();
+        var sparks = new GameObject("Sparks").AddComponent<ParticleSystem>();
+        sparks.RateOverTime = 50;
+        sparks.StartLifetime = 1f; // the particle pool reaches its size within the warm-up
+        var log = new MemoryLogSink();
+        Log.SetSinks(log);
+        host.Run(150);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Run(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"{allocated} bytes; log: {string.Join(" | ", log.Lines.Take(5))}");
+    }
+}
