@@ -150,3 +150,45 @@ public sealed class ProjectionTests
         WindowTestKit.Near(Colour.Black, shot.At(shot.Width - 1 - x, y)); // not mirrored
     }
 }
+
+public sealed class MorphTests
+{
+    [Fact]
+    public void Blend_shape_weights_move_the_drawn_vertices()
+    {
+        using var host = WindowTestKit.Open();
+        var cam = new GameObject("Camera").AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        cam.BackgroundColour = Colour.Black;
+        var mesh = Mesh.CreatePrimitive(PrimitiveType.Quad);
+        var up = new Vector3[mesh.VertexCount];
+        Array.Fill(up, new Vector3(0, 3, 0));
+        mesh.AddBlendShape("Lift", up);
+        var r = new GameObject("Flag").AddComponent<SkinnedMeshRenderer>();
+        r.SharedMesh = mesh;
+        r.SharedMaterial = new Material("Red") { Colour = Colour.Red, Unlit = true };
+
+        var rest = WindowTestKit.TempPng("rest");
+        Assert.True(host.RunAndCapture(1, rest));
+        r.SetBlendShapeWeight(0, 100);
+        var lifted = WindowTestKit.TempPng("lifted");
+        Assert.True(host.RunAndCapture(1, lifted));
+
+        r.SetBlendShapeWeight(0, 50); // same morphed mesh, rewritten in place
+        var half = WindowTestKit.TempPng("half");
+        Assert.True(host.RunAndCapture(1, half));
+
+        using var a = new WindowTestKit.Picture(rest);
+        using var b = new WindowTestKit.Picture(lifted);
+        using var c = new WindowTestKit.Picture(half);
+        int halfRow = a.Height - 1 - (int)cam.WorldToScreenPoint(new Vector3(0, 1.5f, 0)).Y;
+        var high = cam.WorldToScreenPoint(new Vector3(0, 3, 0));
+        int highRow = a.Height - 1 - (int)high.Y;
+        WindowTestKit.Near(Colour.Red, a.At(640, 360));
+        WindowTestKit.Near(Colour.Black, a.At(640, highRow));
+        WindowTestKit.Near(Colour.Black, b.At(640, 360));
+        WindowTestKit.Near(Colour.Red, b.At(640, highRow));
+        WindowTestKit.Near(Colour.Red, c.At(640, halfRow));
+        WindowTestKit.Near(Colour.Black, c.At(640, highRow));
+    }
+}
