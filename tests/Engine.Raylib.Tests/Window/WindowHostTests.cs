@@ -41,6 +41,13 @@ public sealed class WindowHostTests
         XTest.Button(press: false);
         RunUntil(host, () => !Input.GetMouseButton(MouseButton.Left));
         Assert.Equal(1, clicks);
+
+        // Scripted input takes the same road in the window.
+        var at = new Vector2(centre.X, centre.Y);
+        PointerInput.Inject(0, at, PointerPhase.Down);
+        PointerInput.Inject(0, at, PointerPhase.Up);
+        host.RunFrame();
+        Assert.Equal(2, clicks);
     }
 
     // X events arrive asynchronously: pump frames until the engine sees them (bounded).
