@@ -12,62 +12,42 @@ internal abstract partial class TweenCore
     // Loops crossed with callbacks in one update; an endless tween with a tiny duration skips the surplus.
     const int MaxWrapsPerUpdate = 64;
 
-    // Hot fields first: the runtime keeps declaration order within each field size, so what every frame reads
-    // sits together.
+    // The per-frame pass streams through the cores, so a core holds only what a frame reads; everything else
+    // lives in its TweenCold, made once with the core and kept across pool reuse. Every extra byte here costs.
     internal EngineObject? Target;
     internal Action? OnUpdate;
+    internal TweenCold Cold = null!;
+    // Playhead: the loop being played and the position inside it (0..Duration).
     internal float Position;
     internal float Duration;
     internal float TimeScale = 1f;
     // Bumped by every jump, turn and kill: a walk that sees it change after a callback stops at once.
     internal int Stamp;
+    internal int Loop;
+    internal LoopType LoopType;
+    internal Ease Ease;
     internal bool IsPlaying;
     // Cached "started, playing forward past its delay, not complete": the per-frame fast path tests only this.
     // Everything that changes one of those clears it; the next slow update sets it again.
     internal bool Steady;
     internal bool Unscaled;
-
-    // Callbacks that fire at ends and kills live apart, keeping the core small for the per-frame pass; a pooled
-    // core keeps its (cleared) hooks for the next tween.
-    TweenHooks? _hooks;
-    internal SequenceCore? Parent;
-    internal TweenList? List;
-
-    internal Action? OnComplete
-    {
-        get => _hooks?.Complete;
-        set { if (value != null || _hooks != null) Hooks.Complete = value; }
-    }
-
-    internal Action? OnStepComplete
-    {
-        get => _hooks?.StepComplete;
-        set { if (value != null || _hooks != null) Hooks.StepComplete = value; }
-    }
-
-    internal Action? OnKill
-    {
-        get => _hooks?.Kill;
-        set { if (value != null || _hooks != null) Hooks.Kill = value; }
-    }
-
-    TweenHooks Hooks => _hooks ??= new TweenHooks();
-
-    internal int Version;
-    internal float Delay;
-    internal int Loops = 1;
-    internal LoopType LoopType;
-    internal Ease Ease;
-    internal UpdateType UpdateType;
-    internal float ElapsedDelay;
-    // Playhead: the loop being played and the position inside it (0..Duration).
-    internal int Loop;
-    internal int ListIndex;
-    internal bool IsKilled;
-    internal bool AutoKill = true;
+    internal bool HasStarted;
     internal bool IsComplete;
     internal bool IsBackwards;
-    internal bool HasStarted;
+
+    internal int Version { get => Cold.Version; set => Cold.Version = value; }
+    internal float Delay { get => Cold.Delay; set => Cold.Delay = value; }
+    internal float ElapsedDelay { get => Cold.ElapsedDelay; set => Cold.ElapsedDelay = value; }
+    internal int Loops { get => Cold.Loops; set => Cold.Loops = value; }
+    internal UpdateType UpdateType { get => Cold.UpdateType; set => Cold.UpdateType = value; }
+    internal bool AutoKill { get => Cold.AutoKill; set => Cold.AutoKill = value; }
+    internal bool IsKilled { get => Cold.IsKilled; set => Cold.IsKilled = value; }
+    internal SequenceCore? Parent { get => Cold.Parent; set => Cold.Parent = value; }
+    internal TweenList? List { get => Cold.List; set => Cold.List = value; }
+    internal int ListIndex { get => Cold.ListIndex; set => Cold.ListIndex = value; }
+    internal Action? OnComplete { get => Cold.Complete; set => Cold.Complete = value; }
+    internal Action? OnStepComplete { get => Cold.StepComplete; set => Cold.StepComplete = value; }
+    internal Action? OnKill { get => Cold.Kill; set => Cold.Kill = value; }
 
     internal TweenCore Root
     {
@@ -112,8 +92,8 @@ internal abstract partial class TweenCore
     protected virtual void ClearReferences()
     {
         Target = null;
-        OnUpdate = null;
-        _hooks?.Clear();
+        OnUpdate = OnComplete = OnStepComplete = OnKill = null;
+        Cold.Waiters = null;
         Parent = null;
     }
 
@@ -142,7 +122,7 @@ internal abstract partial class TweenCore
         TimeScale = 1f;
         Target = null;
         OnUpdate = OnComplete = OnStepComplete = OnKill = null;
-        _hooks?.Clear();
+        Cold.Waiters = null;
         Loop = 0;
         Position = 0;
         IsComplete = false;
@@ -425,16 +405,16 @@ internal abstract partial class TweenCore
         if (IsKilled || IsComplete) return Task.CompletedTask;
         if (token.IsCancellationRequested) return Task.FromCanceled(token);
         var tcs = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        (Hooks.Waiters ??= new List<TaskCompletionSource>()).Add(tcs);
+        (Cold.Waiters ??= new List<TaskCompletionSource>()).Add(tcs);
         if (token.CanBeCanceled) token.Register(static s => ((TaskCompletionSource)s!).TrySetCanceled(), tcs);
         return tcs.Task;
     }
 
     void CompleteWaiters()
     {
-        var waiters = _hooks?.Waiters;
+        var waiters = Cold.Waiters;
         if (waiters == null) return;
-        _hooks!.Waiters = null;
+        Cold.Waiters = null;
         foreach (var w in waiters) w.TrySetResult();
     }
 
@@ -463,14 +443,18 @@ internal abstract partial class TweenCore
     }
 }
 
-internal sealed class TweenHooks
+/// <summary>What a tween reads only at starts, ends, kills and controls.</summary>
+internal sealed class TweenCold
 {
+    public int Version;
+    public float Delay, ElapsedDelay;
+    public int Loops = 1;
+    public UpdateType UpdateType;
+    public bool AutoKill = true;
+    public bool IsKilled;
+    public SequenceCore? Parent;
+    public TweenList? List;
+    public int ListIndex;
     public Action? Complete, StepComplete, Kill;
     public List<TaskCompletionSource>? Waiters;
-
-    public void Clear()
-    {
-        Complete = StepComplete = Kill = null;
-        Waiters = null;
-    }
 }

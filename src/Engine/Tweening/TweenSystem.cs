@@ -83,9 +83,24 @@ internal static class TweenSystem
 
 internal static class TweenPool<T> where T : TweenCore, new()
 {
+    // Cores are made in batches so that tweens made together lie together in memory, which the per-frame pass
+    // walks in order.
+    const int Batch = 32;
     static readonly Stack<T> s_free = new();
 
-    internal static T Get() => s_free.Count > 0 ? s_free.Pop() : new T();
+    internal static T Get()
+    {
+        if (s_free.Count == 0)
+        {
+            var batch = new T[Batch];
+            for (int i = 0; i < Batch; i++) batch[i] = new T();
+            // Cold halves after the cores, so the cores stay side by side.
+            for (int i = 0; i < Batch; i++) batch[i].Cold = new TweenCold();
+            for (int i = Batch - 1; i > 0; i--) s_free.Push(batch[i]);
+            return batch[0];
+        }
+        return s_free.Pop();
+    }
 
     internal static void Return(T core) => s_free.Push(core);
 }
