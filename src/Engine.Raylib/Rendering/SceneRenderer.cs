@@ -45,6 +45,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     internal Shader Shader => _shader.Shader;
     internal GpuResources Gpu => _gpu;
 
+    /// <summary>Meshes and sprites drawn for the last camera.</summary>
+    internal int DrawCount { get; private set; }
+
     /// <summary>Drawn after the transparent pass inside the camera's 3D mode (world-space canvases).</summary>
     public Action<Camera>? WorldOverlay { get; set; }
 
@@ -56,6 +59,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         SetLights(eye);
 
         _transparentCount = 0;
+        DrawCount = 0;
+        var view = new ViewFrustum(cam);
         int mask = cam.CullingMask;
         var renderers = RenderSystem.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -67,6 +72,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 if (sr.Sprite != null) Queue(r, null, eye);
                 continue;
             }
+            // Morphed meshes can leave their rest bounds, so only plain mesh renderers are culled.
+            if (r is MeshRenderer && !view.MayShow(r.Bounds)) continue;
             var mat = LastMaterial(r);
             if (mat != null && mat.IsDrawnTransparent) Queue(r, mat, eye);
             else DrawSurface(r, mat);
@@ -151,6 +158,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _material.Maps[0].Color = ToColor(colour);
         _material.Maps[0].Texture = _gpu.Get(mat?.MainTexture);
         RL.DrawMesh(gpu.Mesh, _material, AxisMirror.Transform(r.Transform.LocalToWorldMatrix));
+        DrawCount++;
     }
 
     void DrawSprite(SpriteRenderer sr)
@@ -168,6 +176,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         RL.DrawMesh(gpu.Mesh, _material, AxisMirror.Transform(local * sr.Transform.LocalToWorldMatrix));
         Rlgl.EnableBackfaceCulling();
+        DrawCount++;
     }
 
     void SetLights(Vector3 eye)

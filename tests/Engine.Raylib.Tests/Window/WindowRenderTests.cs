@@ -148,6 +148,22 @@ public sealed class ProjectionTests
         Assert.True(p.X > 640 && p.Y > 360, "the marker is right of and above the view centre");
         WindowTestKit.Near(Colour.Red, shot.At(x, y));
         WindowTestKit.Near(Colour.Black, shot.At(shot.Width - 1 - x, y)); // not mirrored
+
+        // A renderer behind the camera is skipped, not drawn.
+        var behind = PlainBox(cam.Transform.Position - cam.Transform.Forward * 5);
+        host.Run(1);
+        Assert.Equal(1, host.Renderer.Scene.DrawCount);
+        behind.Transform.Position = target + cam.Transform.Forward * 5;
+        host.Run(1);
+        Assert.Equal(2, host.Renderer.Scene.DrawCount);
+    }
+
+    static GameObject PlainBox(Vector3 at)
+    {
+        var go = new GameObject("Box", typeof(MeshFilter), typeof(MeshRenderer));
+        go.GetComponent<MeshFilter>()!.SharedMesh = Mesh.GetPrimitive(PrimitiveType.Cube);
+        go.Transform.Position = at;
+        return go;
     }
 }
 
