@@ -7,30 +7,36 @@ namespace Engine.Raylib;
 /// <summary>One loaded typeface: the regular and (when a "-Bold" file sits beside it) bold glyph atlases.</summary>
 internal sealed unsafe class LoadedFont
 {
-    /// <summary>Atlas glyph size in pixels; text is drawn scaled from it with mipmapped filtering.</summary>
-    public const int BaseSize = 64;
+    /// <summary>Atlas glyph size in pixels of loaded files; text is drawn scaled from it with mipmapped filtering.</summary>
+    public const int AtlasSize = 64;
 
     readonly Dictionary<int, int>[] _index = [new(), new()];
+    readonly bool _owned;
 
     public RFont Regular;
     public RFont Bold;
     public bool HasBold;
 
-    public LoadedFont(RFont regular, RFont? bold)
+    /// <summary>Glyph size of the regular atlas, in pixels.</summary>
+    public float BaseSize => Regular.BaseSize;
+
+    public LoadedFont(RFont regular, RFont? bold, bool owned = true)
     {
+        _owned = owned;
         Regular = regular;
-        Prepare(ref Regular, _index[0]);
+        Prepare(ref Regular, _index[0], owned);
         if (bold is { } b)
         {
             Bold = b;
             HasBold = true;
-            Prepare(ref Bold, _index[1]);
+            Prepare(ref Bold, _index[1], owned);
         }
     }
 
-    static void Prepare(ref RFont font, Dictionary<int, int> index)
+    static void Prepare(ref RFont font, Dictionary<int, int> index, bool owned)
     {
         for (int i = 0; i < font.GlyphCount; i++) index[font.Glyphs[i].Value] = i;
+        if (!owned) return;
         var tex = font.Texture;
         RL.GenTextureMipmaps(&tex);
         font.Texture = tex;
@@ -49,6 +55,7 @@ internal sealed unsafe class LoadedFont
 
     public void Unload()
     {
+        if (!_owned) return;
         RL.UnloadFont(Regular);
         if (HasBold) RL.UnloadFont(Bold);
     }
@@ -63,7 +70,7 @@ internal sealed class FontCache : IDisposable
 
     readonly Dictionary<string, LoadedFont?> _fonts = new(StringComparer.Ordinal);
 
-    LoadedFont? _default;
+    LoadedFont? _default, _builtIn;
     string? _defaultDataPath;
 
     public LoadedFont Get(Engine.Font? font)
@@ -86,7 +93,8 @@ internal sealed class FontCache : IDisposable
             if (_default != null && ReferenceEquals(_defaultDataPath, Application.DataPath)) return _default;
             var path = DefaultFullPath;
             if (!_fonts.TryGetValue(path, out var d)) _fonts[path] = d = Load(path);
-            _default = d ?? throw new FileNotFoundException($"The default font '{DefaultPath}' is missing from '{Application.DataPath}'.");
+            // Without the bundled font, raylib's built-in one keeps text readable.
+            _default = d ?? (_builtIn ??= new LoadedFont(RL.GetFontDefault(), null, owned: false));
             _defaultDataPath = Application.DataPath;
             return _default;
         }
@@ -101,7 +109,7 @@ internal sealed class FontCache : IDisposable
             Log.Error($"Font '{full}' not found; using the default font.");
             return null;
         }
-        var regular = RL.LoadFontEx(full, LoadedFont.BaseSize, s_codepoints, s_codepoints.Length);
+        var regular = RL.LoadFontEx(full, LoadedFont.AtlasSize, s_codepoints, s_codepoints.Length);
         if (!RL.IsFontValid(regular))
         {
             Log.Error($"Font '{full}' could not be read; using the default font.");
@@ -111,7 +119,7 @@ internal sealed class FontCache : IDisposable
         Raylib_cs.Font? bold = null;
         if (File.Exists(boldPath))
         {
-            var b = RL.LoadFontEx(boldPath, LoadedFont.BaseSize, s_codepoints, s_codepoints.Length);
+            var b = RL.LoadFontEx(boldPath, LoadedFont.AtlasSize, s_codepoints, s_codepoints.Length);
             if (RL.IsFontValid(b)) bold = b;
         }
         return new LoadedFont(regular, bold);

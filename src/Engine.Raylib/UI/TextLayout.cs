@@ -70,7 +70,7 @@ internal sealed unsafe class TextLayout
         for (int r = 0; r < runs.Count; r++)
         {
             var run = runs[r];
-            float scale = run.Size / LoadedFont.BaseSize;
+            float scale = run.Size / font.BaseSize;
             ref RFont face = ref font.Face(run.Bold);
             var s = run.Text;
             for (int i = 0; i < s.Length; i++)
@@ -161,7 +161,7 @@ internal sealed unsafe class TextLayout
         ref RFont face = ref font.Face(g.Bold);
         var info = face.Glyphs[g.Index];
         var rec = face.Recs[g.Index];
-        float scale = g.Size / LoadedFont.BaseSize, pad = face.GlyphPadding;
+        float scale = g.Size / font.BaseSize, pad = face.GlyphPadding;
         float x0 = penX + (info.OffsetX - pad) * scale;
         float yTop = lineTop - (info.OffsetY - pad) * scale;
         float w = (rec.Width + 2 * pad) * scale, h = (rec.Height + 2 * pad) * scale;

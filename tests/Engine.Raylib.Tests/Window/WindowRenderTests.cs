@@ -208,3 +208,42 @@ public sealed class MorphTests
         WindowTestKit.Near(Colour.Black, c.At(640, highRow));
     }
 }
+
+public sealed class FontFallbackTests
+{
+    [Fact]
+    public void Without_the_bundled_font_text_still_draws_with_the_built_in_one()
+    {
+        using var host = WindowTestKit.Open();
+        var log = new MemoryLogSink();
+        Log.SetSinks(log);
+        var content = Application.DataPath;
+        Application.DataPath = Path.Combine(Path.GetTempPath(), $"no-content-{Guid.NewGuid():N}");
+        try { DrawLabel(host, log); }
+        finally { Application.DataPath = content; }
+    }
+
+    static void DrawLabel(WindowHost host, MemoryLogSink log)
+    {
+        new GameObject("Camera").AddComponent<Camera>().BackgroundColour = Colour.Black;
+        var canvas = new GameObject("HUD").AddComponent<Canvas>();
+        var go = new GameObject("Label");
+        go.Transform.SetParent(canvas.Transform, false);
+        var rt = go.AddComponent<RectTransform>();
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f);
+        rt.SizeDelta = new Vector2(600, 100);
+        var text = go.AddComponent<Text>();
+        text.Value = "STILL READABLE";
+        text.Size = 60;
+        text.Alignment = TextAnchor.MiddleCenter;
+        var path = WindowTestKit.TempPng("fallback");
+        Assert.True(host.RunAndCapture(2, path));
+        using var shot = new WindowTestKit.Picture(path);
+        int bright = 0;
+        for (int y = 310; y < 410; y++)
+            for (int x = 340; x < 940; x++)
+                if (shot.Brightness(x, y) > 0.5f) bright++;
+        Assert.True(bright > 500, $"text missing ({bright} bright pixels)");
+        Assert.Contains(log.Lines, l => l.Contains("DejaVuSans.ttf") && l.Contains("not found"));
+    }
+}
