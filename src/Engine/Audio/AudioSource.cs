@@ -8,12 +8,16 @@ namespace Engine;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
-    float _volume = 1f, _spatialBlend, _pitch = 1f;
+    [Serialized] float _volume = 1f, _spatialBlend, _pitch = 1f;
 
-    public AudioClip? Clip { get; set; }
-    public bool Loop { get; set; }
-    public bool PlayOnAwake { get; set; } = true;
-    public bool Mute { get; set; }
+    [Serialized] AudioClip? _clip;
+    public AudioClip? Clip { get => _clip; set => _clip = value; }
+    [Serialized] bool _loop;
+    public bool Loop { get => _loop; set => _loop = value; }
+    [Serialized] bool _playOnAwake = true;
+    public bool PlayOnAwake { get => _playOnAwake; set => _playOnAwake = value; }
+    [Serialized] bool _mute;
+    public bool Mute { get => _mute; set => _mute = value; }
 
     public float Volume { get => _volume; set => _volume = MathUtil.Clamp01(value); }
 
@@ -23,11 +27,14 @@ public sealed class AudioSource : Behaviour
     /// <summary>0 = flat (no distance or pan), 1 = fully positional.</summary>
     public float SpatialBlend { get => _spatialBlend; set => _spatialBlend = MathUtil.Clamp01(value); }
 
-    public float MinDistance { get; set; } = 1f;
-    public float MaxDistance { get; set; } = 500f;
+    [Serialized] float _minDistance = 1f;
+    public float MinDistance { get => _minDistance; set => _minDistance = value; }
+    [Serialized] float _maxDistance = 500f;
+    public float MaxDistance { get => _maxDistance; set => _maxDistance = value; }
 
+    [Serialized] string _channel = "";
     /// <summary>Volume channel whose level scales this source (see <see cref="AudioChannels"/>); empty for none.</summary>
-    public string Channel { get; set; } = "";
+    public string Channel { get => _channel; set => _channel = value; }
 
     public bool IsPlaying { get; private set; }
 

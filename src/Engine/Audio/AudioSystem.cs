@@ -37,6 +37,7 @@ internal static class AudioSystem
         s_backend = new SilentAudioBackend();
         s_nextVoice = 0;
         AudioChannels.Reset();
+        AssetImporters.Register(AudioClipImporter.Instance);
     }
 
     internal static void AddListener(AudioListener l)

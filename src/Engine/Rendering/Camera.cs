@@ -11,7 +11,7 @@ public enum DepthTextureMode { None, Depth, DepthNormals }
 /// </summary>
 public sealed partial class Camera : Behaviour, IRegistered
 {
-    float _fieldOfView = 60f;
+    [Serialized] float _fieldOfView = 60f;
     float? _aspect;
 
     /// <summary>Vertical field of view in degrees.</summary>
@@ -21,12 +21,16 @@ public sealed partial class Camera : Behaviour, IRegistered
         set => _fieldOfView = MathUtil.Clamp(value, 0.01f, 179f);
     }
 
-    public float NearClipPlane { get; set; } = 0.3f;
-    public float FarClipPlane { get; set; } = 1000f;
-    public bool Orthographic { get; set; }
+    [Serialized] float _nearClipPlane = 0.3f;
+    public float NearClipPlane { get => _nearClipPlane; set => _nearClipPlane = value; }
+    [Serialized] float _farClipPlane = 1000f;
+    public float FarClipPlane { get => _farClipPlane; set => _farClipPlane = value; }
+    [Serialized] bool _orthographic;
+    public bool Orthographic { get => _orthographic; set => _orthographic = value; }
 
+    [Serialized] float _orthographicSize = 5f;
     /// <summary>Half the view height in world units, when orthographic.</summary>
-    public float OrthographicSize { get; set; } = 5f;
+    public float OrthographicSize { get => _orthographicSize; set => _orthographicSize = value; }
 
     /// <summary>Width over height; follows the screen until set, <see cref="ResetAspect"/> returns to that.</summary>
     public float Aspect
@@ -37,17 +41,21 @@ public sealed partial class Camera : Behaviour, IRegistered
 
     public void ResetAspect() => _aspect = null;
 
+    [Serialized] Colour _backgroundColour = new(0.49f, 0.71f, 0.92f, 1f);
     /// <summary>What the frame is cleared to before drawing.</summary>
-    public Colour BackgroundColour { get; set; } = new(0.49f, 0.71f, 0.92f, 1f);
+    public Colour BackgroundColour { get => _backgroundColour; set => _backgroundColour = value; }
 
+    [Serialized] float _depth;
     /// <summary>Cameras draw in increasing depth order.</summary>
-    public float Depth { get; set; }
+    public float Depth { get => _depth; set => _depth = value; }
 
+    [Serialized] int _cullingMask = -1;
     /// <summary>Layers this camera draws.</summary>
-    public int CullingMask { get; set; } = -1;
+    public int CullingMask { get => _cullingMask; set => _cullingMask = value; }
 
+    [Serialized] DepthTextureMode _depthTextureMode;
     /// <summary>Stored for callers that set it; the renderer makes no depth texture.</summary>
-    public DepthTextureMode DepthTextureMode { get; set; }
+    public DepthTextureMode DepthTextureMode { get => _depthTextureMode; set => _depthTextureMode = value; }
 
     public int PixelWidth => RenderSystem.ScreenWidth;
     public int PixelHeight => RenderSystem.ScreenHeight;

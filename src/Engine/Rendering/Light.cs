@@ -8,11 +8,16 @@ public enum LightType { Directional, Point, Spot }
 /// </summary>
 public sealed class Light : Behaviour, IRegistered
 {
-    public LightType Type { get; set; } = LightType.Point;
-    public Colour Colour { get; set; } = Colour.White;
-    public float Intensity { get; set; } = 1f;
-    public float Range { get; set; } = 10f;
-    public float SpotAngle { get; set; } = 30f;
+    [Serialized] LightType _type = LightType.Point;
+    public LightType Type { get => _type; set => _type = value; }
+    [Serialized] Colour _colour = Colour.White;
+    public Colour Colour { get => _colour; set => _colour = value; }
+    [Serialized] float _intensity = 1f;
+    public float Intensity { get => _intensity; set => _intensity = value; }
+    [Serialized] float _range = 10f;
+    public float Range { get => _range; set => _range = value; }
+    [Serialized] float _spotAngle = 30f;
+    public float SpotAngle { get => _spotAngle; set => _spotAngle = value; }
 
     int IRegistered.RegistrySlot { get; set; } = -1;
 

@@ -3,9 +3,24 @@ namespace Engine;
 /// <summary>Holds the mesh a <see cref="MeshRenderer"/> on the same object draws.</summary>
 public sealed class MeshFilter : Component
 {
+    [Serialized] Mesh? _sharedMesh;
+    [Serialized] string _primitive = "";
     Mesh? _owned;
 
-    public Mesh? SharedMesh { get; set; }
+    public Mesh? SharedMesh { get => _sharedMesh; set => _sharedMesh = value; }
+
+    /// <summary>
+    /// Designer data names a built-in shape here ("Cube", "Sphere", "Capsule", "Cylinder", "Plane", "Quad"); it
+    /// becomes the shared mesh when the filter is created without one.
+    /// </summary>
+    public string Primitive { get => _primitive; set => _primitive = value ?? ""; }
+
+    protected internal override void Awake()
+    {
+        if (_sharedMesh != null || _primitive.Length == 0) return;
+        if (Enum.TryParse<PrimitiveType>(_primitive, ignoreCase: false, out var type)) _sharedMesh = Mesh.GetPrimitive(type);
+        else Log.Error($"Mesh filter on '{GameObject.Name}' names an unknown primitive '{_primitive}'.");
+    }
 
     /// <summary>
     /// This filter's own mesh: a shared mesh is copied on first access so edits stay local; the copy is destroyed with

@@ -5,7 +5,11 @@ namespace Engine;
 public enum ParticleShape { Cone, Sphere, Point }
 
 /// <summary>A burst of <see cref="Count"/> particles at <see cref="Time"/> seconds into each cycle.</summary>
-public readonly record struct ParticleBurst(float Time, int Count);
+public struct ParticleBurst(float time, int count)
+{
+    public float Time = time;
+    public int Count = count;
+}
 
 /// <summary>One live particle, in world space.</summary>
 public struct Particle
@@ -37,30 +41,50 @@ public sealed partial class ParticleSystem : Behaviour, IRegistered
 
     public ParticleSystem() => _rng = s_seed += 0x6D2B79F5;
 
-    public float Duration { get; set; } = 5f;
-    public bool Looping { get; set; } = true;
-    public bool PlayOnAwake { get; set; } = true;
-    public float StartLifetime { get; set; } = 5f;
-    public float StartSpeed { get; set; } = 5f;
-    public float StartSize { get; set; } = 1f;
-    public Colour StartColour { get; set; } = Colour.White;
+    [Serialized] float _duration = 5f;
+    public float Duration { get => _duration; set => _duration = value; }
+    [Serialized] bool _looping = true;
+    public bool Looping { get => _looping; set => _looping = value; }
+    [Serialized] bool _playOnAwake = true;
+    public bool PlayOnAwake { get => _playOnAwake; set => _playOnAwake = value; }
+    [Serialized] float _startLifetime = 5f;
+    public float StartLifetime { get => _startLifetime; set => _startLifetime = value; }
+    [Serialized] float _startSpeed = 5f;
+    public float StartSpeed { get => _startSpeed; set => _startSpeed = value; }
+    [Serialized] float _startSize = 1f;
+    public float StartSize { get => _startSize; set => _startSize = value; }
+    [Serialized] Colour _startColour = Colour.White;
+    public Colour StartColour { get => _startColour; set => _startColour = value; }
+    [Serialized] float _gravityModifier;
     /// <summary>Multiplies world gravity (9.81 down).</summary>
-    public float GravityModifier { get; set; }
-    public int MaxParticles { get; set; } = 1000;
-    public float RateOverTime { get; set; } = 10f;
+    public float GravityModifier { get => _gravityModifier; set => _gravityModifier = value; }
+    [Serialized] int _maxParticles = 1000;
+    public int MaxParticles { get => _maxParticles; set => _maxParticles = value; }
+    [Serialized] float _rateOverTime = 10f;
+    public float RateOverTime { get => _rateOverTime; set => _rateOverTime = value; }
     /// <summary>Bursts in time order.</summary>
-    public List<ParticleBurst> Bursts { get; } = new();
-    public ParticleShape Shape { get; set; } = ParticleShape.Cone;
+    public List<ParticleBurst> Bursts => _bursts;
+    [Serialized] List<ParticleBurst> _bursts = new();
+    [Serialized] ParticleShape _shape = ParticleShape.Cone;
+    public ParticleShape Shape { get => _shape; set => _shape = value; }
+    [Serialized] float _shapeAngle = 25f;
     /// <summary>Cone half-angle in degrees, around the object's forward.</summary>
-    public float ShapeAngle { get; set; } = 25f;
-    public float ShapeRadius { get; set; } = 0.5f;
-    public float SizeOverLifetimeStart { get; set; } = 1f;
-    public float SizeOverLifetimeEnd { get; set; } = 1f;
-    public Colour ColourOverLifetimeStart { get; set; } = Colour.White;
-    public Colour ColourOverLifetimeEnd { get; set; } = Colour.White;
-    public bool UseUnscaledTime { get; set; }
+    public float ShapeAngle { get => _shapeAngle; set => _shapeAngle = value; }
+    [Serialized] float _shapeRadius = 0.5f;
+    public float ShapeRadius { get => _shapeRadius; set => _shapeRadius = value; }
+    [Serialized] float _sizeOverLifetimeStart = 1f;
+    public float SizeOverLifetimeStart { get => _sizeOverLifetimeStart; set => _sizeOverLifetimeStart = value; }
+    [Serialized] float _sizeOverLifetimeEnd = 1f;
+    public float SizeOverLifetimeEnd { get => _sizeOverLifetimeEnd; set => _sizeOverLifetimeEnd = value; }
+    [Serialized] Colour _colourOverLifetimeStart = Colour.White;
+    public Colour ColourOverLifetimeStart { get => _colourOverLifetimeStart; set => _colourOverLifetimeStart = value; }
+    [Serialized] Colour _colourOverLifetimeEnd = Colour.White;
+    public Colour ColourOverLifetimeEnd { get => _colourOverLifetimeEnd; set => _colourOverLifetimeEnd = value; }
+    [Serialized] bool _useUnscaledTime;
+    public bool UseUnscaledTime { get => _useUnscaledTime; set => _useUnscaledTime = value; }
+    [Serialized] Material? _material;
     /// <summary>Billboard texture and blending; null draws soft white squares.</summary>
-    public Material? Material { get; set; }
+    public Material? Material { get => _material; set => _material = value; }
 
     public bool IsEmitting { get; private set; }
     public bool IsPlaying => IsEmitting || ParticleCount > 0;

@@ -32,6 +32,7 @@ internal static class RenderSystem
         ScreenWidth = 1280;
         ScreenHeight = 720;
         Mesh.ResetPrimitives();
+        AssetImporters.Register(TextureImporter.Instance);
     }
 
     internal static void SetScreenSize(int width, int height)

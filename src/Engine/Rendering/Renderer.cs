@@ -8,8 +8,8 @@ namespace Engine;
 /// </summary>
 public abstract class Renderer : Behaviour, IRegistered
 {
-    Material?[] _materials = new Material?[1];
-    bool[] _owned = new bool[1];
+    [Serialized] Material?[] _materials = new Material?[1];
+    bool[] _owned = [];  // which slots hold this renderer's own copies; grown on demand (data fills _materials)
 
     int IRegistered.RegistrySlot { get; set; } = -1;
 
@@ -40,9 +40,9 @@ public abstract class Renderer : Behaviour, IRegistered
         {
             var list = value ?? [];
             for (int i = 0; i < _materials.Length; i++)
-                if (_owned[i] && Array.IndexOf(list, _materials[i]) < 0) DestroyImmediate(_materials[i]);
+                if (Owned(i) && Array.IndexOf(list, _materials[i]) < 0) DestroyImmediate(_materials[i]);
             _materials = (Material?[])list.Clone();
-            _owned = new bool[_materials.Length];
+            _owned = [];
         }
     }
 
@@ -64,23 +64,31 @@ public abstract class Renderer : Behaviour, IRegistered
     {
         if (index >= _materials.Length) return null;
         var m = _materials[index];
-        if (m == null || _owned[index]) return m;
+        if (m == null || Owned(index)) return m;
         var copy = new Material(m) { Name = m.Name + " (Instance)" };
         _materials[index] = copy;
-        _owned[index] = true;
+        SetOwned(index, true);
         return copy;
     }
 
     void SetSlot(int index, Material? value, bool owned)
     {
-        if (_materials.Length == 0)
-        {
-            _materials = new Material?[1];
-            _owned = new bool[1];
-        }
+        if (_materials.Length == 0) _materials = new Material?[1];
         if (_materials[index] == value) return;
-        if (_owned[index]) DestroyImmediate(_materials[index]);
+        if (Owned(index)) DestroyImmediate(_materials[index]);
         _materials[index] = value;
+        SetOwned(index, owned);
+    }
+
+    bool Owned(int index) => index < _owned.Length && _owned[index];
+
+    void SetOwned(int index, bool owned)
+    {
+        if (index >= _owned.Length)
+        {
+            if (!owned) return;
+            Array.Resize(ref _owned, _materials.Length);
+        }
         _owned[index] = owned;
     }
 
@@ -90,7 +98,7 @@ public abstract class Renderer : Behaviour, IRegistered
     protected internal override void OnDestroy()
     {
         for (int i = 0; i < _materials.Length; i++)
-            if (_owned[i]) DestroyImmediate(_materials[i]);
+            if (Owned(i)) DestroyImmediate(_materials[i]);
     }
 
     internal static Bounds TransformBounds(Bounds local, Matrix4x4 m)

@@ -6,7 +6,7 @@ namespace Engine;
 /// </summary>
 public sealed class SkinnedMeshRenderer : Renderer
 {
-    Mesh? _sharedMesh;
+    [Serialized] Mesh? _sharedMesh;
     float[] _weights = [];
     Mesh? _morphed;
     int _morphedFromVersion = -1;
