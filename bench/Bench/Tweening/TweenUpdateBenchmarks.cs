@@ -52,17 +52,16 @@ public class TweenUpdateBenchmarks
         }
         _rawSetterItems = Raw(setters, 10f);
         _rawColourItems = Raw(Sprites(ColourCount), 1f);
-        var moves = new Transform[MoveCount + SequenceCount * 2];
-        for (int i = 0; i < moves.Length; i++) moves[i] = new GameObject("raw" + i).Transform;
-        _rawMoveItems = Raw(moves, 5f);
+        _rawMoveItems = Raw(Transforms("raw", MoveCount + SequenceCount * 2), 5f);
 
         for (int i = 0; i < FloatCount; i++)
         {
             var h = _floats[i];
             Tween.To(() => h.Value, v => h.Value = v, 10f, Length).SetLoops(-1, LoopType.Yoyo);
         }
-        for (int i = 0; i < MoveCount; i++)
-            new GameObject("m" + i).Transform.TweenMove(new Vector3(5, 2, 1), Length).SetLoops(-1, LoopType.Yoyo);
+        // Targets are made before their tweens, as the raw loop's are, so both walk the same kind of memory.
+        var movers = Transforms("m", MoveCount + SequenceCount * 2);
+        for (int i = 0; i < MoveCount; i++) movers[i].TweenMove(new Vector3(5, 2, 1), Length).SetLoops(-1, LoopType.Yoyo);
         foreach (var sprite in Sprites(ColourCount)) sprite.TweenColour(Colour.White, Length).SetLoops(-1, LoopType.Yoyo);
         for (int i = 0; i < SequenceCount; i++)
         {
@@ -70,9 +69,9 @@ public class TweenUpdateBenchmarks
             var b = _floats[FloatCount + 2 * i + 1];
             Sequence.Create()
                 .Append(Tween.To(() => a.Value, v => a.Value = v, 10f, Length / 2))
-                .Join(new GameObject("s" + i).Transform.TweenMove(new Vector3(5, 2, 1), Length / 2))
+                .Join(movers[MoveCount + 2 * i].TweenMove(new Vector3(5, 2, 1), Length / 2))
                 .Append(Tween.To(() => b.Value, v => b.Value = v, 10f, Length / 2))
-                .Join(new GameObject("t" + i).Transform.TweenMove(new Vector3(1, 2, 5), Length / 2))
+                .Join(movers[MoveCount + 2 * i + 1].TweenMove(new Vector3(1, 2, 5), Length / 2))
                 .SetLoops(-1, LoopType.Yoyo);
         }
         for (int i = 0; i < 10; i++) Tweens(); // every tween started, start values captured
@@ -84,6 +83,13 @@ public class TweenUpdateBenchmarks
         for (int i = 0; i < items.Length; i++)
             items[i] = new RawItem<T> { Target = targets[i], Duration = Length, To = new Vector3(end, 2, 1) };
         return items;
+    }
+
+    static Transform[] Transforms(string prefix, int count)
+    {
+        var transforms = new Transform[count];
+        for (int i = 0; i < count; i++) transforms[i] = new GameObject(prefix + i).Transform;
+        return transforms;
     }
 
     static SpriteRenderer[] Sprites(int count)

@@ -42,7 +42,7 @@ internal sealed class PathTweenCore<TAccess> : TweenCore where TAccess : struct,
 
     protected override void CaptureStart()
     {
-        _start = StartOverride ?? Access.Get();
+        _start = StartOverride ?? Access.Get(Cold);
         _segments = PathType == PathType.CubicBezier ? _wayCount / 3 : _wayCount;
         _samplesPerSegment = PathType == PathType.Linear ? 1 : Math.Max(1, Resolution);
         int samples = _segments * _samplesPerSegment + 1;

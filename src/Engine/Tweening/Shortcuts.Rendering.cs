@@ -23,31 +23,31 @@ public static class RenderingTweens
 
     struct SpriteColourAccess(SpriteRenderer r) : ITweenAccess<Colour>
     {
-        public readonly Colour Get() => r.Colour;
+        public readonly Colour Get(TweenCold cold) => r.Colour;
         public readonly void Set(Colour value) => r.Colour = value;
     }
 
     struct SpriteAlphaAccess(SpriteRenderer r) : ITweenAccess<float>
     {
-        public readonly float Get() => r.Colour.A;
+        public readonly float Get(TweenCold cold) => r.Colour.A;
         public readonly void Set(float value) => r.Colour = r.Colour.WithAlpha(value);
     }
 
     struct MaterialColourAccess(Material m) : ITweenAccess<Colour>
     {
-        public readonly Colour Get() => m.Colour;
+        public readonly Colour Get(TweenCold cold) => m.Colour;
         public readonly void Set(Colour value) => m.Colour = value;
     }
 
     struct MaterialAlphaAccess(Material m) : ITweenAccess<float>
     {
-        public readonly float Get() => m.Colour.A;
+        public readonly float Get(TweenCold cold) => m.Colour.A;
         public readonly void Set(float value) => m.Colour = m.Colour.WithAlpha(value);
     }
 
     struct BlendShapeAccess(SkinnedMeshRenderer r, int index) : ITweenAccess<float>
     {
-        public readonly float Get() => r.GetBlendShapeWeight(index);
+        public readonly float Get(TweenCold cold) => r.GetBlendShapeWeight(index);
         public readonly void Set(float value) => r.SetBlendShapeWeight(index, value);
     }
 }

@@ -28,37 +28,37 @@ public static class UITweens
 
     struct CanvasGroupAlphaAccess(CanvasGroup g) : ITweenAccess<float>
     {
-        public readonly float Get() => g.Alpha;
+        public readonly float Get(TweenCold cold) => g.Alpha;
         public readonly void Set(float value) => g.Alpha = value;
     }
 
     struct GraphicColourAccess(Graphic g) : ITweenAccess<Colour>
     {
-        public readonly Colour Get() => g.Colour;
+        public readonly Colour Get(TweenCold cold) => g.Colour;
         public readonly void Set(Colour value) => g.Colour = value;
     }
 
     struct GraphicAlphaAccess(Graphic g) : ITweenAccess<float>
     {
-        public readonly float Get() => g.Colour.A;
+        public readonly float Get(TweenCold cold) => g.Colour.A;
         public readonly void Set(float value) => g.Colour = g.Colour.WithAlpha(value);
     }
 
     struct ImageFillAccess(Image i) : ITweenAccess<float>
     {
-        public readonly float Get() => i.FillAmount;
+        public readonly float Get(TweenCold cold) => i.FillAmount;
         public readonly void Set(float value) => i.FillAmount = value;
     }
 
     struct AnchorPosAccess(RectTransform r) : ITweenAccess<Vector2>
     {
-        public readonly Vector2 Get() => r.AnchoredPosition;
+        public readonly Vector2 Get(TweenCold cold) => r.AnchoredPosition;
         public readonly void Set(Vector2 value) => r.AnchoredPosition = value;
     }
 
     struct AnchorPos3DAccess(RectTransform r) : ITweenAccess<Vector3>
     {
-        public readonly Vector3 Get() => r.AnchoredPosition3D;
+        public readonly Vector3 Get(TweenCold cold) => r.AnchoredPosition3D;
         public readonly void Set(Vector3 value) => r.AnchoredPosition3D = value;
     }
 }

@@ -94,6 +94,7 @@ internal abstract partial class TweenCore
         Target = null;
         OnUpdate = OnComplete = OnStepComplete = OnKill = null;
         Cold.Waiters = null;
+        Cold.Getter = null;
         Parent = null;
     }
 
@@ -140,8 +141,7 @@ internal abstract partial class TweenCore
     // ---- driving ----
 
     /// <summary>One update of a top-level tween by the frame loop or by hand.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal void Tick(float dt, float unscaledDt)
+    internal virtual void Tick(float dt, float unscaledDt)
     {
         if (!IsPlaying) return;
         float d = (Unscaled ? unscaledDt : dt) * TimeScale;
@@ -155,6 +155,12 @@ internal abstract partial class TweenCore
             if (OnUpdate != null) Fire(OnUpdate, this, stamp);
             return;
         }
+        TickSlowAndSettle(d);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    protected void TickSlowAndSettle(float d)
+    {
         Steady = false;
         TickSlow(d);
         Steady = IsPlaying && HasStarted && !IsBackwards && !IsComplete && !IsKilled && ElapsedDelay >= Delay;
@@ -457,4 +463,5 @@ internal sealed class TweenCold
     public int ListIndex;
     public Action? Complete, StepComplete, Kill;
     public List<TaskCompletionSource>? Waiters;
+    public object? Getter;
 }

@@ -1,11 +1,13 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine;
 
 /// <summary>A tween of one value from a start (lazy unless given) to an end.</summary>
 internal abstract class ValueTweenCore<T> : TweenCore
 {
     protected T Start = default!;
+    // The end, made relative to the start once the start is known (shortest rotations).
     protected T End = default!;
-    protected T EndUsed = default!;
     protected bool ExplicitStart;
     internal bool Snapping;
 
@@ -21,7 +23,7 @@ internal abstract class ValueTweenCore<T> : TweenCore
 
     protected override void ResetState()
     {
-        Start = End = EndUsed = default!;
+        Start = End = default!;
         ExplicitStart = false;
         Snapping = false;
     }
@@ -29,14 +31,14 @@ internal abstract class ValueTweenCore<T> : TweenCore
     protected override void CaptureStart()
     {
         if (!ExplicitStart) Start = ReadTarget();
-        EndUsed = PrepareEnd(Start, End);
+        End = PrepareEnd(Start, End);
     }
 
     internal void ChangeStartValue(T start)
     {
         Start = start;
         ExplicitStart = true;
-        if (HasStarted) EndUsed = PrepareEnd(Start, End);
+        if (HasStarted) End = PrepareEnd(Start, End);
     }
 
     /// <summary>Plays from the configured end to the target's current value, and shows the start at once.</summary>
@@ -44,8 +46,7 @@ internal abstract class ValueTweenCore<T> : TweenCore
     {
         var current = ReadTarget();
         ChangeStartValue(End);
-        End = current;
-        EndUsed = PrepareEnd(Start, End);
+        End = PrepareEnd(Start, current);
         WriteTarget(Snapping ? SnapValue(Start) : Start);
     }
 
@@ -58,28 +59,52 @@ internal sealed class ValueTweenCore<T, TValue, TAccess> : ValueTweenCore<T>
 {
     internal TAccess Access;
 
-    internal override T ReadTarget() => Access.Get();
+    internal override T ReadTarget() => Access.Get(Cold);
     internal override void WriteTarget(T value) => Access.Set(value);
     protected override T PrepareEnd(T start, T end) => TValue.PrepareEnd(start, end);
     protected override T SnapValue(T value) => TValue.Snap(value);
 
+    // The per-frame path, specialised per value and target type so that the value is written without a virtual call.
+    internal override void Tick(float dt, float unscaledDt)
+    {
+        if (!IsPlaying) return;
+        float d = (Unscaled ? unscaledDt : dt) * TimeScale;
+        float p = Position + d;
+        if (Steady && p < Duration && d > 0f && (Target == null || !Target.IsDestroyed))
+        {
+            int stamp = Stamp;
+            Render(p, true);
+            if (Stamp != stamp) return;
+            Position = p;
+            if (OnUpdate != null) Fire(OnUpdate, this, stamp);
+            return;
+        }
+        TickSlowAndSettle(d);
+    }
+
     protected override bool RenderSegment(float from, float to, bool forward, bool fire)
+    {
+        Render(to, forward);
+        return true;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void Render(float to, bool forward)
     {
         float t = Duration > 0f ? to / Duration : forward ? 1f : 0f;
         int loop = Loop;
         if (LoopType == LoopType.Yoyo && (loop & 1) == 1) t = 1f - t;
-        var value = TValue.Lerp(Start, EndUsed, Ease == Ease.Linear ? t : EaseCurve.Evaluate(Ease, t));
-        if (LoopType == LoopType.Incremental && loop > 0) value = TValue.Offset(value, Start, EndUsed, loop);
+        var value = TValue.Lerp(Start, End, Ease == Ease.Linear ? t : EaseCurve.Evaluate(Ease, t));
+        if (LoopType == LoopType.Incremental && loop > 0) value = TValue.Offset(value, Start, End, loop);
         if (Snapping) value = TValue.Snap(value);
         Access.Set(value);
-        return true;
     }
 
     protected override void ClearReferences()
     {
         base.ClearReferences();
         Access = default;
-        Start = End = EndUsed = default!;
+        Start = End = default!;
     }
 
     internal override void ReturnToPool()
