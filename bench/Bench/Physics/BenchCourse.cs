@@ -27,6 +27,15 @@ internal static class BenchCourse
 
     internal static Vector3 CharacterStart(int i) => new(-9f + (i % 5) * 4.5f, 0.01f, -8f + (i / 5) * 4f);
 
+    internal const float PropRadius = 0.4f;
+
+    /// <summary>Running speed along a slowly turning heading: the characters sweep circles over the course.</summary>
+    internal static Vector3 CharacterVelocity(int tick)
+    {
+        float a = tick * 0.01f;
+        return new Vector3(MathF.Sin(a) * 4.5f, 0f, MathF.Cos(a) * 4.5f);
+    }
+
     internal static void BuildEngineWorld(int characters, int dynamics)
     {
         int n = 0;
@@ -40,7 +49,7 @@ internal static class BenchCourse
         {
             var go = new GameObject($"Prop{i}") { Layer = Layers.Movable };
             go.Transform.Position = DynamicStart(i);
-            go.AddComponent<SphereCollider>().Radius = 0.4f;
+            go.AddComponent<SphereCollider>().Radius = PropRadius;
             go.AddComponent<Rigidbody>();
         }
         for (int i = 0; i < characters; i++)

@@ -1,4 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
 using Engine;
 using Jitter2;
 using Jitter2.Collision.Shapes;
@@ -9,28 +11,42 @@ namespace Bench.Physics;
 
 /// <summary>
 /// The world step of a course-sized scene (500 static boxes, 20 dynamic bodies, 20 characters) through the engine, against
-/// Jitter2's own step of the same bodies built by hand. Budget: at most 1.3× the bare step.
+/// Jitter2's own step of the same bodies built by hand: same shapes, masses, motion types, solver settings, a single thread,
+/// and the characters on the same paths. Budget: at most 1.3× the bare step.
 /// </summary>
 [MemoryDiagnoser]
-[ShortRunJob]
+[MedianColumn]
+[Config(typeof(Config))]
 public class WorldStepBenchmarks
 {
-    const int Dynamics = 20, Characters = 20;
+    const int Dynamics = 20, Characters = 20, WarmSteps = 120;
+
+    /// <summary>More iterations than a short run: the ratio is read from medians on a shared machine.</summary>
+    sealed class Config : ManualConfig
+    {
+        public Config()
+        {
+            AddJob(Job.Default.WithWarmupCount(5).WithIterationCount(25).WithLaunchCount(1));
+            AddColumn(new MedianRatioColumn());
+        }
+    }
+
     HeadlessHost? _host;
     World? _bare;
     readonly List<RigidBody> _bareCharacters = new();
     readonly List<Transform> _characters = new();
-    int _tick, _engineTick;
+    int _bareTick, _engineTick;
 
     [GlobalSetup]
     public void Setup()
     {
         _host = new HeadlessHost();
         BenchCourse.BuildEngineWorld(Characters, Dynamics);
-        for (int i = 0; i < 120; i++) PhysicsSystem.Simulate(BenchCourse.Dt);
         foreach (var motor in MotorSystem.Motors) _characters.Add(motor.Transform);
+        // Warmed by the benchmark's own step (no motors), so the characters stand where the bare ones do.
+        for (int i = 0; i < WarmSteps; i++) EngineStep();
 
-        _bare = new World { SolveMode = SolveMode.Deterministic, Gravity = new JVector(0f, -9.81f, 0f) };
+        _bare = new World { SolveMode = SolveMode.Deterministic, Gravity = PhysicsConvert.ToJ(PhysicsSystem.Gravity) };
         foreach (var (centre, size) in BenchCourse.StaticBoxes())
         {
             var b = _bare.CreateRigidBody();
@@ -41,7 +57,9 @@ public class WorldStepBenchmarks
         for (int i = 0; i < Dynamics; i++)
         {
             var b = _bare.CreateRigidBody();
-            b.AddShape(new SphereShape(0.4f));
+            b.AddShape(new SphereShape(BenchCourse.PropRadius));
+            // The engine's rigid bodies weigh 1 by default.
+            b.SetMassInertia(1f);
             var p = BenchCourse.DynamicStart(i);
             b.Position = new JVector(p.X, p.Y, p.Z);
         }
@@ -52,9 +70,10 @@ public class WorldStepBenchmarks
             var p = BenchCourse.CharacterStart(i);
             b.Position = new JVector(p.X, p.Y, p.Z);
             b.MotionType = MotionType.Kinematic;
+            b.AffectedByGravity = false;
             _bareCharacters.Add(b);
         }
-        for (int i = 0; i < 120; i++) BareStep();
+        for (int i = 0; i < WarmSteps; i++) BareStep();
     }
 
     [GlobalCleanup]
@@ -68,23 +87,24 @@ public class WorldStepBenchmarks
     [Benchmark(Baseline = true)]
     public void BareJitterStep() => BareStep();
 
-    void BareStep()
-    {
-        float a = ++_tick * 0.01f;
-        var v = new JVector(MathF.Sin(a) * 4.5f, 0f, MathF.Cos(a) * 4.5f);
-        for (int i = 0; i < _bareCharacters.Count; i++) _bareCharacters[i].Velocity = v;
-        _bare!.Step(BenchCourse.Dt, multiThread: false);
-    }
-
     /// <summary>
     /// The engine's world part of a step (sync, step, write-back, triggers, notices), with the characters' capsules moved
     /// as the bare world's are; the motors themselves are measured on their own.
     /// </summary>
     [Benchmark]
-    public void EngineWorldStep()
+    public void EngineWorldStep() => EngineStep();
+
+    void BareStep()
     {
-        float a = ++_engineTick * 0.01f;
-        var d = new System.Numerics.Vector3(MathF.Sin(a) * 4.5f, 0f, MathF.Cos(a) * 4.5f) * BenchCourse.Dt;
+        var v = BenchCourse.CharacterVelocity(++_bareTick);
+        var jv = new JVector(v.X, v.Y, v.Z);
+        for (int i = 0; i < _bareCharacters.Count; i++) _bareCharacters[i].Velocity = jv;
+        _bare!.Step(BenchCourse.Dt, multiThread: false);
+    }
+
+    void EngineStep()
+    {
+        var d = BenchCourse.CharacterVelocity(++_engineTick) * BenchCourse.Dt;
         for (int i = 0; i < _characters.Count; i++) _characters[i].Position += d;
         PhysicsSystem.StepWorld(BenchCourse.Dt);
     }
