@@ -168,14 +168,15 @@ internal static partial class PhysicsSystem
         if (current.X != q.X || current.Y != q.Y || current.Z != q.Z || current.W != q.W) body.Orientation = q;
     }
 
-    /// <summary>After the world step: dynamic bodies write their transforms.</summary>
-    static void FinishStep()
+    /// <summary>After the world step: dynamic bodies write their transforms. Tells whether any body has no collider.</summary>
+    static bool FinishStep()
     {
+        bool bodiless = false;
         for (int i = 0; i < s_bodies.Count; i++)
         {
             var rb = s_bodies[i];
             var body = rb.Body;
-            if (body == null) continue;
+            if (body == null) { bodiless = true; continue; }
             if (rb.IsSimulatedKinematic)
             {
                 if (rb.KinematicMoved)
@@ -191,6 +192,7 @@ internal static partial class PhysicsSystem
             t.SetPositionAndRotation(PhysicsConvert.ToV(body.Position), PhysicsConvert.ToQ(body.Orientation));
             rb.SyncedVersion = t.Version;
         }
+        return bodiless;
     }
 
     /// <summary>Bodies without colliders (splinters): gravity, forces and spin on a small integrator of our own.</summary>

@@ -64,8 +64,8 @@ internal static partial class PhysicsSystem
         PrepareKinematics(dt);
         // Multithreaded steps of different worlds block each other; one thread keeps it deterministic too.
         if (s_world != null) s_world.Step(dt, multiThread: false);
-        FinishStep();
-        IntegrateBodiless(dt);
+        // Bodies without colliders are rare: their own integrator's pass is skipped when there are none.
+        if (FinishStep()) IntegrateBodiless(dt);
         EnsureSynced();
         PhysicsContacts.DetectTriggers();
         PhysicsContacts.Deliver();
