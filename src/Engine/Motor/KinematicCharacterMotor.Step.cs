@@ -146,14 +146,14 @@ public sealed partial class KinematicCharacterMotor
             return;
 
         float gap = hit.Distance - Skin;
-        var report = EvaluateStability(hit.Collider, hit.Normal, hit.Point, TransientPosition, up);
+        var report = EvaluateStability(hit.Collider, hit.Normal, hit.Point, TransientPosition, up, underFeet: true);
         try { CharacterController?.OnGroundHit(hit.Collider, hit.Normal, hit.Point, ref report); }
         catch (Exception ex) { Log.Exception(ex, $"OnGroundHit of {Context}"); }
 
         _grounding.FoundAnyGround = true;
         _grounding.GroundCollider = hit.Collider;
         _grounding.GroundPoint = hit.Point;
-        _grounding.GroundNormal = report.LedgeDetected && report.IsStable && report.FoundInnerNormal ? report.InnerNormal : hit.Normal;
+        _grounding.GroundNormal = report.LedgeDetected && report.IsStable ? report.LedgeGroundNormal : hit.Normal;
         _grounding.InnerGroundNormal = report.FoundInnerNormal ? report.InnerNormal : hit.Normal;
         _grounding.OuterGroundNormal = report.FoundOuterNormal ? report.OuterNormal : hit.Normal;
         _grounding.IsStableOnGround = report.IsStable;
@@ -183,8 +183,11 @@ public sealed partial class KinematicCharacterMotor
         }
     }
 
-    /// <summary>Stability of one hit: slope and layer, ledges (a stable top within reach), then the controller's say.</summary>
-    HitStabilityReport EvaluateStability(Collider collider, Vector3 normal, Vector3 point, Vector3 position, Vector3 up)
+    /// <summary>
+    /// Stability of one hit: slope and layer, ledges (a stable top within reach), then the controller's say. Only the ground
+    /// probe (<paramref name="underFeet"/>) counts a top beyond the edge: met while moving, that edge is a step to climb.
+    /// </summary>
+    HitStabilityReport EvaluateStability(Collider collider, Vector3 normal, Vector3 point, Vector3 position, Vector3 up, bool underFeet)
     {
         var report = new HitStabilityReport();
         bool layerStable = StableGroundLayers.Contains(collider.Layer);
@@ -202,22 +205,28 @@ public sealed partial class KinematicCharacterMotor
                 report.FoundInnerNormal = SurfaceNormalBelow(point - outward * probe, up, out report.InnerNormal);
                 report.FoundOuterNormal = SurfaceNormalBelow(point + outward * probe, up, out report.OuterNormal);
                 if (report.FoundInnerNormal && IsStableSlope(report.InnerNormal, up))
-                {
-                    report.LedgeDetected = true;
-                    report.IsOnEmptySideOfLedge = true;
-                    report.DistanceFromLedge = fromAxis;
-                    report.LedgeGroundNormal = report.InnerNormal;
-                    report.LedgeFacingDirection = outward;
-                    report.LedgeRightDirection = Vector3.Cross(up, outward);
-                    report.IsMovingTowardsEmptySideOfLedge = Vector3.Dot(BaseVelocity, outward) > 0f;
-                    report.IsStable = fromAxis <= MaxStableDistanceFromLedge;
-                }
+                    MarkLedge(ref report, report.InnerNormal, outward, fromAxis, up);
+                // The axis already past the edge (stepping down): the top behind it still holds the character.
+                else if (underFeet && report.FoundOuterNormal && IsStableSlope(report.OuterNormal, up))
+                    MarkLedge(ref report, report.OuterNormal, -outward, fromAxis, up);
             }
         }
 
         try { CharacterController?.ProcessHitStability(collider, normal, point, position, TransientRotation, ref report); }
         catch (Exception ex) { Log.Exception(ex, $"ProcessHitStability of {Context}"); }
         return report;
+    }
+
+    void MarkLedge(ref HitStabilityReport report, Vector3 topNormal, Vector3 towardsEmpty, float fromAxis, Vector3 up)
+    {
+        report.LedgeDetected = true;
+        report.IsOnEmptySideOfLedge = true;
+        report.DistanceFromLedge = fromAxis;
+        report.LedgeGroundNormal = topNormal;
+        report.LedgeFacingDirection = towardsEmpty;
+        report.LedgeRightDirection = Vector3.Cross(up, towardsEmpty);
+        report.IsMovingTowardsEmptySideOfLedge = Vector3.Dot(BaseVelocity, towardsEmpty) > 0f;
+        report.IsStable = fromAxis <= MaxStableDistanceFromLedge;
     }
 
     bool IsStableSlope(Vector3 normal, Vector3 up) => MathUtil.Angle(normal, up) <= MaxStableSlopeAngle + 0.01f;
@@ -262,7 +271,7 @@ public sealed partial class KinematicCharacterMotor
             var remaining = dir * (dist - travel);
             AddTouch(hit.Collider, hit.Point, hit.Normal);
 
-            var report = EvaluateStability(hit.Collider, hit.Normal, hit.Point, pos, up);
+            var report = EvaluateStability(hit.Collider, hit.Normal, hit.Point, pos, up, underFeet: false);
             try { CharacterController?.OnMovementHit(hit.Collider, hit.Normal, hit.Point, ref report); }
             catch (Exception ex) { Log.Exception(ex, $"OnMovementHit of {Context}"); }
 
@@ -335,7 +344,7 @@ public sealed partial class KinematicCharacterMotor
         var ahead = raised + forward * moved;
         if (!PhysicsQueries.SweepForMotor(this, CapsuleCentre(ahead, up), rot, _capsuleRadius, half, -up, lift + 2f * Skin, out var floor))
             return false;
-        var landing = EvaluateStability(floor.Collider, floor.Normal, floor.Point, ahead - up * (floor.Distance - Skin), up);
+        var landing = EvaluateStability(floor.Collider, floor.Normal, floor.Point, ahead - up * (floor.Distance - Skin), up, underFeet: false);
         if (!landing.IsStable) return false;
 
         pos = ahead - up * MathF.Max(0f, floor.Distance - Skin);
