@@ -10,15 +10,17 @@ internal sealed class DictionaryCodec<TKey, TValue> : SaveCodec<Dictionary<TKey,
     static readonly byte[] s_keyName = SaveWriter.Encode("$k");
     static readonly byte[] s_valueName = SaveWriter.Encode("$v");
     static readonly byte[] s_comparerName = SaveWriter.Encode("comparer");
+    readonly SaveTypeName _type = SaveTypeNames.Of(typeof(Dictionary<TKey, TValue>));
+    readonly SaveTypeName _comparerType = SaveTypeNames.Of(typeof(EqualityComparer<TKey>));
 
     public override void Write(WriteContext context, byte[]? name, Dictionary<TKey, TValue>? value)
     {
         if (SaveSerializer.WriteAbsentOrKnown(context, name, value)) return;
         var w = context.Writer;
-        context.Written.Add(value!, w.BeginReferenceNode(name, value!.GetType()));
-        w.BeginReferenceNode(s_comparerName, typeof(EqualityComparer<TKey>));
+        context.Written.Add(value!, w.BeginReferenceNode(name, SaveTypeNames.Of(value!, _type)));
+        w.BeginReferenceNode(s_comparerName, _comparerType);
         w.EndNode();
-        w.BeginArray(value.Count);
+        w.BeginArray(value!.Count);
         var keys = SaveCodec<TKey>.Instance;
         var values = SaveCodec<TValue>.Instance;
         foreach (var (k, v) in value)
@@ -100,10 +102,12 @@ internal sealed class DictionaryCodec<TKey, TValue> : SaveCodec<Dictionary<TKey,
 /// <summary>A list: a reference node holding an array of unnamed elements.</summary>
 internal sealed class ListCodec<T> : SaveCodec<List<T>?>
 {
+    readonly SaveTypeName _type = SaveTypeNames.Of(typeof(List<T>));
+
     public override void Write(WriteContext context, byte[]? name, List<T>? value)
     {
         if (SaveSerializer.WriteAbsentOrKnown(context, name, value)) return;
-        context.Written.Add(value!, context.Writer.BeginReferenceNode(name, value!.GetType()));
+        context.Written.Add(value!, context.Writer.BeginReferenceNode(name, SaveTypeNames.Of(value!, _type)));
         SaveSerializer.WriteElements(context, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(value));
         context.Writer.EndNode();
     }
@@ -136,10 +140,12 @@ internal sealed class ListCodec<T> : SaveCodec<List<T>?>
 /// <summary>An array: stored like a list.</summary>
 internal sealed class ArrayCodec<T> : SaveCodec<T[]?>
 {
+    readonly SaveTypeName _type = SaveTypeNames.Of(typeof(T[]));
+
     public override void Write(WriteContext context, byte[]? name, T[]? value)
     {
         if (SaveSerializer.WriteAbsentOrKnown(context, name, value)) return;
-        context.Written.Add(value!, context.Writer.BeginReferenceNode(name, value!.GetType()));
+        context.Written.Add(value!, context.Writer.BeginReferenceNode(name, SaveTypeNames.Of(value!, _type)));
         SaveSerializer.WriteElements<T>(context, value);
         context.Writer.EndNode();
     }

@@ -8,17 +8,20 @@ namespace ZFramework.Data.Binary;
 /// </summary>
 internal sealed class ObjectCodec<T> : SaveCodec<T?> where T : class
 {
-    static readonly bool s_abstract = typeof(T).IsAbstract;
+    // Instance fields, not statics or typeof: codecs of reference types run as shared generic code, where those cost a lookup.
+    readonly Type _type = typeof(T);
+    readonly bool _abstract = typeof(T).IsAbstract;
     SaveModel? _model;
 
-    SaveModel Model => _model ??= SaveModel.Of(typeof(T));
+    SaveModel Model => _model ??= SaveModel.Of(_type);
 
     public override void Write(WriteContext context, byte[]? name, T? value)
     {
         if (SaveSerializer.WriteAbsentOrKnown(context, name, value)) return;
         var actual = value!.GetType();
-        context.Written.Add(value, context.Writer.BeginReferenceNode(name, actual));
-        SaveSerializer.WriteFields(context, value, actual == typeof(T) ? Model : SaveModel.Of(actual));
+        var model = actual == _type ? Model : SaveModel.Of(actual);
+        context.Written.Add(value, context.Writer.BeginReferenceNode(name, model.TypeName));
+        SaveSerializer.WriteFields(context, value, model);
         context.Writer.EndNode();
     }
 
@@ -34,12 +37,12 @@ internal sealed class ObjectCodec<T> : SaveCodec<T?> where T : class
             case EntryKind.NamedStartOfReferenceNode:
             {
                 int id = SaveSerializer.ReadNodeHeader(context, depth + 1);
-                if (s_abstract)
+                if (_abstract)
                 {
                     SaveSerializer.SkipBody(context, depth + 1);
                     return false;
                 }
-                var created = (T)RuntimeHelpers.GetUninitializedObject(typeof(T));
+                var created = Unsafe.As<T>(RuntimeHelpers.GetUninitializedObject(_type)); // exactly a T
                 context.Remember(id, created);
                 SaveSerializer.ReadFields(context, created, Model, depth + 1);
                 value = created;
@@ -59,7 +62,7 @@ internal sealed class StructCodec<T> : SaveCodec<T> where T : struct
 
     public override void Write(WriteContext context, byte[]? name, T value)
     {
-        context.Writer.BeginStructNode(name, typeof(T));
+        context.Writer.BeginStructNode(name, s_model.TypeName);
         SaveSerializer.WriteFields(context, value, s_model);
         context.Writer.EndNode();
     }

@@ -68,7 +68,13 @@ internal sealed class SaveModel
     static readonly ConcurrentDictionary<Type, SaveModel> s_models = new();
     static readonly ConcurrentDictionary<Type, SaveValueKind> s_kinds = new();
 
-    SaveModel(SaveField[] fields) => Fields = fields;
+    SaveModel(Type type, SaveField[] fields)
+    {
+        TypeName = SaveTypeNames.Of(type);
+        Fields = fields;
+    }
+
+    public SaveTypeName TypeName { get; }
 
     public SaveField[] Fields { get; }
 
@@ -146,7 +152,7 @@ internal sealed class SaveModel
             int da = DepthOf(a.DeclaringType!), db = DepthOf(b.DeclaringType!);
             return da != db ? da.CompareTo(db) : a.MetadataToken.CompareTo(b.MetadataToken);
         });
-        return new SaveModel(fields.ConvertAll(static f => new SaveField(f)).ToArray());
+        return new SaveModel(type, fields.ConvertAll(static f => new SaveField(f)).ToArray());
     }
 
     static int DepthOf(Type declaring)

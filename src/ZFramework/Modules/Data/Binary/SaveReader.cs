@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -28,23 +29,23 @@ internal sealed class SaveReader
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public EntryKind ReadKind()
     {
-        if ((uint)_position >= (uint)_data.Length) throw new SaveFormatException("The file ends before the record is closed.");
+        if ((uint)_position >= (uint)_data.Length) Fail("The file ends before the record is closed.");
         return (EntryKind)_data[_position++];
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public byte ReadByte()
     {
-        Need(1);
+        if ((uint)_position >= (uint)_data.Length) Fail("The file ends inside an entry.");
         return _data[_position++];
     }
 
-    public short ReadInt16() => BinaryPrimitives.ReadInt16LittleEndian(Take(2));
-    public int ReadInt32() => BinaryPrimitives.ReadInt32LittleEndian(Take(4));
-    public long ReadInt64() => BinaryPrimitives.ReadInt64LittleEndian(Take(8));
-    public ulong ReadUInt64() => BinaryPrimitives.ReadUInt64LittleEndian(Take(8));
-    public float ReadSingle() => BinaryPrimitives.ReadSingleLittleEndian(Take(4));
-    public double ReadDouble() => BinaryPrimitives.ReadDoubleLittleEndian(Take(8));
+    public short ReadInt16() => LittleEndian(Read<short>());
+    public int ReadInt32() => LittleEndian(Read<int>());
+    public long ReadInt64() => LittleEndian(Read<long>());
+    public ulong ReadUInt64() => unchecked((ulong)ReadInt64());
+    public float ReadSingle() => BitConverter.Int32BitsToSingle(ReadInt32());
+    public double ReadDouble() => BitConverter.Int64BitsToDouble(ReadInt64());
 
     public decimal ReadDecimal()
     {
@@ -81,7 +82,11 @@ internal sealed class SaveReader
         return Take(wide ? count * 2 : count);
     }
 
-    public void Skip(int count) => Take(count);
+    public void Skip(int count)
+    {
+        Need(count);
+        _position += count;
+    }
 
     /// <summary>Whether string bytes from <see cref="ReadStringBytes"/> match a name encoded by <see cref="SaveWriter.Encode"/>.</summary>
     public static bool NameEquals(ReadOnlySpan<byte> bytes, bool wide, byte[] encoded) =>
@@ -106,47 +111,40 @@ internal sealed class SaveReader
     public void SkipString()
     {
         var (wide, count) = ReadStringHeader();
-        Take(wide ? count * 2 : count);
+        _position += wide ? count * 2 : count; // the header checked the length
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     (bool Wide, int Count) ReadStringHeader()
     {
-        if (Remaining < 5) throw new SaveFormatException("The file ends inside a string.");
+        if (Remaining < 5) Fail("The file ends inside a string.");
         byte flag = _data[_position];
-        int count = BinaryPrimitives.ReadInt32LittleEndian(new ReadOnlySpan<byte>(_data, _position + 1, 4));
-        _position += 5;
-        if (flag > 1) throw new SaveFormatException($"String flag {flag} is neither 0 nor 1.");
+        _position++;
+        int count = ReadInt32();
+        if (flag > 1) ThrowBadFlag(flag);
         long bytes = flag == 1 ? count * 2L : count;
-        if (count < 0 || bytes > Remaining) throw new SaveFormatException("A string is longer than the file.");
+        if (count < 0 || bytes > Remaining) Fail("A string is longer than the file.");
         return (flag == 1, count);
     }
 
-    /// <summary>A type entry: a new type name, a known type id, or none. The name texts are not needed.</summary>
+    /// <summary>A type entry: a known type id (the usual case), a new type name, or none. The name texts are not needed.</summary>
     public void SkipTypeEntry()
     {
         var kind = ReadKind();
-        switch (kind)
+        if (kind == EntryKind.TypeId) Skip(4);
+        else if (kind == EntryKind.TypeName)
         {
-            case EntryKind.TypeName:
-                ReadInt32();
-                SkipString();
-                break;
-            case EntryKind.TypeId:
-                ReadInt32();
-                break;
-            case EntryKind.UnnamedNull:
-                break;
-            default:
-                throw new SaveFormatException($"Entry 0x{(byte)kind:X2} is not a type entry.");
+            Skip(4);
+            SkipString();
         }
+        else if (kind != EntryKind.UnnamedNull) ThrowNotTypeEntry(kind);
     }
 
     /// <summary>An array's element count, which can never exceed the bytes left (each element takes one at least).</summary>
     public long ReadArrayCount()
     {
         long count = ReadInt64();
-        if (count < 0 || count > Remaining) throw new SaveFormatException("An array claims more elements than the file holds.");
+        if ((ulong)count > (ulong)Remaining) Fail("An array claims more elements than the file holds.");
         return count;
     }
 
@@ -159,9 +157,33 @@ internal sealed class SaveReader
         return span;
     }
 
+    // Checked once here, so the read itself needs no further bounds check.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    T Read<T>() where T : unmanaged
+    {
+        Need(Unsafe.SizeOf<T>());
+        var value = Unsafe.ReadUnaligned<T>(ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_data), _position));
+        _position += Unsafe.SizeOf<T>();
+        return value;
+    }
+
+    static short LittleEndian(short value) => BitConverter.IsLittleEndian ? value : BinaryPrimitives.ReverseEndianness(value);
+    static int LittleEndian(int value) => BitConverter.IsLittleEndian ? value : BinaryPrimitives.ReverseEndianness(value);
+    static long LittleEndian(long value) => BitConverter.IsLittleEndian ? value : BinaryPrimitives.ReverseEndianness(value);
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void Need(int count)
     {
-        if (count < 0 || count > Remaining) throw new SaveFormatException("The file ends inside an entry.");
+        if ((uint)count > (uint)Remaining) Fail("The file ends inside an entry.");
     }
+
+    // Throws live apart from the reads, so the reads stay small enough to inline.
+    [DoesNotReturn]
+    static void Fail(string message) => throw new SaveFormatException(message);
+
+    [DoesNotReturn]
+    static void ThrowBadFlag(byte flag) => throw new SaveFormatException($"String flag {flag} is neither 0 nor 1.");
+
+    [DoesNotReturn]
+    static void ThrowNotTypeEntry(EntryKind kind) => throw new SaveFormatException($"Entry 0x{(byte)kind:X2} is not a type entry.");
 }

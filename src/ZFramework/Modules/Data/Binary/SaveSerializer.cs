@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 
 namespace ZFramework.Data.Binary;
@@ -19,9 +20,11 @@ internal static class SaveSerializer
         context.Reset();
         try
         {
+            var model = RecordModel<T>.Model;
             var type = record.GetType();
-            context.Written.Add(record, context.Writer.BeginReferenceNode(null, type));
-            WriteFields(context, record, type == typeof(T) ? RecordModel<T>.Model : SaveModel.Of(type));
+            if (type != model.TypeName.Type) model = SaveModel.Of(type);
+            context.Written.Add(record, context.Writer.BeginReferenceNode(null, model.TypeName));
+            WriteFields(context, record, model);
             context.Writer.EndNode();
             return context.Writer.ToArray();
         }
@@ -243,8 +246,11 @@ internal static class SaveSerializer
 
     internal static void CheckDepth(int depth)
     {
-        if (depth > SaveReader.MaxDepth) throw new SaveFormatException($"Nesting deeper than {SaveReader.MaxDepth} levels.");
+        if (depth > SaveReader.MaxDepth) ThrowTooDeep();
     }
+
+    [DoesNotReturn]
+    static void ThrowTooDeep() => throw new SaveFormatException($"Nesting deeper than {SaveReader.MaxDepth} levels.");
 
     static SaveFormatException Unexpected(EntryKind kind) => new($"Entry 0x{(byte)kind:X2} is not allowed here.");
 }

@@ -33,13 +33,16 @@ internal static class SaveTypeNames
         [typeof(EqualityComparer<>)] = "System.Collections.Generic.EqualityComparer`1",
     };
 
-    static readonly ConcurrentDictionary<Type, string> s_cache = new();
-    static readonly ConcurrentDictionary<Type, byte[]> s_encoded = new();
+    static readonly ConcurrentDictionary<Type, SaveTypeName> s_names = new();
 
-    public static string Of(Type type) => s_cache.GetOrAdd(type, Build);
+    public static SaveTypeName Of(Type type) => s_names.GetOrAdd(type, static t => new SaveTypeName(t, SaveWriter.Encode(Build(t))));
 
-    /// <summary>The name text as the file stores it.</summary>
-    public static byte[] EncodedOf(Type type) => s_encoded.GetOrAdd(type, static t => SaveWriter.Encode(Of(t)));
+    /// <summary>The name of <paramref name="value"/>'s type, <paramref name="declared"/> when it is exactly that type.</summary>
+    public static SaveTypeName Of(object value, SaveTypeName declared)
+    {
+        var actual = value.GetType();
+        return actual == declared.Type ? declared : Of(actual);
+    }
 
     static string Build(Type type)
     {
@@ -78,4 +81,11 @@ internal static class SaveTypeNames
         s_runtimeNames.ContainsKey(type) || type.Assembly == typeof(object).Assembly
             ? CoreModule
             : type.Assembly.GetName().Name ?? CoreModule;
+}
+
+/// <summary>A type and its name text as the file stores it, made once per type.</summary>
+internal sealed class SaveTypeName(Type type, byte[] encoded)
+{
+    public readonly Type Type = type;
+    public readonly byte[] Encoded = encoded;
 }

@@ -13,7 +13,8 @@ internal sealed class SaveWriter
 {
     byte[] _buffer = new byte[512];
     int _length;
-    readonly List<Type> _types = new(); // a file names a handful of types: the id is the index
+    SaveTypeName[] _types = new SaveTypeName[8]; // a file names a handful of types: the id is the index
+    int _typeCount;
     int _nextReferenceId;
 
     public byte[] ToArray() => _buffer.AsSpan(0, _length).ToArray();
@@ -21,7 +22,7 @@ internal sealed class SaveWriter
     public void Reset()
     {
         _length = 0;
-        _types.Clear();
+        _typeCount = 0;
         _nextReferenceId = 0;
     }
 
@@ -36,7 +37,7 @@ internal sealed class SaveWriter
     }
 
     /// <summary>Starts an object node; named when <paramref name="name"/> is given. Returns its reference id.</summary>
-    public int BeginReferenceNode(byte[]? name, Type type)
+    public int BeginReferenceNode(byte[]? name, SaveTypeName type)
     {
         WriteKind(name, EntryKind.NamedStartOfReferenceNode);
         WriteTypeEntry(type);
@@ -46,7 +47,7 @@ internal sealed class SaveWriter
     }
 
     /// <summary>Starts a value group; no type entry when <paramref name="type"/> is null.</summary>
-    public void BeginStructNode(byte[]? name, Type? type)
+    public void BeginStructNode(byte[]? name, SaveTypeName? type)
     {
         WriteKind(name, EntryKind.NamedStartOfStructNode);
         if (type == null) WriteByte((byte)EntryKind.UnnamedNull);
@@ -148,20 +149,20 @@ internal sealed class SaveWriter
 
     public void WriteNull(byte[]? name) => WriteKind(name, EntryKind.NamedNull);
 
-    void WriteTypeEntry(Type type)
+    void WriteTypeEntry(SaveTypeName type)
     {
-        int id = _types.IndexOf(type);
-        if (id >= 0)
+        for (int id = 0; id < _typeCount; id++)
         {
+            if (_types[id].Type != type.Type) continue;
             WriteByte((byte)EntryKind.TypeId);
             WriteInt32Raw(id);
             return;
         }
-        id = _types.Count;
-        _types.Add(type);
+        if (_typeCount == _types.Length) Array.Resize(ref _types, _typeCount * 2);
+        _types[_typeCount] = type;
         WriteByte((byte)EntryKind.TypeName);
-        WriteInt32Raw(id);
-        WriteBytes(SaveTypeNames.EncodedOf(type));
+        WriteInt32Raw(_typeCount++);
+        WriteBytes(type.Encoded);
     }
 
     // The unnamed form of every named kind is the next byte value (external references by string included).
