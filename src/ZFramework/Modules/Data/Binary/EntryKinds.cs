@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace ZFramework.Data.Binary;
 
 internal static class EntryKinds
@@ -8,14 +10,18 @@ internal static class EntryKinds
     static readonly byte[] s_flags = BuildFlags();
 
     /// <summary>Whether the entry carries a name right after its kind byte.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool IsNamed(EntryKind kind) => (FlagsOf(kind) & NamedFlag) != 0;
 
     /// <summary>Whether the entry is the unnamed form of a value kind.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool IsUnnamedValue(EntryKind kind) => (FlagsOf(kind) & UnnamedValueFlag) != 0;
 
     /// <summary>The named form of a value kind (unnamed forms are one above their named form).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static EntryKind Named(EntryKind kind) => (EntryKind)((byte)kind - (FlagsOf(kind) >> 1));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     static int FlagsOf(EntryKind kind) => (uint)kind < (uint)s_flags.Length ? s_flags[(int)kind] : 0;
 
     static byte[] BuildFlags()

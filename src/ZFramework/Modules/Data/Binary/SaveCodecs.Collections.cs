@@ -7,9 +7,6 @@ namespace ZFramework.Data.Binary;
 /// </summary>
 internal sealed class DictionaryCodec<TKey, TValue> : SaveCodec<Dictionary<TKey, TValue>?> where TKey : notnull
 {
-    static readonly byte[] s_keyName = SaveWriter.Encode("$k");
-    static readonly byte[] s_valueName = SaveWriter.Encode("$v");
-    static readonly byte[] s_comparerName = SaveWriter.Encode("comparer");
     readonly SaveTypeName _type = SaveTypeNames.Of(typeof(Dictionary<TKey, TValue>));
     readonly SaveTypeName _comparerType = SaveTypeNames.Of(typeof(EqualityComparer<TKey>));
 
@@ -18,7 +15,7 @@ internal sealed class DictionaryCodec<TKey, TValue> : SaveCodec<Dictionary<TKey,
         if (SaveSerializer.WriteAbsentOrKnown(context, name, value)) return;
         var w = context.Writer;
         context.Written.Add(value!, w.BeginReferenceNode(name, SaveTypeNames.Of(value!, _type)));
-        w.BeginReferenceNode(s_comparerName, _comparerType);
+        w.BeginReferenceNode(DictionaryNames.Comparer, _comparerType);
         w.EndNode();
         w.BeginArray(value!.Count);
         var keys = SaveCodec<TKey>.Instance;
@@ -26,8 +23,8 @@ internal sealed class DictionaryCodec<TKey, TValue> : SaveCodec<Dictionary<TKey,
         foreach (var (k, v) in value)
         {
             w.BeginStructNode(null, null);
-            keys.Write(context, s_keyName, k);
-            values.Write(context, s_valueName, v);
+            keys.Write(context, DictionaryNames.Key, k);
+            values.Write(context, DictionaryNames.Value, v);
             w.EndNode();
         }
         w.EndArray();
@@ -89,14 +86,22 @@ internal sealed class DictionaryCodec<TKey, TValue> : SaveCodec<Dictionary<TKey,
                     continue;
                 }
                 var name = r.ReadStringBytes(out bool wide);
-                if (SaveReader.NameEquals(name, wide, s_keyName)) hasKey = keys.TryRead(context, member, depth + 1, out key);
-                else if (SaveReader.NameEquals(name, wide, s_valueName)) hasValue = values.TryRead(context, member, depth + 1, out entryValue);
+                if (SaveReader.NameEquals(name, wide, DictionaryNames.Key)) hasKey = keys.TryRead(context, member, depth + 1, out key);
+                else if (SaveReader.NameEquals(name, wide, DictionaryNames.Value)) hasValue = values.TryRead(context, member, depth + 1, out entryValue);
                 else SaveSerializer.SkipPayload(context, member, depth + 1);
             }
             if (hasKey && key != null && hasValue && (entryValue != null || typeof(TValue).IsValueType))
                 dictionary[key] = entryValue!;
         }
     }
+}
+
+// Outside the generic codec: statics of shared generic code cost a lookup on every use.
+internal static class DictionaryNames
+{
+    public static readonly byte[] Key = SaveWriter.Encode("$k");
+    public static readonly byte[] Value = SaveWriter.Encode("$v");
+    public static readonly byte[] Comparer = SaveWriter.Encode("comparer");
 }
 
 /// <summary>A list: a reference node holding an array of unnamed elements.</summary>

@@ -26,6 +26,7 @@ internal sealed class SaveField
 {
     public readonly string Name;
     public readonly byte[] EncodedName;
+    public readonly byte[] WideName; // the name's UTF-16 bytes alone, as a wide name in a file holds them
     public readonly Action<object, WriteContext> Write;
     public readonly Action<object, ReadContext, EntryKind, int> Read;
 
@@ -33,6 +34,7 @@ internal sealed class SaveField
     {
         Name = info.Name;
         EncodedName = SaveWriter.Encode(info.Name);
+        WideName = EncodedName[5..];
         var owner = info.DeclaringType!;
         var codecType = typeof(SaveCodec<>).MakeGenericType(info.FieldType);
         var codec = Expression.Field(null, codecType.GetField(nameof(SaveCodec<int>.Instance))!);
@@ -84,13 +86,15 @@ internal sealed class SaveModel
     public SaveField? Find(ReadOnlySpan<byte> name, bool wide, ref int hint)
     {
         var fields = Fields;
-        for (int n = 0; n < fields.Length; n++)
+        int i = hint;
+        for (int n = 0; n < fields.Length; n++, i++)
         {
-            int i = (hint + n) % fields.Length;
-            if (wide ? name.SequenceEqual(fields[i].EncodedName.AsSpan(5)) : SaveReader.NameEquals(name, false, fields[i].Name))
+            if (i >= fields.Length) i = 0;
+            var field = fields[i];
+            if (wide ? name.SequenceEqual(field.WideName) : SaveReader.NameEquals(name, false, field.Name))
             {
                 hint = i + 1;
-                return fields[i];
+                return field;
             }
         }
         return null;

@@ -89,8 +89,15 @@ internal sealed class SaveReader
     }
 
     /// <summary>Whether string bytes from <see cref="ReadStringBytes"/> match a name encoded by <see cref="SaveWriter.Encode"/>.</summary>
-    public static bool NameEquals(ReadOnlySpan<byte> bytes, bool wide, byte[] encoded) =>
-        wide ? bytes.SequenceEqual(encoded.AsSpan(5)) : NameEquals(bytes, false, System.Text.Encoding.Unicode.GetString(encoded, 5, encoded.Length - 5));
+    public static bool NameEquals(ReadOnlySpan<byte> bytes, bool wide, byte[] encoded)
+    {
+        var units = encoded.AsSpan(5);
+        if (wide) return bytes.SequenceEqual(units);
+        if (bytes.Length * 2 != units.Length) return false;
+        for (int i = 0; i < bytes.Length; i++)
+            if (bytes[i] != units[i * 2] || units[i * 2 + 1] != 0) return false;
+        return true;
+    }
 
     /// <summary>Whether string bytes from <see cref="ReadStringBytes"/> spell <paramref name="name"/>.</summary>
     public static bool NameEquals(ReadOnlySpan<byte> bytes, bool wide, string name)

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace ZFramework.Data.Binary;
 
@@ -39,78 +40,50 @@ internal sealed class SaveWriter
     /// <summary>Starts an object node; named when <paramref name="name"/> is given. Returns its reference id.</summary>
     public int BeginReferenceNode(byte[]? name, SaveTypeName type)
     {
-        WriteKind(name, EntryKind.NamedStartOfReferenceNode);
+        Head(name, EntryKind.NamedStartOfReferenceNode, 0);
         WriteTypeEntry(type);
         int id = _nextReferenceId++;
-        WriteInt32Raw(id);
+        Put(ref Claim(4), id);
         return id;
     }
 
     /// <summary>Starts a value group; no type entry when <paramref name="type"/> is null.</summary>
     public void BeginStructNode(byte[]? name, SaveTypeName? type)
     {
-        WriteKind(name, EntryKind.NamedStartOfStructNode);
-        if (type == null) WriteByte((byte)EntryKind.UnnamedNull);
-        else WriteTypeEntry(type);
+        if (type == null) Head(name, EntryKind.NamedStartOfStructNode, 1) = (byte)EntryKind.UnnamedNull;
+        else
+        {
+            Head(name, EntryKind.NamedStartOfStructNode, 0);
+            WriteTypeEntry(type);
+        }
     }
 
     public void EndNode() => WriteByte((byte)EntryKind.EndOfNode);
 
     public void BeginArray(long count)
     {
-        WriteByte((byte)EntryKind.StartOfArray);
-        WriteInt64Raw(count);
+        ref byte at = ref Claim(9);
+        at = (byte)EntryKind.StartOfArray;
+        Put(ref Unsafe.Add(ref at, 1), count);
     }
 
     public void EndArray() => WriteByte((byte)EntryKind.EndOfArray);
 
-    public void WriteInternalReference(byte[]? name, int id)
-    {
-        WriteKind(name, EntryKind.NamedInternalReference);
-        WriteInt32Raw(id);
-    }
+    public void WriteInternalReference(byte[]? name, int id) => Put(ref Head(name, EntryKind.NamedInternalReference, 4), id);
 
-    public void WriteInt32(byte[]? name, int value)
-    {
-        WriteKind(name, EntryKind.NamedInt);
-        WriteInt32Raw(value);
-    }
+    public void WriteInt32(byte[]? name, int value) => Put(ref Head(name, EntryKind.NamedInt, 4), value);
 
-    public void WriteUInt32(byte[]? name, uint value)
-    {
-        WriteKind(name, EntryKind.NamedUInt);
-        WriteInt32Raw(unchecked((int)value));
-    }
+    public void WriteUInt32(byte[]? name, uint value) => Put(ref Head(name, EntryKind.NamedUInt, 4), unchecked((int)value));
 
-    public void WriteInt64(byte[]? name, long value)
-    {
-        WriteKind(name, EntryKind.NamedLong);
-        WriteInt64Raw(value);
-    }
+    public void WriteInt64(byte[]? name, long value) => Put(ref Head(name, EntryKind.NamedLong, 8), value);
 
-    public void WriteUInt64(byte[]? name, ulong value)
-    {
-        WriteKind(name, EntryKind.NamedULong);
-        WriteInt64Raw(unchecked((long)value));
-    }
+    public void WriteUInt64(byte[]? name, ulong value) => Put(ref Head(name, EntryKind.NamedULong, 8), unchecked((long)value));
 
-    public void WriteSingle(byte[]? name, float value)
-    {
-        WriteKind(name, EntryKind.NamedFloat);
-        WriteInt32Raw(BitConverter.SingleToInt32Bits(value));
-    }
+    public void WriteSingle(byte[]? name, float value) => Put(ref Head(name, EntryKind.NamedFloat, 4), BitConverter.SingleToInt32Bits(value));
 
-    public void WriteDouble(byte[]? name, double value)
-    {
-        WriteKind(name, EntryKind.NamedDouble);
-        WriteInt64Raw(BitConverter.DoubleToInt64Bits(value));
-    }
+    public void WriteDouble(byte[]? name, double value) => Put(ref Head(name, EntryKind.NamedDouble, 8), BitConverter.DoubleToInt64Bits(value));
 
-    public void WriteBoolean(byte[]? name, bool value)
-    {
-        WriteKind(name, EntryKind.NamedBoolean);
-        WriteByte(value ? (byte)1 : (byte)0);
-    }
+    public void WriteBoolean(byte[]? name, bool value) => Head(name, EntryKind.NamedBoolean, 1) = value ? (byte)1 : (byte)0;
 
     public void WriteString(byte[]? name, string? value)
     {
@@ -119,94 +92,127 @@ internal sealed class SaveWriter
             WriteNull(name);
             return;
         }
-        WriteKind(name, EntryKind.NamedString);
-        WriteByte(1);
-        WriteInt32Raw(value.Length);
-        WriteUtf16(Reserve(value.Length * 2), value);
+        ref byte at = ref Head(name, EntryKind.NamedString, 5 + value.Length * 2);
+        at = 1;
+        Put(ref Unsafe.Add(ref at, 1), value.Length);
+        WriteUtf16(MemoryMarshal.CreateSpan(ref Unsafe.Add(ref at, 5), value.Length * 2), value);
     }
 
     /// <summary>One- or two-byte values: the bytes, the chars, the shorts.</summary>
     public void WriteSmall(byte[]? name, EntryKind namedKind, ushort bits, int size)
     {
-        WriteKind(name, namedKind);
-        if (size == 1) WriteByte((byte)bits);
-        else BinaryPrimitives.WriteUInt16LittleEndian(Reserve(2), bits);
+        ref byte at = ref Head(name, namedKind, size);
+        if (size == 1) at = (byte)bits;
+        else Unsafe.WriteUnaligned(ref at, BitConverter.IsLittleEndian ? bits : BinaryPrimitives.ReverseEndianness(bits));
     }
 
     public void WriteDecimal(byte[]? name, decimal value)
     {
-        WriteKind(name, EntryKind.NamedDecimal);
+        ref byte at = ref Head(name, EntryKind.NamedDecimal, 16);
         Span<int> bits = stackalloc int[4];
         decimal.GetBits(value, bits);
-        foreach (int b in bits) WriteInt32Raw(b);
+        for (int i = 0; i < 4; i++) Put(ref Unsafe.Add(ref at, i * 4), bits[i]);
     }
 
-    public void WriteGuid(byte[]? name, Guid value)
-    {
-        WriteKind(name, EntryKind.NamedGuid);
-        value.TryWriteBytes(Reserve(16));
-    }
+    public void WriteGuid(byte[]? name, Guid value) =>
+        value.TryWriteBytes(MemoryMarshal.CreateSpan(ref Head(name, EntryKind.NamedGuid, 16), 16));
 
-    public void WriteNull(byte[]? name) => WriteKind(name, EntryKind.NamedNull);
+    public void WriteNull(byte[]? name) => Head(name, EntryKind.NamedNull, 0);
 
     void WriteTypeEntry(SaveTypeName type)
     {
         for (int id = 0; id < _typeCount; id++)
         {
             if (_types[id].Type != type.Type) continue;
-            WriteByte((byte)EntryKind.TypeId);
-            WriteInt32Raw(id);
+            ref byte known = ref Claim(5);
+            known = (byte)EntryKind.TypeId;
+            Put(ref Unsafe.Add(ref known, 1), id);
             return;
         }
         if (_typeCount == _types.Length) Array.Resize(ref _types, _typeCount * 2);
         _types[_typeCount] = type;
-        WriteByte((byte)EntryKind.TypeName);
-        WriteInt32Raw(_typeCount++);
-        WriteBytes(type.Encoded);
+        ref byte at = ref Claim(5 + type.Encoded.Length);
+        at = (byte)EntryKind.TypeName;
+        Put(ref Unsafe.Add(ref at, 1), _typeCount++);
+        CopyTo(ref Unsafe.Add(ref at, 5), type.Encoded);
     }
 
-    // The unnamed form of every named kind is the next byte value (external references by string included).
-    void WriteKind(byte[]? name, EntryKind named)
+    /// <summary>
+    /// Claims an entry's bytes in one go: its kind (the unnamed form, one above the named one, when there is no
+    /// name), its name, then <paramref name="payload"/> bytes, to which the result refers.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    ref byte Head(byte[]? name, EntryKind named, int payload)
     {
         if (name == null)
         {
-            WriteByte((byte)(named + 1));
-            return;
+            ref byte unnamed = ref Claim(1 + payload);
+            unnamed = (byte)(named + 1);
+            return ref Unsafe.Add(ref unnamed, 1);
         }
-        var span = Reserve(1 + name.Length);
-        span[0] = (byte)named;
-        name.CopyTo(span[1..]);
+        ref byte at = ref Claim(1 + name.Length + payload);
+        at = (byte)named;
+        CopyTo(ref Unsafe.Add(ref at, 1), name);
+        return ref Unsafe.Add(ref at, 1 + name.Length);
     }
+
+    static void CopyTo(ref byte target, byte[] bytes) => Copy(ref target, ref MemoryMarshal.GetArrayDataReference(bytes), bytes.Length);
 
     static void WriteUtf16(Span<byte> target, string text)
     {
         if (BitConverter.IsLittleEndian)
         {
-            MemoryMarshal.AsBytes(text.AsSpan()).CopyTo(target);
+            Copy(ref MemoryMarshal.GetReference(target), ref Unsafe.As<char, byte>(ref MemoryMarshal.GetReference(text.AsSpan())), target.Length);
             return;
         }
         for (int i = 0; i < text.Length; i++) BinaryPrimitives.WriteUInt16LittleEndian(target[(i * 2)..], text[i]);
     }
 
-    void WriteInt32Raw(int value) => BinaryPrimitives.WriteInt32LittleEndian(Reserve(4), value);
-
-    void WriteInt64Raw(long value) => BinaryPrimitives.WriteInt64LittleEndian(Reserve(8), value);
-
-    void WriteByte(byte value)
+    /// <summary>
+    /// Names and keys are a few dozen bytes: overlapping wide moves copy them without a call into the general copy.
+    /// </summary>
+    static void Copy(ref byte target, ref byte source, int length)
     {
-        if (_length == _buffer.Length) Grow(1);
-        _buffer[_length++] = value;
+        if (length >= 16)
+        {
+            if (length > 64)
+            {
+                Unsafe.CopyBlockUnaligned(ref target, ref source, (uint)length);
+                return;
+            }
+            for (nuint i = 0; i < (nuint)(length - 16); i += 16) Vector128.LoadUnsafe(ref source, i).StoreUnsafe(ref target, i);
+            Vector128.LoadUnsafe(ref source, (nuint)(length - 16)).StoreUnsafe(ref target, (nuint)(length - 16));
+        }
+        else if (length >= 8)
+        {
+            Unsafe.WriteUnaligned(ref target, Unsafe.ReadUnaligned<ulong>(ref source));
+            Unsafe.WriteUnaligned(ref Unsafe.Add(ref target, length - 8), Unsafe.ReadUnaligned<ulong>(ref Unsafe.Add(ref source, length - 8)));
+        }
+        else if (length >= 4)
+        {
+            Unsafe.WriteUnaligned(ref target, Unsafe.ReadUnaligned<uint>(ref source));
+            Unsafe.WriteUnaligned(ref Unsafe.Add(ref target, length - 4), Unsafe.ReadUnaligned<uint>(ref Unsafe.Add(ref source, length - 4)));
+        }
+        else
+        {
+            for (int i = 0; i < length; i++) Unsafe.Add(ref target, i) = Unsafe.Add(ref source, i);
+        }
     }
 
-    void WriteBytes(ReadOnlySpan<byte> bytes) => bytes.CopyTo(Reserve(bytes.Length));
+    static void Put(ref byte at, int value) => Unsafe.WriteUnaligned(ref at, BitConverter.IsLittleEndian ? value : BinaryPrimitives.ReverseEndianness(value));
 
+    static void Put(ref byte at, long value) => Unsafe.WriteUnaligned(ref at, BitConverter.IsLittleEndian ? value : BinaryPrimitives.ReverseEndianness(value));
+
+    void WriteByte(byte value) => Claim(1) = value;
+
+    /// <summary>The next <paramref name="count"/> bytes of the buffer, grown to fit: the only place that checks room.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    Span<byte> Reserve(int count)
+    ref byte Claim(int count)
     {
-        if (_length + count > _buffer.Length) Grow(count);
-        var span = _buffer.AsSpan(_length, count);
+        if (_buffer.Length - _length < count) Grow(count);
+        ref byte at = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(_buffer), _length);
         _length += count;
-        return span;
+        return ref at;
     }
 
     void Grow(int count) => Array.Resize(ref _buffer, Math.Max(_buffer.Length * 2, _length + count));
