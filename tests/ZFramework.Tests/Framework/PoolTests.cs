@@ -93,6 +93,33 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void Instances_destroyed_while_handed_out_leave_the_instance_map_without_a_scene_change()
+    {
+        using var host = new HeadlessHost();
+        var template = Template();
+        var now = PoolPrefabShared.Get(template);
+        var later = PoolPrefabShared.Get(template);
+        var parent = new GameObject("parent");
+        var child = PoolPrefabShared.Get(template, parent.Transform);
+        var kept = PoolPrefabShared.Get(template);
+        Assert.Equal(4, PoolPrefabShared.HandedOutCount);
+
+        EngineObject.DestroyImmediate(now);
+        EngineObject.Destroy(later); // at the end of the frame
+        EngineObject.DestroyImmediate(parent); // takes the child with it
+        Assert.Equal(2, PoolPrefabShared.HandedOutCount);
+        host.RunFrame();
+        Assert.Equal(1, PoolPrefabShared.HandedOutCount);
+
+        // Removing the marker alone is no destroy: the copy stays in service and still goes back to its pool.
+        EngineObject.DestroyImmediate(kept.GetComponent<PooledInstance>());
+        Assert.Equal(1, PoolPrefabShared.HandedOutCount);
+        PoolPrefabShared.Release(kept);
+        Assert.Equal(1, PoolPrefabShared.GetPool(template)!.CountInactive);
+        Assert.Same(kept, PoolPrefabShared.Get(template));
+    }
+
+    [Fact]
     public void Missing_arguments_name_the_parameter()
     {
         using var host = new HeadlessHost();

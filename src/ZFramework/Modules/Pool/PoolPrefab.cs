@@ -17,7 +17,7 @@ public sealed class PoolPrefab : IDisposable
     {
         Template = template;
         _pool = new ObjectPool<GameObject>(
-            () => EngineObject.Instantiate(Template),
+            CreateCopy,
             static go => go.SetActive(true),
             static go => go.SetActive(false),
             onDestroy: null,
@@ -27,6 +27,13 @@ public sealed class PoolPrefab : IDisposable
     }
 
     public GameObject Template { get; }
+
+    GameObject CreateCopy()
+    {
+        var copy = EngineObject.Instantiate(Template);
+        if (copy.GetComponent<PooledInstance>() == null) copy.AddComponent<PooledInstance>(); // a template may be a copy itself
+        return copy;
+    }
 
     public int CountInactive => _pool.CountInactive;
 

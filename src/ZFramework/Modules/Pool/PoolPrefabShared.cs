@@ -5,7 +5,7 @@ namespace ZFramework.Pool;
 
 /// <summary>
 /// Process-wide pools keyed by template, and the pool of every instance handed out, so releasing needs only the
-/// instance. Instances that a scene change destroyed are dropped from the instance map then.
+/// instance. A destroyed instance leaves the instance map as it is destroyed; a scene change also sweeps the map.
 /// </summary>
 public static class PoolPrefabShared
 {
@@ -96,6 +96,9 @@ public static class PoolPrefabShared
         return pool;
     }
 
+    internal static void Forget(GameObject instance) => s_poolByInstance.Remove(instance);
+
+    // Catches instances whose marker was removed on its own before they were destroyed.
     static void PruneDestroyedInstances(Scene previous, Scene current)
     {
         List<GameObject>? dead = null;
