@@ -7,6 +7,10 @@ namespace Engine;
 /// </summary>
 public static class FileStore
 {
+    // A temporary file is ".<file name>.<32 lowercase hex digits>.tmp".
+    const string TemporaryPrefix = ".", TemporarySuffix = ".tmp";
+    const int TemporaryIdLength = 32;
+
     public static bool Exists(string path) => File.Exists(path);
 
     public static byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
@@ -17,7 +21,7 @@ public static class FileStore
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(folder);
-        var temp = Path.Combine(folder, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
+        var temp = Path.Combine(folder, $"{TemporaryPrefix}{Path.GetFileName(full)}.{Guid.NewGuid():N}{TemporarySuffix}");
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -32,6 +36,31 @@ public static class FileStore
             TryDelete(temp);
             throw;
         }
+    }
+
+    /// <summary>
+    /// Deletes the temporary files that interrupted writes of <paramref name="path"/> left beside it, and nothing
+    /// else: other files' temporaries (even of names that start with this one) stay.
+    /// </summary>
+    public static void DeleteLeftoverTemporaries(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full)!;
+        if (!Directory.Exists(folder)) return;
+        var name = Path.GetFileName(full);
+        foreach (var file in Directory.GetFiles(folder))
+            if (IsTemporaryOf(Path.GetFileName(file.AsSpan()), name)) File.Delete(file);
+    }
+
+    static bool IsTemporaryOf(ReadOnlySpan<char> file, string name)
+    {
+        int idStart = TemporaryPrefix.Length + name.Length + 1;
+        if (file.Length != idStart + TemporaryIdLength + TemporarySuffix.Length) return false;
+        if (!file.StartsWith(TemporaryPrefix, StringComparison.Ordinal) || !file.EndsWith(TemporarySuffix, StringComparison.Ordinal)) return false;
+        if (!file.Slice(TemporaryPrefix.Length, name.Length).SequenceEqual(name) || file[idStart - 1] != '.') return false;
+        foreach (char c in file.Slice(idStart, TemporaryIdLength))
+            if (!char.IsAsciiHexDigitLower(c)) return false;
+        return true;
     }
 
     /// <summary>Creates the folder and any missing parents.</summary>

@@ -80,4 +80,21 @@ public sealed class PersistenceTests
         Assert.Equal([1], FileStore.ReadAllBytes(path));
         Assert.DoesNotContain(Directory.GetFiles(folder.Path), f => f.EndsWith(".tmp", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Leftover_temporaries_go_by_exact_name_even_with_pattern_characters_and_a_missing_folder_is_no_error()
+    {
+        using var folder = new TempDataFolder();
+        FileStore.DeleteLeftoverTemporaries(Path.Combine(folder.Path, "missing", "record"));
+        var path = folder.File("Game.Outer+Inner`1[x]");
+        FileStore.WriteAllBytesAtomic(path, [1]);
+        var id = Guid.NewGuid().ToString("N");
+        var leftover = folder.File($".Game.Outer+Inner`1[x].{id}.tmp");
+        var lookalike = folder.File($".Game.Outer+Inner`1[y].{id}.tmp"); // a glob would take this one too
+        File.WriteAllBytes(leftover, [2]);
+        File.WriteAllBytes(lookalike, [3]);
+
+        FileStore.DeleteLeftoverTemporaries(path);
+        Assert.Equal([lookalike, path], FileStore.ListFiles(folder.Path));
+    }
 }

@@ -136,4 +136,52 @@ public sealed class DataBlockTests
         Assert.False(File.Exists(data.SaveFile(SettingsFile)));
         Assert.Equal(1f, SettingsRecord.SoundVolume.Value);
     }
+
+    [Fact]
+    public void Loading_a_record_deletes_the_temporary_files_of_its_crashed_saves_and_nothing_else()
+    {
+        using var data = new TempDataFolder();
+        var path = data.SaveFile(SettingsFile);
+        var folder = Path.GetDirectoryName(path)!;
+        using (var host = new HeadlessHost())
+        {
+            SettingsRecord.SoundVolume.Value = 0.3f;
+            SettingsRecord.Save();
+        }
+        var id = Guid.NewGuid().ToString("N");
+        string Temp(string name, string tempId) => Path.Combine(folder, $".{name}.{tempId}.tmp");
+        string[] stale = [Temp(SettingsFile, id), Temp(SettingsFile, Guid.NewGuid().ToString("N"))];
+        string[] foreign =
+        [
+            Temp(SettingsFile + ".Extra", id), // a record whose name starts with this one
+            Temp("Other", id),
+            Temp(SettingsFile, id.ToUpperInvariant()),
+            Temp(SettingsFile, id[..31]),
+            Temp(SettingsFile, id[..31] + "g"),
+            Temp(SettingsFile, id) + ".bak",
+            Path.Combine(folder, $"{SettingsFile}.{id}.tmp"),
+            Path.Combine(folder, "notes.txt"),
+        ];
+        foreach (var file in stale.Concat(foreign)) File.WriteAllText(file, "half a save");
+
+        using var next = new HeadlessHost();
+        Assert.Equal(0.3f, SettingsRecord.SoundVolume.Value);
+        Assert.All(stale, file => Assert.False(File.Exists(file), file));
+        Assert.All(foreign, file => Assert.True(File.Exists(file), file));
+        Assert.True(File.Exists(path));
+    }
+
+    [Fact]
+    public void A_crash_during_the_very_first_save_leaves_a_temporary_file_that_the_next_load_deletes()
+    {
+        using var data = new TempDataFolder();
+        var folder = Path.GetDirectoryName(data.SaveFile(SettingsFile))!;
+        Directory.CreateDirectory(folder);
+        var stale = Path.Combine(folder, $".{SettingsFile}.{Guid.NewGuid():N}.tmp");
+        File.WriteAllBytes(stale, [0x02, 0x2F]);
+
+        using var host = new HeadlessHost();
+        Assert.Equal(1f, SettingsRecord.SoundVolume.Value); // no record file: a fresh record
+        Assert.Empty(Directory.GetFiles(folder));
+    }
 }

@@ -21,9 +21,14 @@ public static class DataHelper
 
     public static string GetProjectPath(string fileName) => Path.Combine(Application.DataPath, fileName);
 
-    /// <summary>The record in the file, or null when the file is missing or cannot be read.</summary>
+    /// <summary>
+    /// The record in the file, or null when the file is missing or cannot be read. First deletes what saves of this
+    /// file that crashed before their final rename left behind.
+    /// </summary>
     public static T? Load<T>(string filePath) where T : class
     {
+        try { FileStore.DeleteLeftoverTemporaries(filePath); }
+        catch (Exception ex) { LogOnce("delete", filePath, ex); }
         try
         {
             if (!FileStore.Exists(filePath)) return null;
