@@ -70,8 +70,8 @@ sealed class MotorTestCourse
         var box = platform.AddComponent<BoxCollider>();
         box.Size = new Vector3(3, 0.5f, 3);
         Colliders.Add(box);
-        platform.AddComponent<PingPongMover>().Set(PlatformNear, PlatformFar, speed: 2f, pause: 1f);
-        Platform = platform.GetComponent<PhysicsMover>()!;
+        Platform = platform.AddComponent<PhysicsMover>();
+        Platform.MoverController = new PingPongMover(PlatformNear, PlatformFar, speed: 2f, pause: 1f);
 
         Box("Finish deck", new Vector3(0, DeckCTop / 2f, 48f), new Vector3(4, DeckCTop, 8));
 
@@ -94,24 +94,18 @@ sealed class MotorTestCourse
 }
 
 /// <summary>Moves a platform back and forth between two points, pausing at each end.</summary>
-sealed class PingPongMover : Behaviour, IMoverController
+sealed class PingPongMover : IMoverController
 {
-    Vector3 _a, _b;
-    float _speed = 1f, _pause;
+    readonly Vector3 _a, _b;
+    readonly float _speed, _pause;
     float _time;
 
-    public void Set(Vector3 a, Vector3 b, float speed, float pause)
+    public PingPongMover(Vector3 a, Vector3 b, float speed, float pause)
     {
         _a = a;
         _b = b;
         _speed = speed;
         _pause = pause;
-    }
-
-    protected override void Awake()
-    {
-        var mover = GetComponent<PhysicsMover>() ?? GameObject.AddComponent<PhysicsMover>();
-        mover.MoverController = this;
     }
 
     /// <summary>Seconds for one leg plus its pause.</summary>
