@@ -37,7 +37,9 @@ internal sealed class SaveField
         WideName = EncodedName[5..];
         var owner = info.DeclaringType!;
         var codecType = typeof(SaveCodec<>).MakeGenericType(info.FieldType);
-        var codec = Expression.Field(null, codecType.GetField(nameof(SaveCodec<int>.Instance))!);
+        // The codec as a constant of its own sealed type: calls to it are direct, and small ones are inlined.
+        var instance = codecType.GetField(nameof(SaveCodec<int>.Instance))!.GetValue(null)!;
+        var codec = Expression.Constant(instance, instance.GetType());
 
         var o = Expression.Parameter(typeof(object), "owner");
         var target = owner.IsValueType ? (Expression)Expression.Unbox(o, owner) : Expression.Convert(o, owner);
