@@ -19,47 +19,51 @@ internal enum SaveValueKind
 }
 
 /// <summary>
-/// One saved field: its name (also as the file stores it) and a writer and reader compiled once, which hand the
-/// field's value to the codec of its declared type without boxing.
+/// One saved field: its name (also as the file stores it), a reader compiled once and the call that writes it, which
+/// hand the field's value to the codec of its declared type without boxing.
 /// </summary>
 internal sealed class SaveField
 {
     public readonly string Name;
     public readonly byte[] EncodedName;
     public readonly byte[] WideName; // the name's UTF-16 bytes alone, as a wide name in a file holds them
-    public readonly Action<object, WriteContext> Write;
     public readonly Action<object, ReadContext, EntryKind, int> Read;
+
+    readonly FieldInfo _info;
+    readonly Type _codecType;
+    readonly Expression _codec;
 
     public SaveField(FieldInfo info)
     {
+        _info = info;
         Name = info.Name;
         EncodedName = SaveWriter.Encode(info.Name);
         WideName = EncodedName[5..];
         var owner = info.DeclaringType!;
-        var codecType = typeof(SaveCodec<>).MakeGenericType(info.FieldType);
+        _codecType = typeof(SaveCodec<>).MakeGenericType(info.FieldType);
         // The codec as a constant of its own sealed type: calls to it are direct, and small ones are inlined.
-        var instance = codecType.GetField(nameof(SaveCodec<int>.Instance))!.GetValue(null)!;
-        var codec = Expression.Constant(instance, instance.GetType());
+        var instance = _codecType.GetField(nameof(SaveCodec<int>.Instance))!.GetValue(null)!;
+        _codec = Expression.Constant(instance, instance.GetType());
 
         var o = Expression.Parameter(typeof(object), "owner");
         var target = owner.IsValueType ? (Expression)Expression.Unbox(o, owner) : Expression.Convert(o, owner);
         var field = Expression.Field(target, info);
-
-        var w = Expression.Parameter(typeof(WriteContext), "context");
-        Expression write = SaveModel.KindOf(info.FieldType) == SaveValueKind.Unsupported
-            ? Expression.Throw(Expression.Constant(new NotSupportedException(
-                $"{owner.FullName}.{info.Name} ({info.FieldType.Name}) cannot be saved.")))
-            : Expression.Call(codec, codecType.GetMethod(nameof(SaveCodec<int>.Write))!, w, Expression.Constant(EncodedName), field);
-        Write = Expression.Lambda<Action<object, WriteContext>>(write, o, w).Compile();
-
         var r = Expression.Parameter(typeof(ReadContext), "context");
         var kind = Expression.Parameter(typeof(EntryKind), "kind");
         var depth = Expression.Parameter(typeof(int), "depth");
         var value = Expression.Variable(info.FieldType, "value");
-        var tryRead = Expression.Call(codec, codecType.GetMethod(nameof(SaveCodec<int>.TryRead))!, r, kind, depth, value);
+        var tryRead = Expression.Call(_codec, _codecType.GetMethod(nameof(SaveCodec<int>.TryRead))!, r, kind, depth, value);
         var read = Expression.Block([value], Expression.IfThen(tryRead, Expression.Assign(field, value)));
         Read = Expression.Lambda<Action<object, ReadContext, EntryKind, int>>(read, o, r, kind, depth).Compile();
     }
+
+    /// <summary>Writes this field of <paramref name="owner"/> (typed as the saved type) through its codec.</summary>
+    public Expression WriteCall(Expression owner, Expression context) =>
+        SaveModel.KindOf(_info.FieldType) == SaveValueKind.Unsupported
+            ? Expression.Throw(Expression.Constant(new NotSupportedException(
+                $"{_info.DeclaringType!.FullName}.{_info.Name} ({_info.FieldType.Name}) cannot be saved.")))
+            : Expression.Call(_codec, _codecType.GetMethod(nameof(SaveCodec<int>.Write))!, context, Expression.Constant(EncodedName),
+                Expression.Field(owner, _info));
 }
 
 /// <summary>
@@ -76,11 +80,26 @@ internal sealed class SaveModel
     {
         TypeName = SaveTypeNames.Of(type);
         Fields = fields;
+        WriteFields = CompileWriter(type, fields);
     }
 
     public SaveTypeName TypeName { get; }
 
     public SaveField[] Fields { get; }
+
+    /// <summary>Writes every saved field of an owner in order: one call per object, not one per field.</summary>
+    public Action<object, WriteContext> WriteFields { get; }
+
+    static Action<object, WriteContext> CompileWriter(Type type, SaveField[] fields)
+    {
+        var o = Expression.Parameter(typeof(object), "owner");
+        var context = Expression.Parameter(typeof(WriteContext), "context");
+        var owner = Expression.Variable(type, "typed");
+        var body = new List<Expression> { Expression.Assign(owner, type.IsValueType ? Expression.Unbox(o, type) : Expression.Convert(o, type)) };
+        foreach (var field in fields) body.Add(field.WriteCall(owner, context));
+        body.Add(Expression.Empty());
+        return Expression.Lambda<Action<object, WriteContext>>(Expression.Block([owner], body), o, context).Compile();
+    }
 
     public static SaveModel Of(Type type) => s_models.GetOrAdd(type, Build);
 

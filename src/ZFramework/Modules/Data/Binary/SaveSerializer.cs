@@ -65,10 +65,7 @@ internal static class SaveSerializer
 
     // ---- fields ----
 
-    internal static void WriteFields(WriteContext context, object owner, SaveModel model)
-    {
-        foreach (var field in model.Fields) field.Write(owner, context);
-    }
+    internal static void WriteFields(WriteContext context, object owner, SaveModel model) => model.WriteFields(owner, context);
 
     internal static void ReadFields(ReadContext context, object owner, SaveModel model, int depth)
     {
