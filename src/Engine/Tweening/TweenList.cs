@@ -8,6 +8,8 @@ internal sealed class TweenList
 {
     TweenCore?[] _items = new TweenCore?[64];
     int _count;
+    // Where the running pass is: the tween being ticked and the next compacted slot.
+    int _cursor, _write;
 
     internal int Count => _count;
 
@@ -33,38 +35,25 @@ internal sealed class TweenList
     internal void Run(float dt, float unscaledDt, bool tick)
     {
         int count = _count;
-        int write = 0;
-        int i = 0;
+        _cursor = 0;
+        _write = 0;
         while (true)
         {
-            // The guard wraps the whole loop: a try inside it would cost every tween a call frame.
+            // The guard stays out of the walk itself: locals live across a try are kept in memory, not registers.
             try
             {
-                for (; i < count; i++)
-                {
-                    var core = _items[i];
-                    if (core == null) continue;
-                    if (tick) core.Tick(dt, unscaledDt);
-                    core = _items[i];
-                    if (core == null) continue;
-                    if (write != i)
-                    {
-                        _items[i] = null;
-                        core.ListIndex = write;
-                        _items[write] = core;
-                    }
-                    write++;
-                }
+                Walk(count, dt, unscaledDt, tick);
                 break;
             }
             catch (Exception ex)
             {
                 Log.Exception(ex, "Tween update (the tween was killed)");
-                _items[i]?.Kill(quiet: true);
-                i++;
+                _items[_cursor]?.Kill(quiet: true);
+                _cursor++;
             }
         }
-        for (i = count; i < _count; i++)
+        int write = _write;
+        for (int i = count; i < _count; i++)
         {
             var core = _items[i];
             if (core == null) continue;
@@ -73,6 +62,32 @@ internal sealed class TweenList
             _items[write++] = core;
         }
         _count = write;
+    }
+
+    // Ticks and compacts from the cursor on; the cursor and the write position stay current for the guard.
+    void Walk(int count, float dt, float unscaledDt, bool tick)
+    {
+        int write = _write;
+        for (int i = _cursor; i < count; i++)
+        {
+            // Read afresh each time: a tick may kill tweens or grow the array.
+            var core = _items[i];
+            if (core == null) continue;
+            if (tick)
+            {
+                _cursor = i;
+                core.Tick(dt, unscaledDt);
+                core = _items[i];
+                if (core == null) continue;
+            }
+            if (write != i)
+            {
+                _items[i] = null;
+                core.ListIndex = write;
+                _items[write] = core;
+            }
+            _write = ++write;
+        }
     }
 
     internal void KillAll()
