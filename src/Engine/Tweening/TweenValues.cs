@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -59,7 +60,12 @@ internal struct ShortEulerValue : ITweenValue<Vector3>
 
 internal struct ColourValue : ITweenValue<Colour>
 {
-    public static Colour Lerp(Colour a, Colour b, float t) => Colour.LerpUnclamped(a, b, t);
+    // Colour.LerpUnclamped's arithmetic on all four channels at once: the same results, one vector write.
+    public static Colour Lerp(Colour a, Colour b, float t)
+    {
+        var from = Unsafe.BitCast<Colour, Vector4>(a);
+        return Unsafe.BitCast<Vector4, Colour>(from + (Unsafe.BitCast<Colour, Vector4>(b) - from) * t);
+    }
     public static Colour Offset(Colour v, Colour s, Colour e, int loops) => v + (e - s) * loops;
     public static Colour Snap(Colour v) => v;
     public static Colour PrepareEnd(Colour s, Colour e) => e;

@@ -94,7 +94,9 @@ internal sealed class ValueTweenCore<T, TValue, TAccess> : ValueTweenCore<T>
         float t = Duration > 0f ? to / Duration : forward ? 1f : 0f;
         int loop = Loop;
         if (LoopType == LoopType.Yoyo && (loop & 1) == 1) t = 1f - t;
-        var value = TValue.Lerp(Start, End, Ease == Ease.Linear ? t : EaseCurve.Evaluate(Ease, t));
+        // Eased before the ends are read, so they are not held across the call.
+        if (Ease != Ease.Linear) t = EaseCurve.Evaluate(Ease, t);
+        var value = TValue.Lerp(Start, End, t);
         if (LoopType == LoopType.Incremental && loop > 0) value = TValue.Offset(value, Start, End, loop);
         if (Snapping) value = TValue.Snap(value);
         Access.Set(value);
