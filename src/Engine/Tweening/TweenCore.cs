@@ -158,6 +158,18 @@ internal abstract partial class TweenCore
         TickSlowAndSettle(d);
     }
 
+    /// <summary>
+    /// Ticks the tween at <paramref name="index"/> of <paramref name="list"/> (this one) and returns the index to go
+    /// on from. Value tweens also tick the run of tweens of their own type after it, with no call per tween.
+    /// </summary>
+    internal virtual int TickRun(TweenList list, int index, int count, float dt, float unscaledDt)
+    {
+        list.Ticking(index);
+        Tick(dt, unscaledDt);
+        list.Keep(index);
+        return index + 1;
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     protected void TickSlowAndSettle(float d)
     {

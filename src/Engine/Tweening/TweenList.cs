@@ -64,30 +64,38 @@ internal sealed class TweenList
         _count = write;
     }
 
-    // Ticks and compacts from the cursor on; the cursor and the write position stay current for the guard.
+    // Ticks and compacts from the cursor on.
     void Walk(int count, float dt, float unscaledDt, bool tick)
     {
-        int write = _write;
-        for (int i = _cursor; i < count; i++)
+        int i = _cursor;
+        while (i < count)
         {
             // Read afresh each time: a tick may kill tweens or grow the array.
             var core = _items[i];
-            if (core == null) continue;
-            if (tick)
-            {
-                _cursor = i;
-                core.Tick(dt, unscaledDt);
-                core = _items[i];
-                if (core == null) continue;
-            }
-            if (write != i)
-            {
-                _items[i] = null;
-                core.ListIndex = write;
-                _items[write] = core;
-            }
-            _write = ++write;
+            if (core == null) i++;
+            else if (tick) i = core.TickRun(this, i, count, dt, unscaledDt);
+            else Keep(i++);
         }
+    }
+
+    internal TweenCore? At(int index) => _items[index];
+
+    /// <summary>Notes the tween about to be ticked, for the guard.</summary>
+    internal void Ticking(int index) => _cursor = index;
+
+    /// <summary>Keeps the tween at <paramref name="index"/> if it is still in the list, moved down over the holes.</summary>
+    internal void Keep(int index)
+    {
+        var core = _items[index];
+        if (core == null) return;
+        int write = _write;
+        if (write != index)
+        {
+            _items[index] = null;
+            core.ListIndex = write;
+            _items[write] = core;
+        }
+        _write = write + 1;
     }
 
     internal void KillAll()

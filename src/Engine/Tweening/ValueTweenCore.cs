@@ -64,8 +64,24 @@ internal sealed class ValueTweenCore<T, TValue, TAccess> : ValueTweenCore<T>
     protected override T PrepareEnd(T start, T end) => TValue.PrepareEnd(start, end);
     protected override T SnapValue(T value) => TValue.Snap(value);
 
+    internal override int TickRun(TweenList list, int index, int count, float dt, float unscaledDt)
+    {
+        var core = this;
+        while (true)
+        {
+            list.Ticking(index);
+            core.TickHere(dt, unscaledDt);
+            list.Keep(index);
+            if (++index >= count || list.At(index) is not ValueTweenCore<T, TValue, TAccess> next) return index;
+            core = next;
+        }
+    }
+
+    internal override void Tick(float dt, float unscaledDt) => TickHere(dt, unscaledDt);
+
     // The per-frame path, specialised per value and target type so that the value is written without a virtual call.
-    internal override void Tick(float dt, float unscaledDt)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void TickHere(float dt, float unscaledDt)
     {
         if (!IsPlaying) return;
         float d = (Unscaled ? unscaledDt : dt) * TimeScale;
