@@ -166,7 +166,6 @@ internal abstract partial class TweenCore
     {
         list.Ticking(index);
         Tick(dt, unscaledDt);
-        list.Keep(index);
         return index + 1;
     }
 

@@ -1,15 +1,17 @@
 namespace Engine;
 
 /// <summary>
-/// The top-level tweens of one update phase, in creation order. Removal leaves a hole that the next pass closes, so
-/// killing or nesting a tween costs O(1) and no list ever holds a core that went back to the pool.
+/// The top-level tweens of one update phase, in creation order. Removal leaves a hole that is closed after the pass,
+/// so killing or nesting a tween costs O(1) and no list ever holds a core that went back to the pool.
 /// </summary>
 internal sealed class TweenList
 {
     TweenCore?[] _items = new TweenCore?[64];
     int _count;
-    // Where the running pass is: the tween being ticked and the next compacted slot.
-    int _cursor, _write;
+    // The lowest slot emptied since the last compaction; past the end when there is none.
+    int _firstHole = int.MaxValue;
+    // The tween being ticked, for the guard.
+    int _cursor;
 
     internal int Count => _count;
 
@@ -25,6 +27,7 @@ internal sealed class TweenList
     {
         if (core.List != this) return;
         _items[core.ListIndex] = null;
+        _firstHole = Math.Min(_firstHole, core.ListIndex);
         core.List = null;
     }
 
@@ -34,16 +37,20 @@ internal sealed class TweenList
     /// </summary>
     internal void Run(float dt, float unscaledDt, bool tick)
     {
-        int count = _count;
+        if (tick) Tick(_count, dt, unscaledDt);
+        Compact();
+    }
+
+    void Tick(int count, float dt, float unscaledDt)
+    {
         _cursor = 0;
-        _write = 0;
         while (true)
         {
             // The guard stays out of the walk itself: locals live across a try are kept in memory, not registers.
             try
             {
-                Walk(count, dt, unscaledDt, tick);
-                break;
+                Walk(count, dt, unscaledDt);
+                return;
             }
             catch (Exception ex)
             {
@@ -52,8 +59,31 @@ internal sealed class TweenList
                 _cursor++;
             }
         }
-        int write = _write;
-        for (int i = count; i < _count; i++)
+    }
+
+    void Walk(int count, float dt, float unscaledDt)
+    {
+        int i = _cursor;
+        while (i < count)
+        {
+            // Read afresh each time: a tick may kill tweens or grow the array.
+            var core = _items[i];
+            i = core == null ? i + 1 : core.TickRun(this, i, count, dt, unscaledDt);
+        }
+    }
+
+    internal TweenCore? At(int index) => _items[index];
+
+    /// <summary>Notes the tween about to be ticked, for the guard.</summary>
+    internal void Ticking(int index) => _cursor = index;
+
+    // Closes the holes, keeping the order.
+    void Compact()
+    {
+        int write = _firstHole;
+        _firstHole = int.MaxValue;
+        if (write >= _count) return;
+        for (int i = write; i < _count; i++)
         {
             var core = _items[i];
             if (core == null) continue;
@@ -64,44 +94,11 @@ internal sealed class TweenList
         _count = write;
     }
 
-    // Ticks and compacts from the cursor on.
-    void Walk(int count, float dt, float unscaledDt, bool tick)
-    {
-        int i = _cursor;
-        while (i < count)
-        {
-            // Read afresh each time: a tick may kill tweens or grow the array.
-            var core = _items[i];
-            if (core == null) i++;
-            else if (tick) i = core.TickRun(this, i, count, dt, unscaledDt);
-            else Keep(i++);
-        }
-    }
-
-    internal TweenCore? At(int index) => _items[index];
-
-    /// <summary>Notes the tween about to be ticked, for the guard.</summary>
-    internal void Ticking(int index) => _cursor = index;
-
-    /// <summary>Keeps the tween at <paramref name="index"/> if it is still in the list, moved down over the holes.</summary>
-    internal void Keep(int index)
-    {
-        var core = _items[index];
-        if (core == null) return;
-        int write = _write;
-        if (write != index)
-        {
-            _items[index] = null;
-            core.ListIndex = write;
-            _items[write] = core;
-        }
-        _write = write + 1;
-    }
-
     internal void KillAll()
     {
         for (int i = 0; i < _count; i++) _items[i]?.Kill(quiet: true);
         Array.Clear(_items, 0, _count);
         _count = 0;
+        _firstHole = int.MaxValue;
     }
 }

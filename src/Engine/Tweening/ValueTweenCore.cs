@@ -71,7 +71,6 @@ internal sealed class ValueTweenCore<T, TValue, TAccess> : ValueTweenCore<T>
         {
             list.Ticking(index);
             core.TickHere(dt, unscaledDt);
-            list.Keep(index);
             if (++index >= count || list.At(index) is not ValueTweenCore<T, TValue, TAccess> next) return index;
             core = next;
         }
