@@ -26,14 +26,25 @@ internal abstract partial class TweenCore
     internal int Loop;
     internal LoopType LoopType;
     internal Ease Ease;
-    internal bool IsPlaying;
-    // Cached "started, playing forward past its delay, not complete": the per-frame fast path tests only this.
+    bool _isPlaying;
+    // Cached "playing, started, forward past its delay, not complete": the per-frame fast path tests only this.
     // Everything that changes one of those clears it; the next slow update sets it again.
     internal bool Steady;
     internal bool Unscaled;
     internal bool HasStarted;
     internal bool IsComplete;
     internal bool IsBackwards;
+
+    internal bool IsPlaying
+    {
+        get => _isPlaying;
+        set
+        {
+            _isPlaying = value;
+            // Also when a callback inside a walk had made the tween steady again.
+            if (!value) Steady = false;
+        }
+    }
 
     internal int Version { get => Cold.Version; set => Cold.Version = value; }
     internal float Delay { get => Cold.Delay; set => Cold.Delay = value; }

@@ -82,37 +82,36 @@ internal sealed class ValueTweenCore<T, TValue, TAccess> : ValueTweenCore<T>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void TickHere(float dt, float unscaledDt)
     {
-        if (!IsPlaying) return;
         float d = (Unscaled ? unscaledDt : dt) * TimeScale;
         float p = Position + d;
+        // Steady implies playing; a positive step that stays inside the loop implies a positive duration.
         if (Steady && p < Duration && d > 0f && (Target == null || !Target.IsDestroyed))
         {
             int stamp = Stamp;
-            Render(p, true);
+            Show(p / Duration);
             if (Stamp != stamp) return;
             Position = p;
             if (OnUpdate != null) Fire(OnUpdate, this, stamp);
             return;
         }
-        TickSlowAndSettle(d);
+        if (IsPlaying) TickSlowAndSettle(d);
     }
 
     protected override bool RenderSegment(float from, float to, bool forward, bool fire)
     {
-        Render(to, forward);
+        Show(Duration > 0f ? to / Duration : forward ? 1f : 0f);
         return true;
     }
 
+    /// <summary>Writes the value at fraction <paramref name="t"/> of the current loop.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    void Render(float to, bool forward)
+    void Show(float t)
     {
-        float t = Duration > 0f ? to / Duration : forward ? 1f : 0f;
-        int loop = Loop;
-        if (LoopType == LoopType.Yoyo && (loop & 1) == 1) t = 1f - t;
+        if (LoopType == LoopType.Yoyo && (Loop & 1) == 1) t = 1f - t;
         // Eased before the ends are read, so they are not held across the call.
         if (Ease != Ease.Linear) t = EaseCurve.Evaluate(Ease, t);
         var value = TValue.Lerp(Start, End, t);
-        if (LoopType == LoopType.Incremental && loop > 0) value = TValue.Offset(value, Start, End, loop);
+        if (LoopType == LoopType.Incremental && Loop > 0) value = TValue.Offset(value, Start, End, Loop);
         if (Snapping) value = TValue.Snap(value);
         Access.Set(value);
     }
