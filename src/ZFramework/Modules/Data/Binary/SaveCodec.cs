@@ -16,6 +16,30 @@ internal abstract class SaveCodec<T>
     public abstract bool TryRead(ReadContext context, EntryKind kind, int depth, out T value);
 }
 
+/// <summary>Codecs of reference values: null, a reference to a node read before, or a node of their own.</summary>
+internal abstract class ReferenceCodec<T> : SaveCodec<T?> where T : class
+{
+    public sealed override bool TryRead(ReadContext context, EntryKind kind, int depth, out T? value)
+    {
+        value = null;
+        switch (EntryKinds.Named(kind))
+        {
+            case EntryKind.NamedNull:
+                return true;
+            case EntryKind.NamedInternalReference:
+                return SaveSerializer.TryReadKnown(context, out value);
+            case EntryKind.NamedStartOfReferenceNode:
+                return ReadNode(context, SaveSerializer.ReadNodeHeader(context, depth + 1), depth, out value);
+            default:
+                SaveSerializer.SkipPayload(context, kind, depth);
+                return false;
+        }
+    }
+
+    /// <summary>Reads the body of a node whose header (reference id <paramref name="id"/>) was just read.</summary>
+    protected abstract bool ReadNode(ReadContext context, int id, int depth, out T? value);
+}
+
 internal static class SaveCodecs
 {
     public static SaveCodec<T> Create<T>() => (SaveCodec<T>)Create(typeof(T));

@@ -5,7 +5,7 @@ namespace ZFramework.Data.Binary;
 /// entries with the key as "$k" and the value as "$v". A key met twice keeps its last value; entries without a
 /// usable key or value are left out.
 /// </summary>
-internal sealed class DictionaryCodec<TKey, TValue> : SaveCodec<Dictionary<TKey, TValue>?> where TKey : notnull
+internal sealed class DictionaryCodec<TKey, TValue> : ReferenceCodec<Dictionary<TKey, TValue>> where TKey : notnull
 {
     readonly SaveTypeName _type = SaveTypeNames.Of(typeof(Dictionary<TKey, TValue>));
     readonly SaveTypeName _comparerType = SaveTypeNames.Of(typeof(EqualityComparer<TKey>));
@@ -31,33 +31,19 @@ internal sealed class DictionaryCodec<TKey, TValue> : SaveCodec<Dictionary<TKey,
         w.EndNode();
     }
 
-    public override bool TryRead(ReadContext context, EntryKind kind, int depth, out Dictionary<TKey, TValue>? value)
+    protected override bool ReadNode(ReadContext context, int id, int depth, out Dictionary<TKey, TValue>? value)
     {
         value = null;
-        switch (EntryKinds.Named(kind))
+        var dictionary = new Dictionary<TKey, TValue>();
+        context.Remember(id, dictionary);
+        while (SaveSerializer.NextArrayInNode(context, depth + 1, out long count))
         {
-            case EntryKind.NamedNull:
-                return true;
-            case EntryKind.NamedInternalReference:
-                return SaveSerializer.TryReadKnown(context, out value);
-            case EntryKind.NamedStartOfReferenceNode:
-            {
-                int id = SaveSerializer.ReadNodeHeader(context, depth + 1);
-                var dictionary = new Dictionary<TKey, TValue>();
-                context.Remember(id, dictionary);
-                while (SaveSerializer.NextArrayInNode(context, depth + 1, out long count))
-                {
-                    // Each entry takes at least 20 bytes, which bounds what a lying count can make us reserve.
-                    dictionary.EnsureCapacity((int)Math.Min(count, context.Reader.Remaining / 20));
-                    ReadEntries(context, dictionary, depth + 2);
-                }
-                value = dictionary;
-                return true;
-            }
-            default:
-                SaveSerializer.SkipPayload(context, kind, depth);
-                return false;
+            // Each entry takes at least 20 bytes, which bounds what a lying count can make us reserve.
+            dictionary.EnsureCapacity((int)Math.Min(count, context.Reader.Remaining / 20));
+            ReadEntries(context, dictionary, depth + 2);
         }
+        value = dictionary;
+        return true;
     }
 
     static void ReadEntries(ReadContext context, Dictionary<TKey, TValue> dictionary, int depth)
@@ -105,7 +91,7 @@ internal static class DictionaryNames
 }
 
 /// <summary>A list: a reference node holding an array of unnamed elements.</summary>
-internal sealed class ListCodec<T> : SaveCodec<List<T>?>
+internal sealed class ListCodec<T> : ReferenceCodec<List<T>>
 {
     readonly SaveTypeName _type = SaveTypeNames.Of(typeof(List<T>));
 
@@ -117,33 +103,19 @@ internal sealed class ListCodec<T> : SaveCodec<List<T>?>
         context.Writer.EndNode();
     }
 
-    public override bool TryRead(ReadContext context, EntryKind kind, int depth, out List<T>? value)
+    protected override bool ReadNode(ReadContext context, int id, int depth, out List<T>? value)
     {
         value = null;
-        switch (EntryKinds.Named(kind))
-        {
-            case EntryKind.NamedNull:
-                return true;
-            case EntryKind.NamedInternalReference:
-                return SaveSerializer.TryReadKnown(context, out value);
-            case EntryKind.NamedStartOfReferenceNode:
-            {
-                int id = SaveSerializer.ReadNodeHeader(context, depth + 1);
-                var list = new List<T>();
-                context.Remember(id, list);
-                while (SaveSerializer.NextArrayInNode(context, depth + 1, out _)) SaveSerializer.ReadElements(context, list, depth + 2);
-                value = list;
-                return true;
-            }
-            default:
-                SaveSerializer.SkipPayload(context, kind, depth);
-                return false;
-        }
+        var list = new List<T>();
+        context.Remember(id, list);
+        while (SaveSerializer.NextArrayInNode(context, depth + 1, out _)) SaveSerializer.ReadElements(context, list, depth + 2);
+        value = list;
+        return true;
     }
 }
 
 /// <summary>An array: stored like a list.</summary>
-internal sealed class ArrayCodec<T> : SaveCodec<T[]?>
+internal sealed class ArrayCodec<T> : ReferenceCodec<T[]>
 {
     readonly SaveTypeName _type = SaveTypeNames.Of(typeof(T[]));
 
@@ -155,27 +127,13 @@ internal sealed class ArrayCodec<T> : SaveCodec<T[]?>
         context.Writer.EndNode();
     }
 
-    public override bool TryRead(ReadContext context, EntryKind kind, int depth, out T[]? value)
+    protected override bool ReadNode(ReadContext context, int id, int depth, out T[]? value)
     {
         value = null;
-        switch (EntryKinds.Named(kind))
-        {
-            case EntryKind.NamedNull:
-                return true;
-            case EntryKind.NamedInternalReference:
-                return SaveSerializer.TryReadKnown(context, out value);
-            case EntryKind.NamedStartOfReferenceNode:
-            {
-                int id = SaveSerializer.ReadNodeHeader(context, depth + 1);
-                var list = new List<T>();
-                while (SaveSerializer.NextArrayInNode(context, depth + 1, out _)) SaveSerializer.ReadElements(context, list, depth + 2);
-                value = list.ToArray();
-                context.Remember(id, value);
-                return true;
-            }
-            default:
-                SaveSerializer.SkipPayload(context, kind, depth);
-                return false;
-        }
+        var list = new List<T>();
+        while (SaveSerializer.NextArrayInNode(context, depth + 1, out _)) SaveSerializer.ReadElements(context, list, depth + 2);
+        value = list.ToArray();
+        context.Remember(id, value);
+        return true;
     }
 }

@@ -6,7 +6,7 @@ namespace ZFramework.Data.Binary;
 /// A plain object: a reference node with its actual type and its saved fields, or an internal reference when it
 /// was written before in the same file. Read back as the declared type, built without its constructor.
 /// </summary>
-internal sealed class ObjectCodec<T> : SaveCodec<T?> where T : class
+internal sealed class ObjectCodec<T> : ReferenceCodec<T> where T : class
 {
     // Instance fields, not statics or typeof: codecs of reference types run as shared generic code, where those cost a lookup.
     readonly Type _type = typeof(T);
@@ -25,33 +25,19 @@ internal sealed class ObjectCodec<T> : SaveCodec<T?> where T : class
         context.Writer.EndNode();
     }
 
-    public override bool TryRead(ReadContext context, EntryKind kind, int depth, out T? value)
+    protected override bool ReadNode(ReadContext context, int id, int depth, out T? value)
     {
         value = null;
-        switch (EntryKinds.Named(kind))
+        if (_abstract)
         {
-            case EntryKind.NamedNull:
-                return true;
-            case EntryKind.NamedInternalReference:
-                return SaveSerializer.TryReadKnown(context, out value);
-            case EntryKind.NamedStartOfReferenceNode:
-            {
-                int id = SaveSerializer.ReadNodeHeader(context, depth + 1);
-                if (_abstract)
-                {
-                    SaveSerializer.SkipBody(context, depth + 1);
-                    return false;
-                }
-                var created = Unsafe.As<T>(RuntimeHelpers.GetUninitializedObject(_type)); // exactly a T
-                context.Remember(id, created);
-                SaveSerializer.ReadFields(context, created, Model, depth + 1);
-                value = created;
-                return true;
-            }
-            default:
-                SaveSerializer.SkipPayload(context, kind, depth);
-                return false;
+            SaveSerializer.SkipBody(context, depth + 1);
+            return false;
         }
+        var created = Unsafe.As<T>(RuntimeHelpers.GetUninitializedObject(_type)); // exactly a T
+        context.Remember(id, created);
+        SaveSerializer.ReadFields(context, created, Model, depth + 1);
+        value = created;
+        return true;
     }
 }
 
