@@ -23,8 +23,11 @@ public sealed partial class AdMediationService
         public string Unit { get; }
         public AdInfo Info { get; }
         public float Length { get; }
-        public float Elapsed { get; internal set; }
+        public float Elapsed { get; private set; }
         public float Remaining => Math.Max(0f, Length - Elapsed);
+
+        // Snaps to the end when less than half a tick is left, so summed ticks cannot leave a sliver of countdown.
+        internal void Tick(float seconds) => Elapsed = Length - Elapsed - seconds < seconds * 0.5f ? Length : Elapsed + seconds;
         /// <summary>The close button works once the countdown has run out.</summary>
         public bool CanClose => Remaining <= 0f;
     }
@@ -56,21 +59,21 @@ public sealed partial class AdMediationService
             events.RaiseRevenuePaid(unit, info);
         });
         if (f == AdFormat.Rewarded && CloseBeforeReward)
-        {
             ServiceClock.After(AdLengthSeconds * 0.5f, () => Finish(shown, reward: false));
-            return;
-        }
-        if (AutoClose) ServiceClock.After(AdLengthSeconds, () => Finish(shown, reward: f == AdFormat.Rewarded));
-        else TrackCountdown(shown);
+        TrackCountdown(shown, AutoClose);
     }
 
-    void TrackCountdown(ShownAd shown)
+    const float CountdownTick = 0.1f;
+
+    // The countdown runs in both modes; at its end an auto-closing ad closes, any other only unlocks its close button.
+    void TrackCountdown(ShownAd shown, bool closeAtEnd)
     {
-        ServiceClock.After(0.1f, () =>
+        ServiceClock.After(CountdownTick, () =>
         {
             if (_shown != shown) return;
-            shown.Elapsed += 0.1f;
-            TrackCountdown(shown);
+            shown.Tick(CountdownTick);
+            if (!shown.CanClose) TrackCountdown(shown, closeAtEnd);
+            else if (closeAtEnd) Finish(shown, reward: shown.Format == AdFormat.Rewarded);
         });
     }
 

@@ -105,7 +105,7 @@ public sealed class AdOverlay : Behaviour
                 _lastRemaining = remaining;
                 _countdown.Value = remaining > 0 ? $"Close in {remaining}" : "You can close the ad";
             }
-            _close.Interactable = shown.CanClose || !service.AutoClose;
+            _close.Interactable = shown.CanClose;
         }
         _banner.SetActive(service.BannerView is { Visible: true, Loaded: true });
         var mrec = service.MRecView;

@@ -78,6 +78,48 @@ public sealed class AdsFacadeTests
     }
 
     [Fact]
+    public void An_overlay_destroyed_during_its_wait_answers_the_caller_once_and_frees_the_next_ad()
+    {
+        using var f = Started();
+        var overlay = new GameObject("overlay").AddComponent<AdsLoading>();
+        AdvanceGameTime(f, 31);
+        int closed = 0;
+        Assert.True(TolvarAdsSdk.ShowInterstitial(() => closed++, "p", null));
+        f.Host.RunSeconds(1);
+        EngineObject.Destroy(overlay.GameObject);
+        f.Host.RunSeconds(3);
+        Assert.Equal(1, closed);
+        Assert.False(TolvarAdsSdk.IsFullScreenInProgress);
+        Assert.False(f.Ads.IsFullScreenAdShowing);
+
+        bool? rewarded = null;
+        TolvarAdsSdk.ShowRewarded(r => rewarded = r, "rw", null);
+        Assert.True(f.Ads.IsFullScreenAdShowing);
+        Assert.True(f.Until(() => rewarded != null, 20));
+        Assert.True(rewarded);
+    }
+
+    [Fact]
+    public void Able_to_show_answers_as_a_show_would_while_another_full_screen_ad_runs()
+    {
+        using var f = Started(x => x.RemoteConfig.SetServerValues(new KeyValuePair<string, string>[]
+        {
+            new("adsConfigStr", """{ "timeBetweenShowInter": 0, "adsBreakEnable": false }"""),
+        }));
+        Assert.True(f.Until(() => RemoteConfig.CONFIG.adsConfig != null));
+        bool rewardDone = false;
+        TolvarAdsSdk.ShowRewarded(_ => rewardDone = true, "rw", null);
+        Assert.True(TolvarAdsSdk.IsFullScreenInProgress);
+        Assert.False(TolvarAdsSdk.CheckShowInterstitialAble("p"));
+        Assert.False(TolvarAdsSdk.ShowInterstitial("p", null));
+
+        Assert.True(f.Until(() => rewardDone, 20));
+        Assert.True(f.Until(TolvarAdsSdk.IsInterstitialReady));
+        Assert.True(TolvarAdsSdk.CheckShowInterstitialAble("p"));
+        Assert.True(TolvarAdsSdk.ShowInterstitial("p", null));
+    }
+
+    [Fact]
     public void A_display_failure_answers_the_caller_once_and_reloads()
     {
         using var f = Started();

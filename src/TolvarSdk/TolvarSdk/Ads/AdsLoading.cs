@@ -14,6 +14,8 @@ public sealed class AdsLoading : Behaviour
     public GameObject? smallRect;
 
     CancellationTokenSource? _wait;
+    // What the running wait reports when it ends without reaching its continuation.
+    Action? _onAbandoned;
 
     public bool IsShowing => _wait != null;
 
@@ -27,17 +29,28 @@ public sealed class AdsLoading : Behaviour
     protected override void OnDestroy()
     {
         _wait?.Cancel();
+        _wait = null;
         if (INSTANCE == this) INSTANCE = null;
+        TakeAbandoned()?.Invoke();
     }
 
     /// <summary>Shows a frame, waits <see cref="displayDuration"/> scaled seconds, hides it, then continues. A second show restarts the wait and drops the first continuation.</summary>
-    public async void Show(Action? actionComplete)
+    public void Show(Action? actionComplete) => Show(actionComplete, null);
+
+    /// <summary>
+    /// As <see cref="Show(Action?)"/>; <paramref name="onAbandoned"/> runs once instead of the continuation when the
+    /// wait never reaches it: the overlay is destroyed (scene change, quit) or a later show replaces this one.
+    /// </summary>
+    internal async void Show(Action? actionComplete, Action? onAbandoned)
     {
         bool small = RemoteConfig.CONFIG.IsAdsBreakSmallRect();
         smallRect?.SetActive(small);
         fullRect?.SetActive(!small);
         _wait?.Cancel();
+        var replaced = TakeAbandoned();
+        _onAbandoned = onAbandoned;
         var wait = _wait = new CancellationTokenSource();
+        replaced?.Invoke();
         try
         {
             await FrameTask.Delay(displayDuration, unscaled: false, wait.Token);
@@ -46,9 +59,18 @@ public sealed class AdsLoading : Behaviour
         {
             return;
         }
-        if (_wait == wait) _wait = null;
+        if (_wait != wait) return;
+        _wait = null;
+        _onAbandoned = null;
         smallRect?.SetActive(false);
         fullRect?.SetActive(false);
         actionComplete?.Invoke();
+    }
+
+    Action? TakeAbandoned()
+    {
+        var abandoned = _onAbandoned;
+        _onAbandoned = null;
+        return abandoned;
     }
 }

@@ -72,7 +72,7 @@ public static class TolvarAdsSdk
             onClosed?.Invoke();
             return true;
         }
-        if (s_fullScreenInProgress || !IsInterstitialOKToShow(placement) || s_adsManager == null || !s_adsManager.IsInterstitialReady())
+        if (!CanShowInterstitialNow(placement))
         {
             onClosed?.Invoke();
             return false;
@@ -90,13 +90,22 @@ public static class TolvarAdsSdk
             s_lastTimeShowInter = Now;
         });
 
-        if (Config.IsAdsBreakEnable(placement) && AdsLoading.INSTANCE.IsAlive()) AdsLoading.INSTANCE!.Show(Start);
+        // The overlay went before the ad could start: the caller hears of it as of a refusal.
+        void Abandon()
+        {
+            s_fullScreenInProgress = false;
+            onClosed?.Invoke();
+        }
+
+        if (Config.IsAdsBreakEnable(placement) && AdsLoading.INSTANCE.IsAlive()) AdsLoading.INSTANCE!.Show(Start, Abandon);
         else Start();
         return true;
     }
 
-    public static bool CheckShowInterstitialAble(string? placement) =>
-        !FreeAds && IsInterstitialOKToShow(placement) && !s_isRemoveAds && s_adsManager != null && s_adsManager.IsInterstitialReady();
+    public static bool CheckShowInterstitialAble(string? placement) => !FreeAds && CanShowInterstitialNow(placement);
+
+    static bool CanShowInterstitialNow(string? placement) =>
+        !s_fullScreenInProgress && IsInterstitialOKToShow(placement) && s_adsManager != null && s_adsManager.IsInterstitialReady();
 
     public static void ShowRewarded(Action<bool>? onReward, string? placement, object?[]? parameters)
     {
