@@ -86,6 +86,7 @@ public sealed class DesignerDataTests
     [InlineData("{ 'objects': [ { 'id': 'a', 'name': 'A', 'parent': '#b' }, { 'id': 'b', 'name': 'B', 'parent': '#a' } ] }", "object 'B', field 'parent': '#a' would make the object its own ancestor")]
     [InlineData("{ 'objects': [ { 'name': 'A', 'layer': 'Water' } ] }", "object 'A', field 'layer': no layer is named 'Water'")]
     [InlineData("{ 'objects': [ { 'name': 'A', 'colour': 1 } ] }", "object 'A', field 'colour': unknown key of an object")]
+    [InlineData("{ 'objects': [ { 'name': 'A', 'components': [ { 'type': 'Engine.Camera', '_backgroundColour': 12 } ] } ] }", "field 'Camera._backgroundColour': expected a colour: '#RRGGBB' or '#RRGGBBAA' text, a colour name ('white', 'red', ...), or an array [r, g, b] or [r, g, b, a]")]
     [InlineData("{ 'objects': [ { 'name': 'A', } ", "is not valid JSON (line 1)")]
     [InlineData("{ 'objects': [ { 'name': 'A', 'components': [ { 'type': 'Engine.Tests.Data.Checked', '_count': -1 } ] } ] }", "object 'A', field 'Checked._count': must not be negative")]
     [InlineData("{ 'objects': [ { 'name': 'A', 'components': [ { 'type': 'Engine.Tests.Data.Checked', '_count': 1, '_required': null } ] } ] }", "object 'A', field 'Checked._required': is required but not set")]

@@ -71,20 +71,20 @@ public static class DataValueReaders
         throw new FormatException("expected Euler angles [x, y, z] in degrees or a quaternion [x, y, z, w]");
     }
 
+    const string ColourForms = "\"#RRGGBB\" or \"#RRGGBBAA\" text, a colour name (\"white\", \"red\", ...), " +
+        "or an array [r, g, b] or [r, g, b, a] of numbers from 0 to 1";
+
     static Colour ReadColour(JsonElement e)
     {
         if (e.ValueKind == JsonValueKind.String)
         {
             if (Colour.TryParse(e.GetString()!, out var c)) return c;
-            throw new FormatException($"'{e.GetString()}' is not a colour (use \"#RRGGBB\" or \"#RRGGBBAA\")");
+            throw new FormatException($"'{e.GetString()}' is not a colour (use {ColourForms})");
         }
-        if (e.ValueKind == JsonValueKind.Array && e.GetArrayLength() == 3)
-        {
-            var f = Floats(e, 3);
-            return new Colour(f[0], f[1], f[2]);
-        }
-        var rgba = Floats(e, 4);
-        return new Colour(rgba[0], rgba[1], rgba[2], rgba[3]);
+        int length = e.ValueKind == JsonValueKind.Array ? e.GetArrayLength() : 0;
+        if (length is not (3 or 4)) throw new FormatException($"expected a colour: {ColourForms}");
+        var f = Floats(e, length);
+        return length == 3 ? new Colour(f[0], f[1], f[2]) : new Colour(f[0], f[1], f[2], f[3]);
     }
 
     // A mask is a number or a list of layer names or numbers.
