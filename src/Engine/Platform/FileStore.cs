@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Engine;
 
 /// <summary>
@@ -62,6 +64,33 @@ public static class FileStore
             if (!char.IsAsciiHexDigitLower(c)) return false;
         return true;
     }
+
+    /// <summary>
+    /// Moves a file that could not be read to "&lt;name&gt;.unreadable-&lt;n&gt;" in its folder, so nothing written in its
+    /// place destroys it, and deletes the oldest such copies beyond <paramref name="keep"/>. Returns the new path.
+    /// </summary>
+    public static string MoveAsideUnreadable(string path, int keep = 3)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(keep, 1);
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full)!;
+        var prefix = Path.GetFileName(full) + UnreadableInfix;
+        var copies = new List<(long Number, string Path)>();
+        foreach (var file in Directory.GetFiles(folder))
+        {
+            var name = Path.GetFileName(file.AsSpan());
+            if (name.StartsWith(prefix, StringComparison.Ordinal) && long.TryParse(name[prefix.Length..], NumberStyles.None, CultureInfo.InvariantCulture, out long number))
+                copies.Add((number, file));
+        }
+        copies.Sort(static (a, b) => a.Number.CompareTo(b.Number));
+        for (int i = 0; i <= copies.Count - keep; i++) File.Delete(copies[i].Path);
+        long next = copies.Count == 0 ? 1 : copies[^1].Number + 1;
+        var aside = Path.Combine(folder, prefix + next.ToString(CultureInfo.InvariantCulture));
+        File.Move(full, aside);
+        return aside;
+    }
+
+    const string UnreadableInfix = ".unreadable-";
 
     /// <summary>Creates the folder and any missing parents.</summary>
     public static void CreateFolder(string path) => Directory.CreateDirectory(path);

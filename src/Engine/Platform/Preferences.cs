@@ -6,7 +6,9 @@ namespace Engine;
 /// <summary>
 /// The player's key-value preferences: 32-bit ints, floats and strings, held in memory and written as one file on
 /// <see cref="Save"/>, when the application pauses and when it quits. A key holds one value of one kind; reading it
-/// as another kind gives the default. A missing, corrupt or unreadable file gives an empty store and one log line.
+/// as another kind gives the default. A missing file gives an empty store; a value that does not fit its kind drops
+/// that key alone (one log line naming it); a file that cannot be read at all is moved aside and gives an empty store
+/// (one log line saying where).
 /// Main thread only.
 /// </summary>
 public static class Preferences
@@ -104,52 +106,65 @@ public static class Preferences
 
     static void Load(string path)
     {
-        byte[] bytes;
         try
         {
             if (!File.Exists(path)) return;
-            bytes = File.ReadAllBytes(path);
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
+            foreach (var property in doc.RootElement.EnumerateObject())
+            {
+                if (TryParseEntry(property.Value, out var entry, out var problem)) s_entries[property.Name] = entry;
+                else Log.Warning($"Preferences key '{property.Name}' ignored ({problem}); it reads as its default.");
+            }
         }
-        catch (Exception ex)
-        {
-            Log.Warning($"Preferences unreadable ({path}): {ex.Message}; starting empty.");
-            return;
-        }
-        try
-        {
-            Parse(bytes);
-        }
-        catch (Exception ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or FormatException)
         {
             s_entries.Clear();
-            Log.Warning($"Preferences file corrupt ({path}): {ex.Message}; starting empty.");
+            Log.Warning($"Preferences file corrupt ({path}): {ex.Message}; {KeepAside(path)}; starting empty.");
         }
     }
 
-    static void Parse(byte[] bytes)
+    // The unreadable file stays beside the new one, so a save never destroys what a player may still recover.
+    static string KeepAside(string path)
     {
-        using var doc = JsonDocument.Parse(bytes);
-        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
-        foreach (var property in doc.RootElement.EnumerateObject())
-        {
-            var value = property.Value;
-            if (value.ValueKind != JsonValueKind.Object) throw new FormatException($"key '{property.Name}' holds no typed value");
-            s_entries[property.Name] = ParseEntry(property.Name, value);
-        }
+        try { return $"kept as {FileStore.MoveAsideUnreadable(path)}"; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return $"it could not be kept aside ({ex.Message})"; }
     }
 
-    static Entry ParseEntry(string key, JsonElement value)
+    static bool TryParseEntry(JsonElement value, out Entry entry, out string problem)
     {
-        if (value.TryGetProperty("int", out var i)) return new Entry(Kind.Int, i.GetInt32(), 0f, null);
-        if (value.TryGetProperty("float", out var f))
+        entry = default;
+        problem = "";
+        if (value.ValueKind != JsonValueKind.Object) problem = "no typed value";
+        else if (value.TryGetProperty("int", out var i))
         {
-            float number = f.ValueKind == JsonValueKind.String
-                ? float.Parse(f.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
-                : f.GetSingle();
-            return new Entry(Kind.Float, 0, number, null);
+            if (i.ValueKind == JsonValueKind.Number && i.TryGetInt32(out int n)) entry = new Entry(Kind.Int, n, 0f, null);
+            else problem = $"{i.GetRawText()} is not a 32-bit int";
         }
-        if (value.TryGetProperty("string", out var s)) return new Entry(Kind.String, 0, 0f, s.GetString() ?? "");
-        throw new FormatException($"key '{key}' holds no int, float or string");
+        else if (value.TryGetProperty("float", out var f))
+        {
+            if (TryReadFloat(f, out float number)) entry = new Entry(Kind.Float, 0, number, null);
+            else problem = $"{f.GetRawText()} is not a float";
+        }
+        else if (value.TryGetProperty("string", out var text))
+        {
+            if (text.ValueKind == JsonValueKind.String) entry = new Entry(Kind.String, 0, 0f, text.GetString()!);
+            else problem = $"{text.GetRawText()} is not text";
+        }
+        else problem = "no int, float or string";
+        return problem.Length == 0;
+    }
+
+    // Finite floats are numbers; NaN and infinities are written as text.
+    static bool TryReadFloat(JsonElement f, out float number)
+    {
+        number = 0f;
+        return f.ValueKind switch
+        {
+            JsonValueKind.Number => f.TryGetSingle(out number) && float.IsFinite(number),
+            JsonValueKind.String => float.TryParse(f.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out number),
+            _ => false,
+        };
     }
 
     static byte[] Serialize()

@@ -97,4 +97,23 @@ public sealed class PersistenceTests
         FileStore.DeleteLeftoverTemporaries(path);
         Assert.Equal([lookalike, path], FileStore.ListFiles(folder.Path));
     }
+
+    [Fact]
+    public void Unreadable_files_are_numbered_aside_and_only_the_newest_three_copies_stay()
+    {
+        using var folder = new TempDataFolder();
+        var path = folder.File("Game.Data");
+        string[] others = [folder.File("Game.Data.unreadable-x"), folder.File("Game.DataMore.unreadable-1"), folder.File("Game.Data.bak")];
+        foreach (var other in others) FileStore.WriteAllBytesAtomic(other, [0]);
+        for (byte i = 1; i <= 5; i++)
+        {
+            FileStore.WriteAllBytesAtomic(path, [i]);
+            Assert.Equal(folder.File($"Game.Data.unreadable-{i}"), FileStore.MoveAsideUnreadable(path));
+            Assert.False(FileStore.Exists(path));
+        }
+        string[] kept = [.. others, folder.File("Game.Data.unreadable-3"), folder.File("Game.Data.unreadable-4"), folder.File("Game.Data.unreadable-5")];
+        Array.Sort(kept, StringComparer.Ordinal);
+        Assert.Equal(kept, FileStore.ListFiles(folder.Path));
+        Assert.Equal([5], FileStore.ReadAllBytes(folder.File("Game.Data.unreadable-5")));
+    }
 }

@@ -56,11 +56,8 @@ public sealed class PreferencesTests
     [InlineData("not json at all")]
     [InlineData("{\"a\": {\"int\": 1}, \"b\": ")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"a\": 5}")]
-    [InlineData("{\"a\": {\"int\": \"x\"}}")]
-    [InlineData("{\"a\": {\"int\": 99999999999}}")]
     [InlineData("\u0000\u00ff\u00fe")]
-    public void A_corrupt_file_gives_an_empty_store_and_one_log_line(string content)
+    public void An_unreadable_file_is_kept_aside_before_the_empty_store_replaces_it(string content)
     {
         using var folder = new TempDataFolder();
         Directory.CreateDirectory(folder.Path);
@@ -71,15 +68,45 @@ public sealed class PreferencesTests
         try
         {
             Assert.False(Preferences.HasKey("a"));
-            Assert.Equal(0, Preferences.GetInt("a"));
+            var aside = folder.File(Preferences.FileName + ".unreadable-1");
+            Assert.Equal(content, File.ReadAllText(aside));
             Assert.Single(sink.Lines);
             Assert.Contains("Preferences file corrupt", sink.Lines[0]);
+            Assert.Contains(aside, sink.Lines[0]);
             Preferences.SetInt("a", 4);
             Preferences.Save();
+            Assert.Equal(content, File.ReadAllText(aside));
         }
         finally { Log.SetSinks(new ConsoleLogSink()); }
         using var next = new HeadlessHost();
         Assert.Equal(4, Preferences.GetInt("a"));
+    }
+
+    [Fact]
+    public void A_bad_value_drops_its_key_alone_and_the_other_keys_load()
+    {
+        using var folder = new TempDataFolder();
+        Directory.CreateDirectory(folder.Path);
+        File.WriteAllText(folder.File(Preferences.FileName), """
+            { "pref_session": {"int": "three"}, "big": {"int": 99999999999}, "huge": {"float": 1e300}, "odd": {"float": "x"},
+              "bare": 5, "untyped": {"bool": true}, "wrong": {"string": 7},
+              "consent": {"int": 1}, "TolvarSdk.Log.clientId": {"string": "abc"}, "first": {"float": 0.5} }
+            """);
+        using var host = new HeadlessHost();
+        var sink = new MemoryLogSink();
+        Log.SetSinks(sink);
+        try
+        {
+            Assert.Equal(1, Preferences.GetInt("consent"));
+            Assert.Equal("abc", Preferences.GetString("TolvarSdk.Log.clientId"));
+            Assert.Equal(0.5f, Preferences.GetFloat("first"));
+            string[] bad = ["pref_session", "big", "huge", "odd", "bare", "untyped", "wrong"];
+            Assert.All(bad, key => Assert.False(Preferences.HasKey(key), key));
+            Assert.Equal(bad.Length, sink.Lines.Count);
+            Assert.All(bad, key => Assert.Single(sink.Lines, line => line.Contains($"'{key}'")));
+            Assert.Empty(Directory.GetFiles(folder.Path, "*.unreadable-*"));
+        }
+        finally { Log.SetSinks(new ConsoleLogSink()); }
     }
 
     [Fact]

@@ -61,7 +61,7 @@ public sealed class DataBlockTests
     }
 
     [Fact]
-    public void A_garbage_file_gives_a_fresh_record_logs_once_and_is_replaced_at_the_next_save()
+    public void A_garbage_file_gives_a_fresh_record_and_is_kept_aside_before_the_next_save_replaces_it()
     {
         using var data = new TempDataFolder();
         using var host = new HeadlessHost();
@@ -69,13 +69,17 @@ public sealed class DataBlockTests
         Log.SetSinks(sink);
         var path = data.SaveFile(SettingsFile);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, [0x02, 0x2F, 0x00, 0x01]);
+        byte[] garbage = [0x02, 0x2F, 0x00, 0x01];
+        File.WriteAllBytes(path, garbage);
 
         Assert.Equal(1f, SettingsRecord.SoundVolume.Value);
+        var aside = path + ".unreadable-1";
+        Assert.Equal(garbage, File.ReadAllBytes(aside));
         Assert.Equal(1, sink.Count(LogLevel.Warning));
-        Assert.True(sink.Contains(path));
+        Assert.True(sink.Contains(aside));
         SettingsRecord.Save();
         Assert.NotNull(DataHelper.Load<SettingsRecord>(path));
+        Assert.Equal(garbage, File.ReadAllBytes(aside));
     }
 
     [Fact]

@@ -6,6 +6,7 @@ namespace ZFramework.Data;
 /// <summary>
 /// The file layer under save records: paths, whole-file load and save in the save-file format, deletes. Every
 /// operation swallows its own failures, as the player cannot act on them, but each distinct failure is logged once.
+/// A file that cannot be read is kept aside, never overwritten.
 /// Saves go to a temporary file in the same folder that then replaces the record file, so a crash mid-save leaves
 /// either the old file or the new one.
 /// </summary>
@@ -22,8 +23,9 @@ public static class DataHelper
     public static string GetProjectPath(string fileName) => Path.Combine(Application.DataPath, fileName);
 
     /// <summary>
-    /// The record in the file, or null when the file is missing or cannot be read. First deletes what saves of this
-    /// file that crashed before their final rename left behind.
+    /// The record in the file, or null when the file is missing or cannot be read; an unreadable file is moved aside
+    /// (see <see cref="FileStore.MoveAsideUnreadable"/>). First deletes what saves of this file that crashed before
+    /// their final rename left behind.
     /// </summary>
     public static T? Load<T>(string filePath) where T : class
     {
@@ -36,9 +38,16 @@ public static class DataHelper
         }
         catch (Exception ex)
         {
-            LogOnce("load", filePath, ex);
+            Log.Warning($"Save file '{filePath}' could not be read; a fresh record is used and {KeepAside(filePath)}: {ex.Message}");
             return null;
         }
+    }
+
+    // The unreadable file stays beside the fresh record's, so a save never destroys what a player may still recover.
+    static string KeepAside(string filePath)
+    {
+        try { return $"the file is kept as '{FileStore.MoveAsideUnreadable(filePath)}'"; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return $"the file could not be kept aside ({ex.Message})"; }
     }
 
     public static T? LoadFromDevice<T>(string fileName) where T : class => Load<T>(GetDevicePath(fileName));
@@ -92,7 +101,6 @@ public static class DataHelper
         }
         string what = operation switch
         {
-            "load" => "could not be read; a fresh record is used",
             "save" => "could not be saved; the next save tries again",
             _ => "could not be deleted",
         };
