@@ -48,7 +48,7 @@ public class RenderFrameBenchmarks
         foreach (var r in renderers)
         {
             var gpu = scene.Gpu.Get(r.GetComponent<MeshFilter>()!.SharedMesh!)!;
-            list.Add((gpu.Mesh, AxisMirror.Transform(r.Transform.LocalToWorldMatrix), SceneRenderer.ToColor(r.SharedMaterial!.Colour)));
+            list.Add((gpu.Parts[0]!.Mesh, AxisMirror.Transform(r.Transform.LocalToWorldMatrix), SceneRenderer.ToColor(r.SharedMaterial!.Colour)));
         }
         _draws = list.ToArray();
         var cam = Camera.Main!.Transform;

@@ -12,15 +12,26 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed unsafe class GpuResources : IGpuResourceOwner, IDisposable
 {
+    /// <summary>One drawable per sub-mesh; null parts have no triangles.</summary>
     internal sealed class GpuMesh(Engine.Mesh owner)
     {
         public readonly WeakReference<Engine.Mesh> Owner = new(owner);
-        public RMesh Mesh;
+        public GpuPart?[] Parts = [];
         public int Version = -1;
         public int[]? Triangles;
+        public int VertexCount, ColourCount;
         public bool Valid;
     }
 
+    /// <summary>
+    /// A sub-mesh on the GPU with only the vertices it uses; <see cref="VertexMap"/> gives each one's index in the
+    /// engine mesh (null when it is the whole mesh in order).
+    /// </summary>
+    internal sealed class GpuPart
+    {
+        public RMesh Mesh;
+        public int[]? VertexMap;
+    }
     internal sealed class GpuTexture(Engine.Texture owner)
     {
         public readonly WeakReference<Engine.Texture> Owner = new(owner);
@@ -45,7 +56,7 @@ internal sealed unsafe class GpuResources : IGpuResourceOwner, IDisposable
             mesh.GpuHandle = g;
             _meshes.Add(g);
         }
-        if (g.Valid && g.Triangles == mesh.Triangles && g.Mesh.VertexCount == mesh.VertexCount)
+        if (g.Valid && g.Triangles == mesh.Triangles && g.VertexCount == mesh.VertexCount && g.ColourCount == mesh.Colours.Length)
             Refresh(g, mesh);
         else
             Upload(g, mesh);
@@ -56,56 +67,103 @@ internal sealed unsafe class GpuResources : IGpuResourceOwner, IDisposable
     void Upload(GpuMesh g, Engine.Mesh mesh)
     {
         Free(g);
-        int n = mesh.VertexCount, tris = mesh.Triangles.Length / 3;
-        if (n == 0 || tris == 0) return;
+        int parts = mesh.SubMeshCount;
+        g.Parts = new GpuPart?[parts];
+        for (int s = 0; s < parts; s++) g.Parts[s] = UploadPart(mesh, mesh.GetSubMesh(s));
+        g.Triangles = mesh.Triangles;
+        g.VertexCount = mesh.VertexCount;
+        g.ColourCount = mesh.Colours.Length;
+        g.Valid = Array.Exists(g.Parts, p => p != null);
+    }
+
+    static GpuPart? UploadPart(Engine.Mesh mesh, SubMesh sub)
+    {
+        var t = mesh.Triangles.AsSpan(sub.IndexStart, sub.IndexCount);
+        if (mesh.VertexCount == 0 || t.Length < 3) return null;
+        var map = VertexMap(mesh.VertexCount, t, out var local);
+        int n = map?.Length ?? mesh.VertexCount;
         if (n > ushort.MaxValue + 1)
         {
-            Log.Error($"Mesh '{mesh.Name}' has {n} vertices; at most 65536 can be drawn.");
-            return;
+            Log.Error($"Mesh '{mesh.Name}' has {n} vertices in one sub-mesh; at most 65536 can be drawn.");
+            return null;
         }
-        var m = new RMesh(n, tris);
+        var m = new RMesh(n, t.Length / 3);
         m.AllocVertices();
         m.AllocNormals();
         m.AllocTexCoords();
+        if (mesh.Colours.Length == mesh.VertexCount) m.AllocColors();
         m.AllocIndices();
-        WriteVertices(m, mesh);
-        var uv = m.TexCoordsAs<Vector2>();
-        var src = mesh.UV;
-        for (int i = 0; i < n; i++) uv[i] = i < src.Length ? new Vector2(src[i].X, 1f - src[i].Y) : Vector2.Zero;
+        var part = new GpuPart { Mesh = m, VertexMap = map };
+        WriteVertices(part, mesh);
         var idx = m.IndicesAs<ushort>();
-        var t = mesh.Triangles;
-        for (int i = 0; i < t.Length; i += 3)
+        for (int i = 0; i < local.Length; i += 3)
         {
-            idx[i] = (ushort)t[i];
-            idx[i + 1] = (ushort)t[i + 2];
-            idx[i + 2] = (ushort)t[i + 1];
+            idx[i] = (ushort)local[i];
+            idx[i + 1] = (ushort)local[i + 2];
+            idx[i + 2] = (ushort)local[i + 1];
         }
-        RL.UploadMesh(ref m, true);
-        g.Mesh = m;
-        g.Triangles = mesh.Triangles;
-        g.Valid = true;
+        RL.UploadMesh(ref part.Mesh, true);
+        return part;
     }
 
-    static void WriteVertices(RMesh m, Engine.Mesh mesh)
+    /// <summary>Indices renumbered over the vertices the sub-mesh uses; the map is null when it uses all of them in order.</summary>
+    static int[]? VertexMap(int vertexCount, ReadOnlySpan<int> triangles, out int[] local)
     {
+        var slot = new int[vertexCount];
+        Array.Fill(slot, -1);
+        var used = new List<int>();
+        local = new int[triangles.Length];
+        for (int i = 0; i < triangles.Length; i++)
+        {
+            int v = triangles[i];
+            if (slot[v] < 0)
+            {
+                slot[v] = used.Count;
+                used.Add(v);
+            }
+            local[i] = slot[v];
+        }
+        bool identity = used.Count == vertexCount;
+        for (int i = 0; identity && i < used.Count; i++) identity = used[i] == i;
+        return identity ? null : used.ToArray();
+    }
+
+    static void WriteVertices(GpuPart part, Engine.Mesh mesh)
+    {
+        var m = part.Mesh;
         var pos = m.VerticesAs<Vector3>();
         var nrm = m.NormalsAs<Vector3>();
+        var uv = m.TexCoordsAs<Vector2>();
+        var map = part.VertexMap;
         var v = mesh.Vertices;
         var nv = mesh.Normals;
-        for (int i = 0; i < v.Length; i++)
+        var uvs = mesh.UV;
+        var colours = mesh.Colours;
+        var rgba = colours.Length == v.Length ? m.ColorsAs<Color>() : default;
+        for (int i = 0; i < pos.Length; i++)
         {
-            pos[i] = AxisMirror.Point(v[i]);
-            nrm[i] = i < nv.Length ? AxisMirror.Point(nv[i]) : Vector3.UnitY;
+            int s = map != null ? map[i] : i;
+            pos[i] = AxisMirror.Point(v[s]);
+            nrm[i] = s < nv.Length ? AxisMirror.Point(nv[s]) : Vector3.UnitY;
+            uv[i] = s < uvs.Length ? new Vector2(uvs[s].X, 1f - uvs[s].Y) : Vector2.Zero;
+            if (!rgba.IsEmpty) rgba[i] = SceneRenderer.ToColor(colours[s]);
         }
     }
 
-    // Same topology: rewrite positions and normals in place (blend-shape morphs).
-    void Refresh(GpuMesh g, Engine.Mesh mesh)
+    // Same topology: rewrite the vertex attributes in place (blend-shape morphs).
+    static void Refresh(GpuMesh g, Engine.Mesh mesh)
     {
-        WriteVertices(g.Mesh, mesh);
-        int bytes = mesh.VertexCount * 3 * sizeof(float);
-        RL.UpdateMeshBuffer(g.Mesh, 0, g.Mesh.Vertices, bytes, 0);
-        RL.UpdateMeshBuffer(g.Mesh, 2, g.Mesh.Normals, bytes, 0);
+        foreach (var part in g.Parts)
+        {
+            if (part == null) continue;
+            WriteVertices(part, mesh);
+            var m = part.Mesh;
+            int n = m.VertexCount;
+            RL.UpdateMeshBuffer(m, 0, m.Vertices, n * 3 * sizeof(float), 0);
+            RL.UpdateMeshBuffer(m, 1, m.TexCoords, n * 2 * sizeof(float), 0);
+            RL.UpdateMeshBuffer(m, 2, m.Normals, n * 3 * sizeof(float), 0);
+            if (m.Colors != null) RL.UpdateMeshBuffer(m, 3, m.Colors, n * 4, 0);
+        }
     }
 
     public Texture2D Get(Engine.Texture? texture)
@@ -176,10 +234,10 @@ internal sealed unsafe class GpuResources : IGpuResourceOwner, IDisposable
 
     void Free(GpuMesh g)
     {
-        if (!g.Valid) return;
         g.Valid = false;
-        if (!_closed) RL.UnloadMesh(g.Mesh);
-        g.Mesh = default;
+        foreach (var part in g.Parts)
+            if (part != null && !_closed) RL.UnloadMesh(part.Mesh);
+        g.Parts = [];
     }
 
     void FreeTexture(GpuTexture g)

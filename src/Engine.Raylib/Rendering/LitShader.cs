@@ -5,7 +5,7 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// The one lit shader: textured colour, a directional light, ambient, up to four point or spot lights and
+/// The one lit shader: textured colour times vertex colour (white for meshes without), a directional light, ambient, up to four point or spot lights and
 /// linear / exponential / exponential-squared fog by distance from the eye. Uniforms that change per draw are set
 /// only when they differ from the last draw.
 /// </summary>
@@ -18,6 +18,7 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -25,7 +26,9 @@ internal sealed class LitShader : IDisposable
         out vec3 fragPos;
         out vec2 fragUV;
         out vec3 fragNormal;
+        out vec4 fragColour;
         void main() {
+            fragColour = vertexColor;
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
             fragUV = uvRect.xy + vertexTexCoord * uvRect.zw;
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
@@ -38,6 +41,7 @@ internal sealed class LitShader : IDisposable
         in vec3 fragPos;
         in vec2 fragUV;
         in vec3 fragNormal;
+        in vec4 fragColour;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform int lit;
@@ -55,7 +59,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 viewPos;
         out vec4 finalColor;
         void main() {
-            vec4 base = texture(texture0, fragUV) * colDiffuse;
+            vec4 base = texture(texture0, fragUV) * colDiffuse * fragColour;
             vec3 c = base.rgb;
             if (lit == 1) {
                 vec3 n = normalize(fragNormal);

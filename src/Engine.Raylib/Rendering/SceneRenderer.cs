@@ -16,6 +16,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         public float Distance;
         public Renderer Renderer;
         public Engine.Material? Material;
+        public GpuResources.GpuPart? Part;
     }
 
     sealed class FarthestFirst : IComparer<Transparent>
@@ -56,11 +57,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var t = cam.Transform;
         var eye = AxisMirror.Point(t.Position);
         Begin3D(cam, eye, AxisMirror.Point(t.Position + t.Forward), AxisMirror.Point(t.Up));
-        SetLights(eye);
+        var view = new ViewFrustum(cam);
+        SetLights(eye, view);
 
         _transparentCount = 0;
         DrawCount = 0;
-        var view = new ViewFrustum(cam);
         int mask = cam.CullingMask;
         var renderers = RenderSystem.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -69,14 +70,22 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             if ((mask & (1 << r.GameObject.Layer)) == 0) continue;
             if (r is SpriteRenderer sr)
             {
-                if (sr.Sprite != null) Queue(r, null, eye);
+                if (sr.Sprite != null) Queue(r, null, null, eye);
                 continue;
             }
             // Morphed meshes can leave their rest bounds, so only plain mesh renderers are culled.
             if (r is MeshRenderer && !view.MayShow(r.Bounds)) continue;
-            var mat = LastMaterial(r);
-            if (mat != null && mat.IsDrawnTransparent) Queue(r, mat, eye);
-            else DrawSurface(r, mat);
+            var gpu = GpuMeshOf(r);
+            if (gpu == null) continue;
+            var parts = gpu.Parts;
+            for (int s = 0; s < parts.Length; s++)
+            {
+                var part = parts[s];
+                if (part == null) continue;
+                var mat = MaterialFor(r, s, parts.Length);
+                if (mat != null && mat.IsDrawnTransparent) Queue(r, mat, part, eye);
+                else DrawSurface(r, part, mat);
+            }
         }
 
         if (_transparentCount > 1) Array.Sort(_transparent, 0, _transparentCount, s_farthestFirst);
@@ -85,9 +94,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         {
             ref var item = ref _transparent[i];
             if (item.Renderer is SpriteRenderer sr) DrawSprite(sr);
-            else DrawSurface(item.Renderer, item.Material);
+            else DrawSurface(item.Renderer, item.Part!, item.Material);
             item.Renderer = null!;
             item.Material = null;
+            item.Part = null;
         }
         DrawParticles(cam, mask);
         WorldOverlay?.Invoke(cam);
@@ -116,25 +126,30 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    // One draw per renderer with its last slot: the same picture as layering every slot over one surface.
-    static Engine.Material? LastMaterial(Renderer r)
+    /// <summary>
+    /// Sub-mesh <paramref name="subMesh"/> takes the slot of the same index. Slots past the last sub-mesh are layered
+    /// over it, which shows as the last live one; sub-meshes past the last slot take the last slot.
+    /// </summary>
+    static Engine.Material? MaterialFor(Renderer r, int subMesh, int subMeshCount)
     {
-        for (int i = r.MaterialCount - 1; i >= 0; i--)
+        int count = r.MaterialCount;
+        if (count == 0) return null;
+        if (subMesh < subMeshCount - 1) return SlotOrNull(r, Math.Min(subMesh, count - 1));
+        for (int i = count - 1; i >= subMesh && i >= 0; i--)
         {
             var m = r.MaterialAt(i);
             if (m.IsAlive()) return m;
         }
-        return null;
+        return SlotOrNull(r, Math.Min(subMesh, count - 1));
     }
 
-    void Queue(Renderer r, Engine.Material? mat, Vector3 mirroredEye)
+    static Engine.Material? SlotOrNull(Renderer r, int slot)
     {
-        if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
-        var centre = AxisMirror.Point(r.Transform.Position);
-        _transparent[_transparentCount++] = new Transparent { Distance = Vector3.DistanceSquared(centre, mirroredEye), Renderer = r, Material = mat };
+        var m = r.MaterialAt(slot);
+        return m.IsAlive() ? m : null;
     }
 
-    void DrawSurface(Renderer r, Engine.Material? mat)
+    GpuResources.GpuMesh? GpuMeshOf(Renderer r)
     {
         var mesh = r switch
         {
@@ -142,9 +157,18 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             SkinnedMeshRenderer smr => smr.DrawMesh,
             _ => null,
         };
-        if (mesh == null || mesh.IsDestroyed) return;
-        var gpu = _gpu.Get(mesh);
-        if (gpu == null) return;
+        return mesh == null || mesh.IsDestroyed ? null : _gpu.Get(mesh);
+    }
+
+    void Queue(Renderer r, Engine.Material? mat, GpuResources.GpuPart? part, Vector3 mirroredEye)
+    {
+        if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
+        var centre = AxisMirror.Point(r.Transform.Position);
+        _transparent[_transparentCount++] = new Transparent { Distance = Vector3.DistanceSquared(centre, mirroredEye), Renderer = r, Material = mat, Part = part };
+    }
+
+    void DrawSurface(Renderer r, GpuResources.GpuPart part, Engine.Material? mat)
+    {
         var colour = mat?.Colour ?? Colour.White;
         var uv = s_fullUV;
         if (mat != null && mat.MainTexture != null)
@@ -157,15 +181,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _shader.SetSurface(!(mat?.Unlit ?? false), new Vector3(e.R, e.G, e.B), uv);
         _material.Maps[0].Color = ToColor(colour);
         _material.Maps[0].Texture = _gpu.Get(mat?.MainTexture);
-        RL.DrawMesh(gpu.Mesh, _material, AxisMirror.Transform(r.Transform.LocalToWorldMatrix));
+        RL.DrawMesh(part.Mesh, _material, AxisMirror.Transform(r.Transform.LocalToWorldMatrix));
         DrawCount++;
     }
 
     void DrawSprite(SpriteRenderer sr)
     {
         var sprite = sr.Sprite!;
-        var gpu = _gpu.Get(_quad);
-        if (gpu == null) return;
+        var quad = _gpu.Get(_quad)?.Parts[0];
+        if (quad == null) return;
         var b = sprite.Bounds;
         var local = Matrix4x4.CreateScale(b.Size.X * (sr.FlipX ? -1 : 1), b.Size.Y * (sr.FlipY ? -1 : 1), 1f)
             * Matrix4x4.CreateTranslation(b.Center.X * (sr.FlipX ? -1 : 1), b.Center.Y * (sr.FlipY ? -1 : 1), 0);
@@ -174,32 +198,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _material.Maps[0].Color = ToColor(sr.Colour);
         _material.Maps[0].Texture = _gpu.Get(sprite.Texture);
         Rlgl.DisableBackfaceCulling();
-        RL.DrawMesh(gpu.Mesh, _material, AxisMirror.Transform(local * sr.Transform.LocalToWorldMatrix));
+        RL.DrawMesh(quad.Mesh, _material, AxisMirror.Transform(local * sr.Transform.LocalToWorldMatrix));
         Rlgl.EnableBackfaceCulling();
         DrawCount++;
-    }
-
-    void SetLights(Vector3 eye)
-    {
-        var settings = RenderSettings.Current;
-        var a = settings.AmbientLight;
-        var sun = Light.FindFirstDirectional();
-        var sunDir = sun != null ? AxisMirror.Point(sun.Transform.Forward) : -Vector3.UnitY;
-        var sc = sun != null ? sun.Colour * sun.Intensity : Colour.Black;
-        _shader.SetFrame(eye, new Vector3(a.R, a.G, a.B), sunDir, new Vector3(sc.R, sc.G, sc.B), settings);
-
-        int count = 0;
-        var lights = RenderSystem.Lights;
-        for (int i = 0; i < lights.Count && count < LitShader.MaxPointLights; i++)
-        {
-            var l = lights[i];
-            if (l.Type == LightType.Directional) continue;
-            var c = l.Colour * l.Intensity;
-            float spotCos = l.Type == LightType.Spot ? MathF.Cos(l.SpotAngle * (MathF.PI / 360f)) : -2f;
-            _shader.SetPointLight(count++, AxisMirror.Point(l.Transform.Position), l.Range, new Vector3(c.R, c.G, c.B),
-                AxisMirror.Point(l.Transform.Forward), spotCos);
-        }
-        _shader.CommitPointLights(count);
     }
 
     internal static Color ToColor(Colour c) => new(c.R8, c.G8, c.B8, c.A8);

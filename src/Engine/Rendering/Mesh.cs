@@ -3,7 +3,8 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// Triangle mesh on the CPU: positions, normals, optional UVs, indices (clockwise seen from the front). The renderer
+/// Triangle mesh on the CPU: positions, normals, optional UVs and vertex colours, indices (clockwise seen from the
+/// front) in one or more sub-meshes. The renderer
 /// uploads it once and again after every change (<see cref="Version"/>); destroying it frees the GPU copy.
 /// </summary>
 public sealed partial class Mesh : EngineObject
@@ -11,6 +12,7 @@ public sealed partial class Mesh : EngineObject
     Vector3[] _vertices = [];
     Vector3[] _normals = [];
     Vector2[] _uv = [];
+    Colour[] _colours = [];
     int[] _triangles = [];
 
     public Mesh() { }
@@ -53,7 +55,14 @@ public sealed partial class Mesh : EngineObject
         set { _uv = value ?? []; Version++; }
     }
 
-    /// <summary>Three indices per triangle.</summary>
+    /// <summary>Vertex colours, one per vertex, multiplied into the material's colour; or empty.</summary>
+    public Colour[] Colours
+    {
+        get => _colours;
+        set { _colours = value ?? []; Version++; }
+    }
+
+    /// <summary>Three indices per triangle, every sub-mesh's in turn; setting it leaves one sub-mesh.</summary>
     public int[] Triangles
     {
         get => _triangles;
@@ -65,6 +74,7 @@ public sealed partial class Mesh : EngineObject
                 if ((uint)t[i] >= (uint)_vertices.Length)
                     throw new ArgumentOutOfRangeException(nameof(value), $"Index {t[i]} is outside the {_vertices.Length} vertices.");
             _triangles = t;
+            _subMeshes = [];
             Version++;
         }
     }
@@ -83,7 +93,9 @@ public sealed partial class Mesh : EngineObject
         _vertices = [];
         _normals = [];
         _uv = [];
+        _colours = [];
         _triangles = [];
+        _subMeshes = [];
         ClearBlendShapes();
         Bounds = default;
         Version++;
@@ -131,7 +143,9 @@ public sealed partial class Mesh : EngineObject
             _vertices = (Vector3[])_vertices.Clone(),
             _normals = (Vector3[])_normals.Clone(),
             _uv = (Vector2[])_uv.Clone(),
+            _colours = (Colour[])_colours.Clone(),
             _triangles = (int[])_triangles.Clone(),
+            _subMeshes = (SubMesh[])_subMeshes.Clone(),
             Bounds = Bounds,
         };
         CopyBlendShapesTo(m);

@@ -70,13 +70,10 @@ public sealed class SkinnedMeshRenderer : Renderer
                 Vertices = new System.Numerics.Vector3[src.VertexCount],
                 Normals = new System.Numerics.Vector3[src.Normals.Length == src.VertexCount ? src.VertexCount : 0],
                 UV = src.UV,
+                Colours = src.Colours,
             };
-            _morphed.Triangles = src.Triangles;
         }
-        else if (_morphed.Triangles != src.Triangles)
-        {
-            _morphed.Triangles = src.Triangles;
-        }
+        _morphed.ShareTopology(src);
         src.Morph(_weights, _morphed.Vertices, _morphed.Normals);
         _morphed.MarkModified();
         _morphedFromVersion = src.Version;

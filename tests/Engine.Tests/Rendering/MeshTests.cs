@@ -47,6 +47,24 @@ public sealed class MeshTests
         Assert.Equal(new Vector3(0.5f, 0.5f, 0), mesh.Bounds.Center);
     }
 
+    [Fact]
+    public void Sub_meshes_keep_their_own_triangles_through_edits_and_copies()
+    {
+        using var host = new HeadlessHost();
+        var mesh = new Mesh("Two panes") { Vertices = [new(0, 0, 0), new(0, 1, 0), new(1, 1, 0), new(1, 0, 0)] };
+        Assert.Equal((1, new SubMesh(0, 0)), (mesh.SubMeshCount, mesh.GetSubMesh(0)));
+        mesh.SetTriangles([0, 2, 3], 1);
+        mesh.SetTriangles([0, 1, 2], 0);
+        Assert.Throws<ArgumentException>(() => mesh.SetTriangles([0, 1], 0));
+        Assert.Equal(2, mesh.SubMeshCount);
+        Assert.Equal(new[] { 0, 1, 2, 0, 2, 3 }, mesh.Triangles);
+        Assert.Equal(new[] { 0, 2, 3 }, mesh.GetTriangles(1));
+        var copy = mesh.Copy();
+        Assert.Equal((2, new SubMesh(3, 3)), (copy.SubMeshCount, copy.GetSubMesh(1)));
+        mesh.Triangles = [0, 1, 2];
+        Assert.Equal((1, new SubMesh(0, 3)), (mesh.SubMeshCount, mesh.GetSubMesh(0)));
+    }
+
     sealed class GpuProbe : IGpuResourceOwner
     {
         public readonly List<EngineObject> Released = new();
