@@ -17,6 +17,9 @@ internal sealed class ComponentRunList
 
     public int Count => _count - _holes;
 
+    /// <summary>Set while a phase walks the list by index: slots must not move then.</summary>
+    public bool Iterating { get; set; }
+
     ref int Slot(Component c)
     {
         switch (_kind)
@@ -32,7 +35,12 @@ internal sealed class ComponentRunList
     {
         ref int slot = ref Slot(c);
         if (slot >= 0) return;
-        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        if (_count == _items.Length)
+        {
+            // Objects hidden and shown between frames leave holes only a compaction reclaims.
+            if (_holes > 0 && !Iterating) Compact();
+            else Array.Resize(ref _items, _items.Length * 2);
+        }
         slot = _count;
         _items[_count++] = c;
     }
@@ -50,6 +58,11 @@ internal sealed class ComponentRunList
     public void CompactIfNeeded()
     {
         if (_holes == 0 || _holes * 4 < _count) return;
+        Compact();
+    }
+
+    void Compact()
+    {
         int w = 0;
         for (int r = 0; r < _count; r++)
         {

@@ -24,6 +24,9 @@ internal static class Lifecycle
     static readonly HashSet<EngineObject> s_destroyQueued = new(ReferenceEqualityComparer.Instance);
     static readonly List<(EngineObject Obj, double Due)> s_timedDestroys = new();
 
+    static readonly ScratchLists<GameObject> s_objectScratch = new();
+    static readonly ScratchLists<Component> s_componentScratch = new();
+
     /// <summary>Components whose ticks run this frame: the dispatcher counts on this being cheap.</summary>
     internal static int UpdateCount => s_update.Count;
 
@@ -97,26 +100,51 @@ internal static class Lifecycle
         bool now = parentActive && go.ActiveSelf;
         if (now == go.ActiveInHierarchy && !HasChangedBelow(go, now)) return;
 
-        var changed = new List<GameObject>();
-        CollectChanged(go, parentActive, changed);
-        if (changed.Count == 0) return;
-        if (now)
+        var changed = s_objectScratch.Rent();
+        try
         {
-            RunBuild(changed);
+            CollectChanged(go, parentActive, changed);
+            if (now) RunBuild(changed);
+            else
+                for (int i = 0; i < changed.Count; i++) DisableAll(changed[i]);
         }
-        else
+        finally
         {
-            foreach (var g in changed)
-                foreach (var c in g.ComponentList.ToArray())
-                    if (c.EnabledCalled) Disable(c);
+            s_objectScratch.Return(changed);
+        }
+    }
+
+    static void DisableAll(GameObject go) => RunOnSnapshot(go, Callback.OnDisable);
+
+    /// <summary>
+    /// Disable (for enabled components) or destroy handlers (for awoken ones) of <paramref name="go"/>'s components,
+    /// over a copy of the list: handlers may add or remove components.
+    /// </summary>
+    static void RunOnSnapshot(GameObject go, Callback cb)
+    {
+        var components = s_componentScratch.Rent();
+        try
+        {
+            components.AddRange(go.ComponentList);
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (cb == Callback.OnDisable) { if (c.EnabledCalled) Disable(c); }
+                else if (c.Awoken && !c.IsDestroyed) Invoke(c, Callback.OnDestroy);
+            }
+        }
+        finally
+        {
+            s_componentScratch.Return(components);
         }
     }
 
     static bool HasChangedBelow(GameObject go, bool active)
     {
-        foreach (var child in go.Transform.Children)
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            var g = child.GameObject;
+            var g = t.GetChild(i).GameObject;
             if (g.ActiveInHierarchy != (active && g.ActiveSelf)) return true;
         }
         return false;
@@ -130,7 +158,8 @@ internal static class Lifecycle
             go.ActiveInHierarchy = now;
             changed.Add(go);
         }
-        foreach (var child in go.Transform.Children) CollectChanged(child.GameObject, now, changed);
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++) CollectChanged(t.GetChild(i).GameObject, now, changed);
     }
 
     /// <summary>
@@ -139,14 +168,21 @@ internal static class Lifecycle
     /// </summary>
     internal static void BuildTree(IReadOnlyList<GameObject> roots)
     {
-        var active = new List<GameObject>();
-        foreach (var root in roots)
+        var active = s_objectScratch.Rent();
+        try
         {
-            var parent = root.Transform.Parent;
-            bool parentActive = parent == null || parent.GameObject.ActiveInHierarchy;
-            SetFlags(root, parentActive, active);
+            for (int i = 0; i < roots.Count; i++)
+            {
+                var parent = roots[i].Transform.Parent;
+                bool parentActive = parent == null || parent.GameObject.ActiveInHierarchy;
+                SetFlags(roots[i], parentActive, active);
+            }
+            RunBuild(active);
         }
-        RunBuild(active);
+        finally
+        {
+            s_objectScratch.Return(active);
+        }
     }
 
     static void SetFlags(GameObject go, bool parentActive, List<GameObject> active)
@@ -154,13 +190,15 @@ internal static class Lifecycle
         bool now = parentActive && go.ActiveSelf;
         go.ActiveInHierarchy = now;
         if (now) active.Add(go);
-        foreach (var child in go.Transform.Children) SetFlags(child.GameObject, now, active);
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++) SetFlags(t.GetChild(i).GameObject, now, active);
     }
 
     static void RunBuild(List<GameObject> objects)
     {
-        foreach (var g in objects)
+        for (int k = 0; k < objects.Count; k++)
         {
+            var g = objects[k];
             if (g.IsDestroyed || !g.ActiveInHierarchy) continue;
             var list = g.ComponentList;
             for (int i = 0; i < list.Count; i++)
@@ -172,8 +210,9 @@ internal static class Lifecycle
                 if (!g.ActiveInHierarchy) break;
             }
         }
-        foreach (var g in objects)
+        for (int k = 0; k < objects.Count; k++)
         {
+            var g = objects[k];
             if (g.IsDestroyed || !g.ActiveInHierarchy) continue;
             var list = g.ComponentList;
             for (int i = 0; i < list.Count; i++)
@@ -234,11 +273,19 @@ internal static class Lifecycle
     {
         list.CompactIfNeeded();
         int n = list.SnapshotCount;
-        for (int i = 0; i < n; i++)
+        list.Iterating = true;
+        try
         {
-            var c = list[i];
-            if (c == null || !c.Started) continue;
-            Invoke(c, cb);
+            for (int i = 0; i < n; i++)
+            {
+                var c = list[i];
+                if (c == null || !c.Started) continue;
+                Invoke(c, cb);
+            }
+        }
+        finally
+        {
+            list.Iterating = false;
         }
     }
 
@@ -265,7 +312,8 @@ internal static class Lifecycle
         if (go.IsDestroyed || !go.ActiveInHierarchy) return;
         foreach (var c in go.ComponentList)
             if (c.EnabledCalled) targets.Add(c);
-        foreach (var child in go.Transform.Children) CollectEnabled(child.GameObject, targets);
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++) CollectEnabled(t.GetChild(i).GameObject, targets);
     }
 
     // ---- destruction ----
@@ -317,35 +365,44 @@ internal static class Lifecycle
 
     static void DestroyGameObject(GameObject go)
     {
-        var tree = new List<GameObject>();
-        CollectTree(go, tree);
-        foreach (var g in tree)
+        var tree = s_objectScratch.Rent();
+        try
         {
-            g.ActiveInHierarchy = false;
-            foreach (var c in g.ComponentList.ToArray())
-                if (c.EnabledCalled) Disable(c);
-        }
-        foreach (var g in tree)
-            foreach (var c in g.ComponentList.ToArray())
-                if (c.Awoken && !c.IsDestroyed) Invoke(c, Callback.OnDestroy);
-        if (go.IsDestroyed) return;
-        go.Transform.Detach();
-        foreach (var g in tree)
-        {
-            g.IsDestroyed = true;
-            foreach (var c in g.ComponentList)
+            CollectTree(go, tree);
+            for (int i = 0; i < tree.Count; i++)
             {
-                c.IsDestroyed = true;
-                try { c.OnObjectDestroyed(); }
-                catch (Exception ex) { Log.Exception(ex, $"cleanup of {c.Context}"); }
+                tree[i].ActiveInHierarchy = false;
+                DisableAll(tree[i]);
             }
+            for (int i = 0; i < tree.Count; i++) RunOnSnapshot(tree[i], Callback.OnDestroy);
+            if (go.IsDestroyed) return;
+            go.Transform.Detach();
+            for (int i = 0; i < tree.Count; i++) MarkDestroyed(tree[i]);
+        }
+        finally
+        {
+            s_objectScratch.Return(tree);
+        }
+    }
+
+    static void MarkDestroyed(GameObject go)
+    {
+        go.IsDestroyed = true;
+        var list = go.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            c.IsDestroyed = true;
+            try { c.OnObjectDestroyed(); }
+            catch (Exception ex) { Log.Exception(ex, $"cleanup of {c.Context}"); }
         }
     }
 
     static void CollectTree(GameObject go, List<GameObject> tree)
     {
         tree.Add(go);
-        foreach (var child in go.Transform.Children) CollectTree(child.GameObject, tree);
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++) CollectTree(t.GetChild(i).GameObject, tree);
     }
 
     static void DestroyComponent(Component c)

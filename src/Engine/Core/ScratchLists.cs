@@ -1,0 +1,24 @@
+namespace Engine;
+
+/// <summary>
+/// Lists lent out by call depth, so the lifecycle walks and snapshots without allocating: a handler that activates
+/// or destroys inside another activation borrows the next list and leaves the outer one untouched.
+/// </summary>
+internal sealed class ScratchLists<T>
+{
+    readonly List<List<T>> _lists = new();
+    int _depth;
+
+    public List<T> Rent()
+    {
+        if (_depth == _lists.Count) _lists.Add(new List<T>());
+        return _lists[_depth++];
+    }
+
+    /// <summary>Gives back the most recently rented list, emptied.</summary>
+    public void Return(List<T> list)
+    {
+        list.Clear();
+        _depth--;
+    }
+}
