@@ -78,27 +78,62 @@ public sealed class SaveFormatTests
         Assert.Null(loaded.Datas);
     }
 
-    [Fact]
-    public void Entries_of_the_wrong_kind_are_skipped_and_repeated_keys_keep_the_last()
+    /// <summary>A dictionary entry: "$k" as an unsigned 64-bit key, "$v" as a course-progress node with this reference id.</summary>
+    static byte[] CourseEntry(long key, int checkpoint, int refId) => new SaveBytes()
+        .Byte(0x04).Byte(0x2E).Byte(0x1D).Str("$k").Long(key).Byte(0x01).Str("$v").TypeName(9, "x, y").Int(refId)
+        .NamedInt("_checkpointIndex", checkpoint).End().End().ToArray();
+
+    /// <summary>A progress record whose "_datas" array declares <paramref name="declared"/> entries and holds <paramref name="entries"/>.</summary>
+    static byte[] ProgressFile(long declared, params byte[][] entries)
     {
-        var entry = (long key, int index) => new SaveBytes()
-            .Byte(0x04).Byte(0x2E).Byte(0x1D).Str("$k").Long(key).Byte(0x01).Str("$v").TypeName(9, "x, y").Int(10 + index)
-            .NamedInt("_checkpointIndex", index).End().End().ToArray();
         var bytes = new SaveBytes()
             .Byte(0x02).TypeName(0, "r, r").Int(0)
             .NamedString("_count", "not a number")
             .NamedInt("_player", 3)
             .Byte(0x01).Str("_datas").TypeName(1, "d, d").Int(1)
             .Byte(0x01).Str("comparer").TypeName(2, "c, c").Int(2).End()
-            .Byte(0x06).Long(3).Byte(entry(1, 1)).Byte(entry(1, 2)).Byte(entry(0, 7)).Byte(0x07)
-            .End()
-            .End()
-            .ToArray();
-        var loaded = SaveSerializer.Deserialize<ProgressRecord>(bytes);
+            .Byte(0x06).Long(declared);
+        foreach (var entry in entries) bytes.Byte(entry);
+        return bytes.Byte(0x07).End().End().ToArray();
+    }
+
+    [Fact]
+    public void Entries_of_the_wrong_kind_are_skipped_and_repeated_keys_keep_the_last()
+    {
+        var loaded = SaveSerializer.Deserialize<ProgressRecord>(ProgressFile(3, CourseEntry(1, 1, 10), CourseEntry(1, 2, 11), CourseEntry(0, 7, 12)));
         Assert.Equal(0, loaded.Count);
         Assert.Null(loaded.Player);
         Assert.Equal(2, loaded.Datas[Course.Second].CheckpointIndex);
         Assert.Equal(7, loaded.Datas[Course.First].CheckpointIndex);
+    }
+
+    [Fact]
+    public void Keys_outside_the_enum_type_drop_their_entry_instead_of_landing_on_another_key()
+    {
+        // Cut to 32 bits, 2^32 would be First and 0xFFFFFFFF would be -1 (which a signed enum writes sign-extended).
+        var loaded = SaveSerializer.Deserialize<ProgressRecord>(ProgressFile(4,
+            CourseEntry(0, 7, 10), CourseEntry(1L << 32, 1, 11), CourseEntry(0xFFFF_FFFF, 2, 12), CourseEntry(-1, 3, 13)));
+        Assert.Equal([Course.First, (Course)(-1)], loaded.Datas.Keys);
+        Assert.Equal(7, loaded.Datas[Course.First].CheckpointIndex);
+        Assert.Equal(3, loaded.Datas[(Course)(-1)].CheckpointIndex);
+    }
+
+    [Fact]
+    public void Internal_references_are_skipped_so_no_two_fields_or_entries_share_an_object()
+    {
+        var settings = new SaveBytes()
+            .RecordStart(SettingsType)
+            .Byte(0x01).Str("_soundVolume").TypeName(1, FloatValue).Int(1).NamedFloat("_value", 0.2f).End()
+            .Byte(0x09).Str("_musicVolume").Int(1)
+            .Byte(0x09).Str("_vibration").Int(0) // the record itself
+            .End().ToArray();
+        var record = SaveSerializer.Deserialize<SettingsRecord>(settings);
+        Assert.Equal(0.2f, record.Sound.Value);
+        Assert.Null(record.Music); // not tied to the sound volume; Init gives it its default
+
+        var shared = new SaveBytes().Byte(0x04).Byte(0x2E).Byte(0x1D).Str("$k").Long(1).Byte(0x09).Str("$v").Int(10).End().ToArray();
+        var progress = SaveSerializer.Deserialize<ProgressRecord>(ProgressFile(2, CourseEntry(0, 7, 10), shared));
+        Assert.Equal([Course.First], progress.Datas.Keys);
     }
 
     public static TheoryData<string, byte[]> Malformed()
@@ -118,6 +153,10 @@ public sealed class SaveFormatTests
             { "huge array count", new SaveBytes().Byte(0x02).TypeName(0, "r, r").Int(0).Byte(0x06).Long(long.MaxValue).ToArray() },
             { "deep nesting", deep.ToArray() },
             { "end of array in a record", new SaveBytes().Byte(0x02).TypeName(0, "r, r").Int(0).Byte(0x07).ToArray() },
+            { "dictionary with fewer entries than declared", ProgressFile(2, CourseEntry(0, 7, 10)) },
+            { "dictionary with more entries than declared", ProgressFile(1, CourseEntry(0, 7, 10), CourseEntry(1, 2, 11)) },
+            { "skipped array with more elements than declared", new SaveBytes().Byte(0x02).TypeName(0, "r, r").Int(0)
+                .Byte(0x01).Str("_gone").TypeName(1, "g, g").Int(1).Byte(0x06).Long(1).Byte(0x18).Int(3).Byte(0x18).Int(4).Byte(0x07).End().End().ToArray() },
         };
     }
 

@@ -12,6 +12,7 @@ public sealed class SettingsRecord : DataBlock<SettingsRecord>
     public static ZValue<float> SoundVolume => Instance._soundVolume;
     public ZValue<float> Sound => _soundVolume;
     public static ZValue<float> MusicVolume => Instance._musicVolume;
+    public ZValue<float> Music => _musicVolume;
     public static ZValue<bool> Vibration => Instance._vibration;
 
     public static SettingsRecord Make(float sound, float music, bool vibration) => new()

@@ -16,7 +16,11 @@ internal abstract class SaveCodec<T>
     public abstract bool TryRead(ReadContext context, EntryKind kind, int depth, out T value);
 }
 
-/// <summary>Codecs of reference values: null, a reference to a node read before, or a node of their own.</summary>
+/// <summary>
+/// Codecs of reference values: null or a node of their own. Save records hold no shared objects, so an internal
+/// reference (a second name for a node read before) is skipped like an entry of the wrong kind: a file this system
+/// did not write cannot tie two fields, entries or elements to one object.
+/// </summary>
 internal abstract class ReferenceCodec<T> : SaveCodec<T?> where T : class
 {
     public sealed override bool TryRead(ReadContext context, EntryKind kind, int depth, out T? value)
@@ -26,18 +30,17 @@ internal abstract class ReferenceCodec<T> : SaveCodec<T?> where T : class
         {
             case EntryKind.NamedNull:
                 return true;
-            case EntryKind.NamedInternalReference:
-                return SaveSerializer.TryReadKnown(context, out value);
             case EntryKind.NamedStartOfReferenceNode:
-                return ReadNode(context, SaveSerializer.ReadNodeHeader(context, depth + 1), depth, out value);
+                SaveSerializer.ReadNodeHeader(context, depth + 1);
+                return ReadNode(context, depth, out value);
             default:
                 SaveSerializer.SkipPayload(context, kind, depth);
                 return false;
         }
     }
 
-    /// <summary>Reads the body of a node whose header (reference id <paramref name="id"/>) was just read.</summary>
-    protected abstract bool ReadNode(ReadContext context, int id, int depth, out T? value);
+    /// <summary>Reads the body of a node whose header was just read.</summary>
+    protected abstract bool ReadNode(ReadContext context, int depth, out T? value);
 }
 
 internal static class SaveCodecs
@@ -151,7 +154,10 @@ internal sealed class StringCodec : SaveCodec<string?>
     }
 }
 
-/// <summary>An enumerator's number widened to 64 bits (sign-extended for signed enums), as an unsigned 64-bit entry.</summary>
+/// <summary>
+/// An enumerator's number widened to 64 bits (sign-extended for signed enums), as an unsigned 64-bit entry; a number
+/// the enum's underlying type cannot hold is read as no value.
+/// </summary>
 internal sealed class EnumCodec<T> : SaveCodec<T> where T : struct, Enum
 {
     static readonly bool s_signed = Type.GetTypeCode(Enum.GetUnderlyingType(typeof(T))) is TypeCode.SByte or TypeCode.Int16 or TypeCode.Int32 or TypeCode.Int64;
@@ -160,14 +166,18 @@ internal sealed class EnumCodec<T> : SaveCodec<T> where T : struct, Enum
 
     public override bool TryRead(ReadContext context, EntryKind kind, int depth, out T value)
     {
-        if (EntryKinds.Named(kind) == EntryKind.NamedULong)
-        {
-            value = FromBits(context.Reader.ReadUInt64());
-            return true;
-        }
         value = default;
-        SaveSerializer.SkipPayload(context, kind, depth);
-        return false;
+        if (EntryKinds.Named(kind) != EntryKind.NamedULong)
+        {
+            SaveSerializer.SkipPayload(context, kind, depth);
+            return false;
+        }
+        ulong bits = context.Reader.ReadUInt64();
+        // A number outside the enum's underlying type is no value of it: cut to size, it would name another one.
+        var read = FromBits(bits);
+        if (ToBits(read) != bits) return false;
+        value = read;
+        return true;
     }
 
     static ulong ToBits(T value) => Unsafe.SizeOf<T>() switch

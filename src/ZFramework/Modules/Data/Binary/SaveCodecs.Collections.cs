@@ -3,7 +3,7 @@ namespace ZFramework.Data.Binary;
 /// <summary>
 /// A dictionary: a reference node holding its comparer (a node readers skip), then an array of unnamed struct
 /// entries with the key as "$k" and the value as "$v". A key met twice keeps its last value; entries without a
-/// usable key or value are left out.
+/// usable key or value (a key its type cannot hold included) are left out.
 /// </summary>
 internal sealed class DictionaryCodec<TKey, TValue> : ReferenceCodec<Dictionary<TKey, TValue>> where TKey : notnull
 {
@@ -31,31 +31,33 @@ internal sealed class DictionaryCodec<TKey, TValue> : ReferenceCodec<Dictionary<
         w.EndNode();
     }
 
-    protected override bool ReadNode(ReadContext context, int id, int depth, out Dictionary<TKey, TValue>? value)
+    protected override bool ReadNode(ReadContext context, int depth, out Dictionary<TKey, TValue>? value)
     {
-        value = null;
         var dictionary = new Dictionary<TKey, TValue>();
-        context.Remember(id, dictionary);
         while (SaveSerializer.NextArrayInNode(context, depth + 1, out long count))
         {
             // Each entry takes at least 20 bytes, which bounds what a lying count can make us reserve.
             dictionary.EnsureCapacity((int)Math.Min(count, context.Reader.Remaining / 20));
-            ReadEntries(context, dictionary, depth + 2);
+            ReadEntries(context, dictionary, count, depth + 2);
         }
         value = dictionary;
         return true;
     }
 
-    static void ReadEntries(ReadContext context, Dictionary<TKey, TValue> dictionary, int depth)
+    static void ReadEntries(ReadContext context, Dictionary<TKey, TValue> dictionary, long count, int depth)
     {
         SaveSerializer.CheckDepth(depth);
         var r = context.Reader;
         var keys = SaveCodec<TKey>.Instance;
         var values = SaveCodec<TValue>.Instance;
-        while (true)
+        for (long read = 0; ; read++)
         {
             var kind = r.ReadKind();
-            if (kind == EntryKind.EndOfArray) return;
+            if (kind == EntryKind.EndOfArray)
+            {
+                SaveSerializer.CheckArrayCount(read, count);
+                return;
+            }
             if (!SaveSerializer.ReadElementHeader(context, kind, EntryKind.NamedStartOfStructNode, depth)) continue;
             r.SkipTypeEntry();
             SaveSerializer.CheckDepth(depth + 1);
@@ -103,12 +105,10 @@ internal sealed class ListCodec<T> : ReferenceCodec<List<T>>
         context.Writer.EndNode();
     }
 
-    protected override bool ReadNode(ReadContext context, int id, int depth, out List<T>? value)
+    protected override bool ReadNode(ReadContext context, int depth, out List<T>? value)
     {
-        value = null;
         var list = new List<T>();
-        context.Remember(id, list);
-        while (SaveSerializer.NextArrayInNode(context, depth + 1, out _)) SaveSerializer.ReadElements(context, list, depth + 2);
+        while (SaveSerializer.NextArrayInNode(context, depth + 1, out long count)) SaveSerializer.ReadElements(context, list, count, depth + 2);
         value = list;
         return true;
     }
@@ -127,13 +127,11 @@ internal sealed class ArrayCodec<T> : ReferenceCodec<T[]>
         context.Writer.EndNode();
     }
 
-    protected override bool ReadNode(ReadContext context, int id, int depth, out T[]? value)
+    protected override bool ReadNode(ReadContext context, int depth, out T[]? value)
     {
-        value = null;
         var list = new List<T>();
-        while (SaveSerializer.NextArrayInNode(context, depth + 1, out _)) SaveSerializer.ReadElements(context, list, depth + 2);
+        while (SaveSerializer.NextArrayInNode(context, depth + 1, out long count)) SaveSerializer.ReadElements(context, list, count, depth + 2);
         value = list.ToArray();
-        context.Remember(id, value);
         return true;
     }
 }

@@ -4,7 +4,8 @@ namespace ZFramework.Data.Binary;
 
 /// <summary>
 /// A plain object: a reference node with its actual type and its saved fields, or an internal reference when it
-/// was written before in the same file. Read back as the declared type, built without its constructor.
+/// was written before in the same file (which reading skips). Read back as the declared type, built without its
+/// constructor.
 /// </summary>
 internal sealed class ObjectCodec<T> : ReferenceCodec<T> where T : class
 {
@@ -25,7 +26,7 @@ internal sealed class ObjectCodec<T> : ReferenceCodec<T> where T : class
         context.Writer.EndNode();
     }
 
-    protected override bool ReadNode(ReadContext context, int id, int depth, out T? value)
+    protected override bool ReadNode(ReadContext context, int depth, out T? value)
     {
         value = null;
         if (_abstract)
@@ -34,7 +35,6 @@ internal sealed class ObjectCodec<T> : ReferenceCodec<T> where T : class
             return false;
         }
         var created = Unsafe.As<T>(RuntimeHelpers.GetUninitializedObject(_type)); // exactly a T
-        context.Remember(id, created);
         SaveSerializer.ReadFields(context, created, Model, depth + 1);
         value = created;
         return true;

@@ -7,7 +7,7 @@ namespace ZFramework.Data.Binary;
 /// Writes a record as one save file (the record node, its fields in order, nested objects by reference) and
 /// reads one back tolerantly: fields are matched by name, unknown members are skipped whole, an entry whose kind
 /// does not fit the field's declared type is skipped, and bytes after the record's end are ignored. Anything
-/// malformed throws <see cref="SaveFormatException"/>; the caller treats that as "no record".
+/// malformed (an array whose element count differs from the one it declares included) throws <see cref="SaveFormatException"/>; the caller treats that as "no record".
 /// </summary>
 internal static class SaveSerializer
 {
@@ -46,9 +46,8 @@ internal static class SaveSerializer
             var kind = r.ReadKind();
             if (kind == EntryKind.NamedStartOfReferenceNode) r.SkipString();
             else if (kind != EntryKind.UnnamedStartOfReferenceNode) throw new SaveFormatException("The file does not start with a record.");
-            int id = ReadNodeHeader(context, 1); // built as the type being loaded, whatever type the file names
+            ReadNodeHeader(context, 1); // built as the type being loaded, whatever type the file names
             var record = RuntimeHelpers.GetUninitializedObject(recordType);
-            context.Remember(id, record);
             ReadFields(context, record, model, 1);
             return record;
         }
@@ -101,20 +100,12 @@ internal static class SaveSerializer
         return true;
     }
 
-    internal static bool TryReadKnown<T>(ReadContext context, out T? value) where T : class
-    {
-        int id = context.Reader.ReadInt32();
-        value = context.TryRecall(id, out var known) ? known as T : null;
-        return value != null;
-    }
-
-    /// <summary>The rest of a reference node's start: its type entry and its id.</summary>
-    internal static int ReadNodeHeader(ReadContext context, int depth)
+    /// <summary>The rest of a reference node's start: its type entry and its id (reading needs neither).</summary>
+    internal static void ReadNodeHeader(ReadContext context, int depth)
     {
         context.Reader.SkipTypeEntry();
-        int id = context.Reader.ReadInt32();
+        context.Reader.Skip(4);
         CheckDepth(depth);
-        return id;
     }
 
     // ---- collections ----
@@ -164,15 +155,20 @@ internal static class SaveSerializer
         context.Writer.EndArray();
     }
 
-    internal static void ReadElements<T>(ReadContext context, List<T> list, int depth)
+    /// <summary>Reads an array's elements into <paramref name="list"/>; the array must hold the <paramref name="count"/> it declared.</summary>
+    internal static void ReadElements<T>(ReadContext context, List<T> list, long count, int depth)
     {
         CheckDepth(depth);
         var r = context.Reader;
         var codec = SaveCodec<T>.Instance;
-        while (true)
+        for (long read = 0; ; read++)
         {
             var kind = r.ReadKind();
-            if (kind == EntryKind.EndOfArray) return;
+            if (kind == EntryKind.EndOfArray)
+            {
+                CheckArrayCount(read, count);
+                return;
+            }
             if (EntryKinds.IsNamed(kind))
             {
                 r.SkipString();
@@ -210,8 +206,8 @@ internal static class SaveSerializer
                 SkipBody(context, depth + 1);
                 return;
             case EntryKind.StartOfArray:
-                r.ReadArrayCount();
-                SkipUntil(context, EntryKind.EndOfArray, depth + 1);
+                long count = r.ReadArrayCount();
+                CheckArrayCount(SkipUntil(context, EntryKind.EndOfArray, depth + 1), count);
                 return;
             case EntryKind.NamedNull: return;
             case EntryKind.NamedSByte or EntryKind.NamedByte or EntryKind.NamedBoolean: r.Skip(1); return;
@@ -227,14 +223,25 @@ internal static class SaveSerializer
 
     internal static void SkipBody(ReadContext context, int depth) => SkipUntil(context, EntryKind.EndOfNode, depth);
 
-    static void SkipUntil(ReadContext context, EntryKind end, int depth)
+    /// <summary>An array that holds more or fewer elements than it declares is malformed: which count is right is unknown.</summary>
+    internal static void CheckArrayCount(long read, long declared)
+    {
+        if (read != declared) ThrowCountMismatch(read, declared);
+    }
+
+    [DoesNotReturn]
+    static void ThrowCountMismatch(long read, long declared) =>
+        throw new SaveFormatException($"An array declares {declared} elements but holds {read}.");
+
+    /// <summary>Skips entries up to <paramref name="end"/>; the number skipped (nodes and arrays count as one).</summary>
+    static long SkipUntil(ReadContext context, EntryKind end, int depth)
     {
         CheckDepth(depth);
         var r = context.Reader;
-        while (true)
+        for (long skipped = 0; ; skipped++)
         {
             var kind = r.ReadKind();
-            if (kind == end) return;
+            if (kind == end) return skipped;
             if (EntryKinds.IsNamed(kind)) r.SkipString();
             else if (!EntryKinds.IsUnnamedValue(kind) && kind != EntryKind.StartOfArray) throw Unexpected(kind);
             SkipPayload(context, kind, depth);
