@@ -48,6 +48,40 @@ public sealed class SplashFlowTests
     }
 
     [Fact]
+    public void Accepting_closes_the_popup_and_the_loading_view_stays_uncovered_for_the_whole_bar()
+    {
+        using var f = StartSplash();
+        var splash = EngineObject.FindFirst<SplashScene>()!;
+        var popupRoot = splash.viewPrivacy!.root!.GameObject;
+        var loadingView = splash.viewGameLoading!;
+        var fade = splash.fadeView!.fadeImage!;
+        f.Host.RunSeconds(2.2);
+        Assert.True(popupRoot.ActiveInHierarchy);
+        f.Host.Input.Click(new Vector2(770, 220));
+        f.Host.RunFrame();
+        Assert.True(Sdk.isInitialized);
+
+        double uncovered = 0;
+        bool swapped = false;
+        while (Scenes.Active.Name == "Splash")
+        {
+            Assert.True(Time.UnscaledTime < 20, "home never loaded");
+            f.Host.RunFrame();
+            if (!splash.IsAlive() || !loadingView.IsAlive()) break;
+            if (!loadingView.ActiveInHierarchy)
+            {
+                Assert.False(swapped, "the loading view went away before home");
+                continue;
+            }
+            swapped = true;
+            Assert.False(popupRoot.ActiveInHierarchy, "the privacy popup covers the loading view");
+            if (fade.Colour.A == 0f) uncovered += Time.DeltaTime;
+        }
+        Assert.Equal("Home", Scenes.Active.Name);
+        Assert.InRange(uncovered, 4.4, 5.2);
+    }
+
+    [Fact]
     public void With_consent_stored_home_is_requested_about_seven_and_a_half_seconds_in()
     {
         using var f = StartSplash();

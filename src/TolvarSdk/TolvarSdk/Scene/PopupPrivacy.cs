@@ -34,13 +34,15 @@ public sealed class PopupPrivacy : PopupBase
         else actionContinue?.Invoke();
     }
 
-    /// <summary>Stores the consent and continues, once per showing; the popup stays up.</summary>
+    /// <summary>Stores the consent, closes the popup and continues, once per showing.</summary>
     public void Accept()
     {
         if (_continued) return;
         _continued = true;
         Preferences.SetInt(PrefKey, 1);
         Preferences.Save();
+        // The popup sits beside the studio view, so the fade that swaps the views would leave it over the loading view.
+        Hide();
         actionContinue?.Invoke();
     }
 }
