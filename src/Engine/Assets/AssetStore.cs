@@ -67,6 +67,9 @@ internal static class AssetStore
         return Adapt(entry.Asset, type, key);
     }
 
+    /// <summary>Whether an asset has the (normalised) key: loaded already, or a file an importer reads.</summary>
+    internal static bool Exists(string key) => s_cache.ContainsKey(key) || Locate(key) != null;
+
     static EngineObject? Import(string key, Type type)
     {
         if (s_loading.Contains(key)) throw new DesignerDataException(key, $"asset '{key}' contains itself");

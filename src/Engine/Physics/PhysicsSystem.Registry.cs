@@ -324,18 +324,36 @@ internal static partial class PhysicsSystem
 
     internal static Bounds ColliderBounds(Collider c)
     {
-        if (!c.Registered || c.Shapes.Count == 0) return new Bounds(c.Transform.Position, Vector3.Zero);
+        if (!c.Registered || c.Shapes.Count == 0) return PoseBounds(c);
         EnsureSynced();
-        var b = c.Shapes[0].WorldBoundingBox;
-        var bounds = new Bounds();
-        bounds.SetMinMax(PhysicsConvert.ToV(b.Min), PhysicsConvert.ToV(b.Max));
-        for (int i = 1; i < c.Shapes.Count; i++)
+        var bounds = ToBounds(c.Shapes[0].WorldBoundingBox);
+        for (int i = 1; i < c.Shapes.Count; i++) bounds.Encapsulate(ToBounds(c.Shapes[i].WorldBoundingBox));
+        return bounds;
+    }
+
+    // Outside the world (while its data is checked, or disabled): the shapes it would have, at its transform's pose.
+    static Bounds PoseBounds(Collider c)
+    {
+        var t = c.Transform;
+        s_scratchShapes.Clear();
+        c.BuildShapes(t.LossyScale, s_scratchShapes);
+        var bounds = new Bounds(t.Position, Vector3.Zero);
+        var orientation = PhysicsConvert.ToJ(t.Rotation);
+        var position = PhysicsConvert.ToJ(t.Position);
+        for (int i = 0; i < s_scratchShapes.Count; i++)
         {
-            var o = c.Shapes[i].WorldBoundingBox;
-            var ob = new Bounds();
-            ob.SetMinMax(PhysicsConvert.ToV(o.Min), PhysicsConvert.ToV(o.Max));
-            bounds.Encapsulate(ob);
+            s_scratchShapes[i].CalculateBoundingBox(orientation, position, out var box);
+            if (i == 0) bounds = ToBounds(box);
+            else bounds.Encapsulate(ToBounds(box));
         }
+        s_scratchShapes.Clear();
+        return bounds;
+    }
+
+    static Bounds ToBounds(in JBoundingBox box)
+    {
+        var bounds = new Bounds();
+        bounds.SetMinMax(PhysicsConvert.ToV(box.Min), PhysicsConvert.ToV(box.Max));
         return bounds;
     }
 }

@@ -36,4 +36,7 @@ public static partial class Scenes
         (uint)buildIndex < (uint)s_buildList.Length ? s_buildList[buildIndex] : null;
 
     static string ScenePath(string sceneName) => Folder + "/" + sceneName + FileSuffix;
+
+    /// <summary>Whether the content folder has a scene file of this name.</summary>
+    internal static bool FileExists(string sceneName) => File.Exists(Path.Combine(Application.DataPath, ScenePath(sceneName)));
 }

@@ -33,6 +33,9 @@ public partial class Tween
 
     public bool IsBackwards => Live?.IsBackwards ?? false;
 
+    /// <summary>The phase that advances this tween (see <see cref="TweenSettings.SetUpdate{T}(T, UpdateType, bool)"/>); Normal once killed.</summary>
+    public UpdateType UpdateType => Live?.UpdateType ?? UpdateType.Normal;
+
     /// <summary>Multiplies the time this tween advances by.</summary>
     public float TimeScale
     {

@@ -87,6 +87,10 @@ public sealed class DesignerDataTests
     [InlineData("{ 'objects': [ { 'name': 'A', 'layer': 'Water' } ] }", "object 'A', field 'layer': no layer is named 'Water'")]
     [InlineData("{ 'objects': [ { 'name': 'A', 'colour': 1 } ] }", "object 'A', field 'colour': unknown key of an object")]
     [InlineData("{ 'objects': [ { 'name': 'A', 'components': [ { 'type': 'Engine.Camera', '_backgroundColour': 12 } ] } ] }", "field 'Camera._backgroundColour': expected a colour: '#RRGGBB' or '#RRGGBBAA' text, a colour name ('white', 'red', ...), or an array [r, g, b] or [r, g, b, a]")]
+    [InlineData("{ 'objects': [ { 'name': 'A', 'components': [ { 'type': 'Engine.Tests.Data.Opener', '_view': 'asset:views/Gone' } ] } ] }", "object 'A', field 'Opener._view': no asset has the key 'views/Gone'")]
+    [InlineData("{ 'objects': [ { 'name': 'A', 'components': [ { 'type': 'Engine.Tests.Data.Opener', '_more': [ 'templates/Door', 'Gone' ] } ] } ] }", "object 'A', field 'Opener._more[1]': no asset has the key 'Gone'")]
+    [InlineData("{ 'objects': [ { 'name': 'A', 'components': [ { 'type': 'Engine.Tests.Data.Opener', '_extra': 'asset:../outside' } ] } ] }", "field 'Opener._extra': Asset key '../outside'")]
+    [InlineData("{ 'objects': [ { 'name': 'A', 'transform': { 'p': [0, 2, 0] }, 'components': [ { 'type': 'Engine.BoxCollider', '_size': [1, 4, 1], '_center': [0, 1, 0] }, { 'type': 'Engine.Tests.Data.TopCheck', '_maxTop': 4 } ] } ] }", "object 'A', field 'TopCheck._maxTop': the collider's top 5 is above 4")]
     [InlineData("{ 'objects': [ { 'name': 'A', } ", "is not valid JSON (line 1)")]
     [InlineData("{ 'objects': [ { 'name': 'A', 'components': [ { 'type': 'Engine.Tests.Data.Checked', '_count': -1 } ] } ] }", "object 'A', field 'Checked._count': must not be negative")]
     [InlineData("{ 'objects': [ { 'name': 'A', 'components': [ { 'type': 'Engine.Tests.Data.Checked', '_count': 1, '_required': null } ] } ] }", "object 'A', field 'Checked._required': is required but not set")]
@@ -103,6 +107,26 @@ public sealed class DesignerDataTests
         Assert.Contains("scenes/Bad.scene.json", error.Message);
         Assert.Contains(expected.Replace('\'', '"').Replace("\"", "'"), error.Message.Replace('"', '\''));
         Assert.Empty(Scenes.Active.RootObjects);
+    }
+
+    [Fact]
+    public void Asset_keys_that_load_later_are_checked_now_unless_the_field_allows_a_missing_asset()
+    {
+        using var content = new TempContent().Write("templates/Door.json", Door).Scene("Course", """
+            { 'objects': [ { 'name': 'A', 'transform': { 'p': [0, 2, 0], 's': [1, 0.5, 1] }, 'components': [
+              { 'type': 'Engine.Tests.Data.Opener', '_view': 'asset:templates/Door', '_more': [ 'Course', null ], '_extra': 'asset:dlc/Skin', '_decor': 'asset:dlc/Hat' },
+              { 'type': 'Engine.CapsuleCollider', '_height': 8, '_radius': 0.5 }, { 'type': 'Engine.Tests.Data.TopCheck', '_maxTop': 4 } ] } ] }
+            """);
+        using var host = new HeadlessHost();
+        Scenes.SetBuildList(["Course"]);
+        var op = Scenes.LoadAsync(0);
+        host.RunFrame();
+        Assert.Null(op.Exception);
+        var opener = Scenes.Active.RootObjects[0].GetComponent<Opener>()!;
+        Assert.Equal("templates/Door", opener.View.Key);
+        Assert.Equal(["Course", ""], opener.More.Select(r => r.Key));
+        Assert.Equal("dlc/Skin", opener.Extra.Key);
+        Assert.Null(opener.Decor);
     }
 
     [Fact]

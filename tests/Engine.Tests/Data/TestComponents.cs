@@ -40,6 +40,32 @@ public sealed class PausingWaypoint : Waypoint
     public float Pause = 1f;
 }
 
+/// <summary>Asset references that load later: one that must exist, lists of them, and ones a build may leave out.</summary>
+public sealed class Opener : Component
+{
+    [Serialized] AssetRef _view;
+    [Serialized] List<AssetRef> _more = new();
+    [Serialized, OptionalAsset] AssetRef _extra;
+    [Serialized, OptionalAsset] GameObject? _decor;
+
+    public AssetRef View => _view;
+    public List<AssetRef> More => _more;
+    public AssetRef Extra => _extra;
+    public GameObject? Decor => _decor;
+}
+
+/// <summary>Refuses a collider that reaches above <c>_maxTop</c>, as a ladder checks its own collider.</summary>
+public sealed class TopCheck : Component, IDataValidation
+{
+    [Serialized] float _maxTop;
+
+    public void ValidateData(DataValidation validation)
+    {
+        float top = GetComponent<Collider>()!.Bounds.Max.Y;
+        validation.Require(top <= _maxTop + 1e-4f, "_maxTop", $"the collider's top {top} is above {_maxTop}");
+    }
+}
+
 public sealed class Receiver : Component
 {
     public readonly List<string> Calls = new();

@@ -179,6 +179,17 @@ public sealed class TweenPlaybackTests
     }
 
     [Fact]
+    public void The_update_type_reads_back_on_tweens_and_sequences_until_they_are_killed()
+    {
+        using var host = new HeadlessHost();
+        var manual = Sequence.Create().Append(new Box().To(1, 1)).SetUpdate(UpdateType.Manual);
+        var late = new Box().To(1, 1).SetUpdate(UpdateType.Late);
+        Assert.Equal((UpdateType.Manual, UpdateType.Late, UpdateType.Normal), (manual.UpdateType, late.UpdateType, Sequence.Create().UpdateType));
+        manual.Kill();
+        Assert.Equal(UpdateType.Normal, manual.UpdateType);
+    }
+
+    [Fact]
     public void Pause_and_play()
     {
         using var host = new HeadlessHost { FrameDelta = 0.25 };

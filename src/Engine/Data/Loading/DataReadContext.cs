@@ -16,6 +16,9 @@ internal sealed class DataReadContext
     /// <summary>The object being read, for messages.</summary>
     internal string? Object;
 
+    /// <summary>Set while a field marked <see cref="OptionalAssetAttribute"/> is read: missing asset keys are allowed.</summary>
+    internal bool AssetsOptional;
+
     internal void Error(string? field, string message) => Errors.Add(new DataError(File, Object, field, message));
 
     internal void ThrowIfErrors()

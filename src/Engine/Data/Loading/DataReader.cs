@@ -24,8 +24,11 @@ internal static class DataReader
                 ctx.Error(name, $"{target.GetType().FullName} has no serialised field of this name");
                 continue;
             }
+            bool outerOptional = ctx.AssetsOptional;
+            ctx.AssetsOptional = field.IsOptionalAsset;
             try { field.SetValue(target, ReadValue(property.Value, field.FieldType, ctx)); }
             catch (DataFormatError e) { ctx.Error(name + e.Path, e.Message); }
+            finally { ctx.AssetsOptional = outerOptional; }
         }
     }
 
@@ -45,8 +48,11 @@ internal static class DataReader
     {
         if (DataValueReaders.TryGet(type, out var custom))
         {
-            try { return custom(e); }
+            object value;
+            try { value = custom(e); }
             catch (FormatException ex) { throw new DataFormatError(ex.Message); }
+            if (value is AssetRef reference && reference.IsValid) References.CheckAssetKey(reference.Key, ctx);
+            return value;
         }
         if (type == typeof(string))
         {

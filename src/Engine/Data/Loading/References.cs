@@ -13,7 +13,7 @@ internal static class References
             throw new DataFormatError($"expected a reference (\"#id\", \"#id/Type\" or \"asset:key\"), found {DataReader.Describe(e)}");
         var text = e.GetString()!;
         if (text.StartsWith('#')) return Adapt(Local(text, ctx), type, text);
-        if (text.StartsWith(AssetRef.Prefix, StringComparison.Ordinal)) return Asset(text[AssetRef.Prefix.Length..], type);
+        if (text.StartsWith(AssetRef.Prefix, StringComparison.Ordinal)) return Asset(text[AssetRef.Prefix.Length..], type, ctx);
         throw new DataFormatError($"'{text}' is not a reference (use \"#id\", \"#id/Type\" or \"asset:key\")");
     }
 
@@ -46,12 +46,28 @@ internal static class References
         throw new DataFormatError($"'{text}' is a {target.GetType().Name}, not a {type.Name}");
     }
 
-    static EngineObject Asset(string key, Type type)
+    static EngineObject? Asset(string key, Type type, DataReadContext ctx)
     {
         EngineObject? asset;
         try { asset = AssetStore.Load(key, type, pin: true); }
         catch (ArgumentException ex) { throw new DataFormatError(ex.Message); }
         catch (DesignerDataException ex) { throw new DataFormatError($"asset '{key}' cannot be loaded: {ex.Message}"); }
-        return asset ?? throw new DataFormatError($"no asset has the key '{key}'");
+        if (asset == null && !ctx.AssetsOptional) throw MissingAsset(key);
+        return asset;
     }
+
+    /// <summary>
+    /// An <see cref="AssetRef"/> loads later, so loading only checks that its key is well formed and, unless the field
+    /// allows a missing asset, that an asset file or a scene file has it.
+    /// </summary>
+    internal static void CheckAssetKey(string key, DataReadContext ctx)
+    {
+        string normalised;
+        try { normalised = AssetStore.NormaliseKey(key); }
+        catch (ArgumentException ex) { throw new DataFormatError(ex.Message); }
+        if (ctx.AssetsOptional || AssetStore.Exists(normalised) || Scenes.FileExists(normalised)) return;
+        throw MissingAsset(key);
+    }
+
+    static DataFormatError MissingAsset(string key) => new($"no asset has the key '{key}'");
 }

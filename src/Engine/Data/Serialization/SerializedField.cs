@@ -18,6 +18,7 @@ public sealed class SerializedField
         Kind = kind;
         ElementType = elementType;
         IsRequired = info.IsDefined(typeof(RequiredAttribute), inherit: false);
+        IsOptionalAsset = info.IsDefined(typeof(OptionalAssetAttribute), inherit: false);
         _get = get;
         _set = set;
         Copy = copy;
@@ -36,6 +37,9 @@ public sealed class SerializedField
 
     /// <summary>Marked <see cref="RequiredAttribute"/>: loading fails when the value is missing.</summary>
     public bool IsRequired { get; }
+
+    /// <summary>Marked <see cref="OptionalAssetAttribute"/>: an asset key no file has does not fail the load.</summary>
+    public bool IsOptionalAsset { get; }
 
     public object? GetValue(object owner) => _get(owner);
 
