@@ -26,7 +26,7 @@ public sealed partial class TolvarLog : Behaviour
 
     public static TolvarLog? Instance { get; private set; }
 
-    public string baseUrl = LogServerSettings.BaseUrl;
+    public string baseUrl = "";
     public string? sessionId;
     public string clientId = "";
     public string? dateInstall;
@@ -69,6 +69,8 @@ public sealed partial class TolvarLog : Behaviour
     {
         Instance = this;
         KeepAcrossScenes(GameObject);
+        baseUrl = LogServerSettings.Resolve(out var addressProblem);
+        if (addressProblem != null) Engine.Log.Warning(addressProblem);
         platform = 4;
         clientId = Preferences.GetString(CLIENT_ID);
         if (string.IsNullOrEmpty(clientId))

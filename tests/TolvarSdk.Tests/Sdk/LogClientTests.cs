@@ -48,6 +48,10 @@ public sealed class LogClientTests
         Assert.Equal("_Sa;b", client.ConvertValue(new[] { "a", "b" }));
         Assert.Equal("_S%3B;x", client.ConvertValue(new[] { ";", "x" }));
         Assert.Equal("_I1;2", client.ConvertValue(new[] { 1, 2 }));
+        Assert.Equal("_F1.5;2.5", client.ConvertValue(new[] { 1.5f, 2.5f }));
+        Assert.Equal("_D0.25;-1E%2B300", client.ConvertValue(new[] { 0.25, -1e300 }));
+        Assert.Equal("_BTrue;False", client.ConvertValue(new[] { true, false }));
+        Assert.Equal("_L5;-6", client.ConvertValue(new[] { 5L, -6L }));
         Assert.Equal("ZuzerOruv", client.ConvertValue(DayOfWeek.Monday).Replace("Monday", "ZuzerOruv"));
         Assert.Equal("a%26b%3Dc", client.ConvertValue("a&b=c"));
         Assert.Equal("", client.ConvertValue(null));
@@ -56,6 +60,31 @@ public sealed class LogClientTests
             {
                 ["minigame_title"] = DayOfWeek.Monday, ["checkpoint_index"] = 3, ["eventName"] = "zuzeroruv_checkpoint",
             }));
+    }
+
+    [Theory]
+    [InlineData("{server}/", true)]
+    [InlineData("{server}", true)]
+    [InlineData("ftp://127.0.0.1/log", false)]
+    [InlineData("127.0.0.1:8181/log/v2", false)]
+    [InlineData("{server}?x=1", false)]
+    public void A_whole_base_address_comes_from_the_environment_when_it_is_usable(string named, bool usable)
+    {
+        using var f = new SdkFixture();
+        LogServerSettings.BaseUrlOverride = null;
+        Environment.SetEnvironmentVariable(LogServerSettings.UrlVariable, named.Replace("{server}", f.Server!.BaseUrl));
+        try
+        {
+            var client = StartClient(f);
+            var fallback = "https://" + LogServerSettings.Host + ":8181/log/v2";
+            Assert.Equal(usable ? f.Server.BaseUrl : fallback, client.baseUrl);
+            Assert.Equal(usable ? 0 : 1, f.Logs.Entries.Count(e => e.Message.Contains(LogServerSettings.UrlVariable)));
+            if (usable) Assert.True(f.Until(() => client.IsSessionStarted));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(LogServerSettings.UrlVariable, null);
+        }
     }
 
     [Fact]
