@@ -246,7 +246,8 @@ internal sealed unsafe class GpuResources : IGpuResourceOwner, IDisposable
         g.Texture = default;
     }
 
-    internal int MeshCount => _meshes.Count;
+    public int MeshCopies => _meshes.Count;
+    public int TextureCopies => _textures.Count;
 
     /// <summary>
     /// Frees GPU copies whose mesh or texture is gone without being destroyed (a run-time mesh dropped with its

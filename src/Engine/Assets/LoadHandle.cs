@@ -10,7 +10,14 @@ public enum LoadStatus { None, Succeeded, Failed }
 /// </summary>
 public abstract class LoadHandle : IPollable
 {
-    private protected LoadHandle(string key) => Key = key;
+    readonly int _statsGeneration;
+    bool _valid = true;
+
+    private protected LoadHandle(string key)
+    {
+        Key = key;
+        _statsGeneration = EngineStats.HandleOpened();
+    }
 
     internal enum Kinds { Asset, Instance, Scene }
 
@@ -28,7 +35,15 @@ public abstract class LoadHandle : IPollable
     public Exception? OperationException { get; private protected set; }
 
     /// <summary>False once released: the result was unloaded or destroyed (or never handed out).</summary>
-    public bool IsValid { get; internal set; } = true;
+    public bool IsValid
+    {
+        get => _valid;
+        internal set
+        {
+            if (!value && _valid) EngineStats.HandleReleased(_statsGeneration);
+            _valid = value;
+        }
+    }
 
     /// <summary>The loaded asset, instance or scene; null until it succeeded.</summary>
     public abstract object? UntypedResult { get; }

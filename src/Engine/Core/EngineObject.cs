@@ -4,6 +4,10 @@ namespace Engine;
 public abstract partial class EngineObject
 {
     string _name = "";
+    readonly int _statsGeneration;
+    bool _destroyed;
+
+    protected EngineObject() => _statsGeneration = EngineStats.ObjectCreated(this);
 
     public virtual string Name
     {
@@ -12,7 +16,15 @@ public abstract partial class EngineObject
     }
 
     /// <summary>True once the object was destroyed (end of frame, or immediately).</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _destroyed;
+        internal set
+        {
+            if (value && !_destroyed) EngineStats.ObjectDestroyed(this, _statsGeneration);
+            _destroyed = value;
+        }
+    }
 
     /// <summary>Destroys at the end of this frame, or after <paramref name="delay"/> scaled seconds.</summary>
     public static void Destroy(EngineObject? obj, float delay = 0f)

@@ -24,8 +24,14 @@ public sealed class Transform : Component
     /// <summary>Bumped whenever this transform's world pose may have changed (own write or an ancestor's).</summary>
     public int Version { get; private set; }
 
-    /// <summary>Physics follows this transform: a world change is reported once until physics has synced it.</summary>
-    internal bool PhysicsWatched, PhysicsDirty;
+    /// <summary>
+    /// A system follows this transform (physics does): a world change is reported once through <see cref="WatchedMoved"/>
+    /// until the watcher clears <see cref="MoveReported"/>.
+    /// </summary>
+    internal bool Watched, MoveReported;
+
+    /// <summary>Told of the first world change of a watched transform since its watcher last caught up.</summary>
+    internal static Action<Transform>? WatchedMoved;
 
     public Transform? Parent => _parent;
 
@@ -315,10 +321,10 @@ public sealed class Transform : Component
     {
         _dirty = true;
         Version++;
-        if (PhysicsWatched && !PhysicsDirty)
+        if (Watched && !MoveReported)
         {
-            PhysicsDirty = true;
-            PhysicsSystem.OnTransformMoved(this);
+            MoveReported = true;
+            WatchedMoved?.Invoke(this);
         }
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }

@@ -29,6 +29,7 @@ public static class EngineRuntime
         Time.FixedDeltaTime = options.FixedDeltaTime;
         EngineRandom.Reseed(options.RandomSeed);
         MainThread.Reset();
+        EngineStats.Reset();
         Lifecycle.Reset();
         PlatformSystem.Reset();
         AssetSystem.Reset();

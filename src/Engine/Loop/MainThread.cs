@@ -10,6 +10,8 @@ public static class MainThread
     static readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> s_queue = new();
     static int s_mainThreadId = Environment.CurrentManagedThreadId;
 
+    internal static int QueuedCount => s_queue.Count;
+
     public static bool IsMainThread => Environment.CurrentManagedThreadId == s_mainThreadId;
 
     public static MainThreadSynchronizationContext Context { get; private set; } = new();

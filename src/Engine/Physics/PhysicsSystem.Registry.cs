@@ -19,15 +19,19 @@ internal static partial class PhysicsSystem
     static readonly List<RigidBodyShape> s_scratchShapes = new();
     static int s_nextColliderId;
 
+    internal static int BodyCount => s_bodies.Count;
+    internal static int ColliderCount { get; private set; }
+
     static void ResetRegistry()
     {
         s_nextColliderId = 0;
+        ColliderCount = 0;
         s_shapes.Clear();
         s_standalone.Clear();
         s_moving.Clear();
         s_bodies.Clear();
         s_dirtyShapes.Clear();
-        foreach (var t in s_movedTransforms) t.PhysicsDirty = false;
+        foreach (var t in s_movedTransforms) t.MoveReported = false;
         s_movedTransforms.Clear();
         MotorSystem.Reset();
     }
@@ -53,9 +57,10 @@ internal static partial class PhysicsSystem
         if (c.Registered || c.IsDestroyed || !c.IsActiveAndEnabled) return;
         if (c.PhysicsId == 0) c.PhysicsId = ++s_nextColliderId;
         c.Registered = true;
+        ColliderCount++;
         c.ShapeDirty = false;
         c.CachedTransform = c.Transform;
-        c.CachedTransform.PhysicsWatched = true;
+        c.CachedTransform.Watched = true;
         var rb = FindBody(c);
         if (rb != null) AttachToBody(c, rb);
         else CreateOwnBody(c);
@@ -82,6 +87,7 @@ internal static partial class PhysicsSystem
         c.AttachedRigidbody = null;
         c.Moving = false;
         c.Registered = false;
+        ColliderCount--;
         c.ShapeDirty = false;
         s_dirtyShapes.Remove(c);
     }
@@ -268,7 +274,7 @@ internal static partial class PhysicsSystem
         if (rb.Registered || rb.IsDestroyed || !rb.IsActiveAndEnabled) return;
         rb.Registered = true;
         rb.CachedTransform = rb.Transform;
-        rb.CachedTransform.PhysicsWatched = true;
+        rb.CachedTransform.Watched = true;
         s_bodies.Add(rb);
         var motor = rb.GetComponent<KinematicCharacterMotor>();
         rb.DrivingMotor = motor != null && motor.Registered ? motor : null;

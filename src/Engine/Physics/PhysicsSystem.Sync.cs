@@ -9,7 +9,8 @@ internal static partial class PhysicsSystem
     /// <summary>Watched transforms that changed since the last sync.</summary>
     static readonly List<Transform> s_movedTransforms = new();
 
-    internal static void OnTransformMoved(Transform t) => s_movedTransforms.Add(t);
+    // Transforms tell of moves through a hook: the core does not call into physics.
+    static PhysicsSystem() => Transform.WatchedMoved = static t => s_movedTransforms.Add(t);
 
     /// <summary>
     /// Brings the world up to the transforms that moved: colliders and kinematic bodies are placed, written dynamic bodies
@@ -22,7 +23,7 @@ internal static partial class PhysicsSystem
         for (int i = 0; i < s_movedTransforms.Count; i++)
         {
             var t = s_movedTransforms[i];
-            t.PhysicsDirty = false;
+            t.MoveReported = false;
             if (t.IsDestroyed || !t.IsAttached) continue;
             var go = t.GameObject;
             for (int k = 0; k < go.ComponentCount; k++)

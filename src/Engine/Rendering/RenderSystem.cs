@@ -52,6 +52,8 @@ internal interface IGpuResourceOwner
 {
     void Release(Mesh mesh);
     void Release(Texture texture);
+    int MeshCopies { get; }
+    int TextureCopies { get; }
 }
 
 /// <summary>An enable-ordered list with O(1) removal; the item remembers its slot.</summary>

@@ -80,17 +80,17 @@ public sealed class WindowHostTests
         go.GetComponent<MeshFilter>()!.SharedMesh = mesh;
         new GameObject("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -5);
         host.Run(2);
-        int uploaded = host.Renderer.Scene.Gpu.MeshCount;
+        int uploaded = host.Renderer.Scene.Gpu.MeshCopies;
         Assert.True(uploaded >= 1);
         EngineObject.Destroy(mesh);
         host.Run(1);
-        Assert.Equal(uploaded - 1, host.Renderer.Scene.Gpu.MeshCount);
+        Assert.Equal(uploaded - 1, host.Renderer.Scene.Gpu.MeshCopies);
 
         DropRunTimeMesh(host);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         host.Run(121);
-        Assert.Equal(uploaded - 1, host.Renderer.Scene.Gpu.MeshCount);
+        Assert.Equal(uploaded - 1, host.Renderer.Scene.Gpu.MeshCopies);
 
         Application.Quit();
         host.Run(1);

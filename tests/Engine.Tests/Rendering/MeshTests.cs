@@ -70,6 +70,8 @@ public sealed class MeshTests
         public readonly List<EngineObject> Released = new();
         public void Release(Mesh mesh) => Released.Add(mesh);
         public void Release(Texture texture) => Released.Add(texture);
+        public int MeshCopies => 0;
+        public int TextureCopies => 0;
     }
 
     [Fact]

@@ -80,4 +80,25 @@ public sealed class EventBusTests
         a.Post(new Ping { N = 10 });
         Assert.Equal(1, hits);
     }
+
+    [Fact]
+    public void Engine_stats_count_the_subscribers_of_every_bus()
+    {
+        static int Subscribers() => Engine.EngineStats.Snapshot()["Bus subscribers"];
+        StaticBus<Signal>.Post(null);
+        int before = Subscribers();
+        var bus = new EventBus();
+        void H(Ping? _) { }
+        void S(Signal? _) { }
+        StaticBus<Signal>.Subscribe(S);
+        StaticBus<Ping>.Subscribe(H);
+        bus.Subscribe<Ping>(H);
+        bus.Subscribe<Signal>(_ => { });
+        Assert.Equal(before + 4, Subscribers());
+        StaticBus<Ping>.Unsubscribe(H);
+        StaticBus<Ping>.Unsubscribe(H);
+        bus.Unsubscribe<Ping>(H);
+        StaticBus<Signal>.Unsubscribe(S);
+        Assert.Equal(before + 1, Subscribers());
+    }
 }

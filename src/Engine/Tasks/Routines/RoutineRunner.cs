@@ -8,6 +8,17 @@ internal static class RoutineRunner
 
     internal static int Count => s_count;
 
+    internal static int RunningCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < s_count; i++)
+                if (s_items[i] is { IsDone: false }) n++;
+            return n;
+        }
+    }
+
     internal static void Reset()
     {
         Array.Clear(s_items, 0, s_count);

@@ -23,11 +23,19 @@ public sealed class EventBus : IEventBus
 public static class EventBusDispatcher<T> where T : IEvent
 {
     static readonly Dictionary<IReadOnlyEventBus, Action<T>> s_Actions = new(ReferenceEqualityComparer.Instance);
+    static readonly Action<T> s_NoOp = static _ => { };
+
+    static EventBusDispatcher() => BusSubscribers.Track(static () =>
+    {
+        int n = 0;
+        foreach (var chain in s_Actions.Values) n += BusSubscribers.Handlers(chain, s_NoOp);
+        return n;
+    });
 
     public static void Subscribe(IReadOnlyEventBus bus, Action<T> handler)
     {
         s_Actions.TryGetValue(bus, out var chain);
-        s_Actions[bus] = (chain ?? (static _ => { })) + handler;
+        s_Actions[bus] = (chain ?? s_NoOp) + handler;
     }
 
     public static void Unsubscribe(IReadOnlyEventBus bus, Action<T> handler)

@@ -7,8 +7,11 @@ namespace ZFramework;
 /// </summary>
 public static class StaticBus<T> where T : IEvent
 {
+    static readonly Action<T> s_NoOp = static _ => { };
     // Never empty, so posting needs no test.
-    static Action<T> s_Action = static _ => { };
+    static Action<T> s_Action = s_NoOp;
+
+    static StaticBus() => BusSubscribers.Track(static () => BusSubscribers.Handlers(s_Action, s_NoOp));
 
     public static void Subscribe(Action<T> handler) => s_Action += handler;
 
