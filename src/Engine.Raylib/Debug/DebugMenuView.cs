@@ -7,14 +7,13 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Draws <see cref="DebugMenu"/> with ImGui: the page list, then a page's rows (switches, buttons, sliders, links,
-/// information), the log console and the frame-time graph. F1 opens and closes it.
+/// information), the log console and the graph of frame phases. F1 opens and closes it.
 /// </summary>
 internal sealed class DebugMenuView : IDisposable
 {
     public const KeyboardKey ToggleKey = KeyboardKey.F1;
 
     readonly ImGuiRenderer _imgui = new();
-    readonly float[] _frameTimes = new float[120];
 
     public DebugMenuView() => DebugMenu.LogConsole.Attach();
 
@@ -27,7 +26,7 @@ internal sealed class DebugMenuView : IDisposable
         if (!DebugMenu.IsOpen) return;
         _imgui.NewFrame(Time.UnscaledDeltaTime);
         ImGui.SetNextWindowPos(new Vector2(16, 16), ImGuiCond.FirstUseEver);
-        ImGui.SetNextWindowSize(new Vector2(380, 460), ImGuiCond.FirstUseEver);
+        ImGui.SetNextWindowSize(new Vector2(400, 600), ImGuiCond.FirstUseEver);
         bool open = true;
         if (ImGui.Begin("Debug", ref open))
         {
@@ -82,11 +81,7 @@ internal sealed class DebugMenuView : IDisposable
             }
             ImGui.PopID();
         }
-        if (page is PerformanceMonitorPage perf)
-        {
-            int n = perf.CopyFrameTimes(_frameTimes);
-            if (n > 0) ImGui.PlotLines("ms", ref _frameTimes[0], n, 0, null, 0f, 50f, new Vector2(-1, 80));
-        }
+        if (page is PerformanceMonitorPage) PhaseGraphView.Draw();
         else if (page is LogConsolePage console) Console(console);
     }
 

@@ -40,6 +40,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Render()
     {
         Prepare?.Invoke();
+        FrameTimings.Mark(FramePhase.Layout);
         RL.BeginDrawing();
         int count = SortedCameras();
         RL.ClearBackground(count > 0 ? SceneRenderer.ToColor(_cameras[0].BackgroundColour) : Color.Black);
@@ -51,7 +52,9 @@ internal sealed class FrameRenderer : IDisposable
         }
         for (int i = 0; i < Overlays.Count; i++) Overlays[i]();
         if (_screenshotPath != null) WriteScreenshot();
+        FrameTimings.Mark(FramePhase.Draw);
         RL.EndDrawing();
+        FrameTimings.Mark(FramePhase.Present);
         if (--_framesToSweep <= 0)
         {
             _framesToSweep = SweepInterval;

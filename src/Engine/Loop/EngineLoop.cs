@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>
 /// The one frame loop both hosts drive. Frame order: platform notices; input and pointer dispatch; fixed steps
 /// (FixedUpdate, fixed tweens, motors and physics, contact notices); Update; main-thread continuations and routines;
-/// tweens; LateUpdate and late tweens; camera drive; scene activation; end-of-frame destroys; render.
+/// tweens; LateUpdate and late tweens; camera drive; scene activation; end-of-frame destroys; render. The time of
+/// each phase goes to <see cref="FrameTimings"/>.
 /// </summary>
 public sealed class EngineLoop
 {
@@ -27,11 +28,17 @@ public sealed class EngineLoop
     public bool RunFrame(double unscaledDelta, double realtime)
     {
         if (_shutDown) return false;
+        FrameTimings.BeginFrame();
         int fixedSteps = Time.BeginFrame(unscaledDelta, realtime);
 
-        if (!DeliverNotices()) return false;
+        if (!DeliverNotices())
+        {
+            FrameTimings.EndFrame();
+            return false;
+        }
 
         InputSystem.BeginFrame();
+        FrameTimings.Mark(FramePhase.Input);
 
         for (int i = 0; i < fixedSteps; i++)
         {
@@ -39,22 +46,33 @@ public sealed class EngineLoop
             Lifecycle.RunPendingStarts();
             Lifecycle.RunFixedUpdate();
             TweenSystem.UpdateFixed(Time.FixedDeltaTime, Time.FixedDeltaTime);
+            FrameTimings.Mark(FramePhase.FixedUpdate);
             PhysicsSystem.Simulate(Time.FixedDeltaTime);
             Time.ExitFixedStep();
+            FrameTimings.Mark(FramePhase.Physics);
         }
 
         Lifecycle.RunPendingStarts();
         Lifecycle.RunUpdate();
+        FrameTimings.Mark(FramePhase.Update);
         TaskSystem.Pump();
+        FrameTimings.Mark(FramePhase.Routines);
         TweenSystem.UpdateNormal(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
+        FrameTimings.Mark(FramePhase.Tweens);
         Lifecycle.RunLateUpdate();
+        FrameTimings.Mark(FramePhase.LateUpdate);
         TaskSystem.PumpLate();
+        FrameTimings.Mark(FramePhase.Routines);
         TweenSystem.UpdateLate(Time.FrameDeltaTime, Time.UnscaledDeltaTime);
+        FrameTimings.Mark(FramePhase.Tweens);
         CameraSystem.Drive();
+        FrameTimings.Mark(FramePhase.Camera);
         Scenes.ProcessActivation();
         Lifecycle.ProcessDestroys();
         AudioSystem.Update();
+        FrameTimings.Mark(FramePhase.EndOfFrame);
         Render?.Invoke();
+        FrameTimings.EndFrame();
 
         if (Application.QuitRequested) Shutdown();
         return !_shutDown;

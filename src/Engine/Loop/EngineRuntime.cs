@@ -30,6 +30,7 @@ public static class EngineRuntime
         EngineRandom.Reseed(options.RandomSeed);
         MainThread.Reset();
         EngineStats.Reset();
+        FrameTimings.Reset();
         Lifecycle.Reset();
         PlatformSystem.Reset();
         AssetSystem.Reset();

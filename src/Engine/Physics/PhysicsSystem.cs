@@ -54,6 +54,7 @@ internal static partial class PhysicsSystem
         if (dt <= 0f) return;
         EnsureSynced();
         MotorSystem.Simulate(dt);
+        FrameTimings.Mark(FramePhase.Motor);
         StepWorld(dt);
     }
 

@@ -18,13 +18,18 @@ public sealed class DebugMenuWindowTests
         }
     }
 
+    static WindowHost OpenOverBlack()
+    {
+        VirtualScreen.Ensure();
+        var host = new WindowHost(new WindowOptions { Hidden = true, Audio = false, Debug = true, FixedFrameDelta = 1.0 / 60.0 });
+        new GameObject("Camera").AddComponent<Camera>().BackgroundColour = Colour.Black;
+        return host;
+    }
+
     [Fact]
     public void The_open_debug_menu_draws_its_page_over_the_frame()
     {
-        VirtualScreen.Ensure();
-        using var host = new WindowHost(new WindowOptions { Hidden = true, Audio = false, Debug = true, FixedFrameDelta = 1.0 / 60.0 });
-        var cam = new GameObject("Camera").AddComponent<Camera>();
-        cam.BackgroundColour = Colour.Black;
+        using var host = OpenOverBlack();
         var page = new Page();
         DebugMenu.Register(page);
         DebugMenu.Current = page;
@@ -41,5 +46,28 @@ public sealed class DebugMenuWindowTests
         Assert.True(lit > 1000, $"debug window not drawn ({lit} lit samples)");
         Assert.Equal(Vector3.Zero, shot.At(1000, 600));
         Assert.True(page.IsBuilt);
+    }
+
+    [Fact]
+    public void The_performance_page_graphs_the_phases_of_recent_frames()
+    {
+        using var host = OpenOverBlack();
+        DebugMenu.Current = DebugMenu.PerformanceMonitor;
+        DebugMenu.IsOpen = true;
+        var path = TempPng("perf");
+        Assert.True(host.RunAndCapture(30, path));
+        using var shot = new Picture(path);
+
+        // The newest frames are on the graph's right; the legend's colour swatches sit further left.
+        var seen = new int[FrameTimings.PhaseCount];
+        for (int y = 20; y < 400; y++)
+            for (int x = 240; x < 410; x++)
+                for (int p = 1; p < seen.Length; p++) // Input's grey could match anti-aliased text
+                {
+                    var c = PhaseGraphView.Colours[p];
+                    if (Vector3.Distance(new Vector3(c.X, c.Y, c.Z), shot.At(x, y)) < 0.02f) seen[p]++;
+                }
+        Assert.True(seen[(int)FramePhase.Draw] > 30, $"no draw time graphed ({seen[(int)FramePhase.Draw]} pixels)");
+        Assert.True(seen.Count(n => n > 10) >= 2, $"phases graphed: {string.Join(", ", seen)}");
     }
 }

@@ -25,14 +25,6 @@ public sealed class PerformanceMonitorPage : DebugPage
 
     public float FramesPerSecond => AverageFrameMilliseconds > 0f ? 1000f / AverageFrameMilliseconds : 0f;
 
-    /// <summary>Recent frame times, oldest first, into <paramref name="into"/> (returns how many).</summary>
-    public int CopyFrameTimes(Span<float> into)
-    {
-        int n = Math.Min(_count, into.Length);
-        for (int i = 0; i < n; i++) into[i] = _frameMs[(_next - n + i + Window) % Window];
-        return n;
-    }
-
     internal void Sample(float unscaledDelta)
     {
         _frameMs[_next] = unscaledDelta * 1000f;

@@ -1,0 +1,55 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using Bench.Physics;
+using Engine;
+
+namespace Bench.Loop;
+
+/// <summary>
+/// The cost of recording frame phases: an almost empty headless frame (one fixed step, ten ticking components,
+/// one tween) with the recording off (baseline) and on.
+/// </summary>
+[Config(typeof(Config))]
+[ShortRunJob, MemoryDiagnoser]
+public class FrameTimingBenchmarks
+{
+    sealed class Config : ManualConfig
+    {
+        public Config() => AddColumn(new MedianRatioColumn());
+    }
+
+    sealed class Ticker : Behaviour
+    {
+        public int Ticks;
+        protected internal override void Update() => Ticks++;
+    }
+
+    HeadlessHost _host = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.SetSinks();
+        _host = new HeadlessHost();
+        for (int i = 0; i < 10; i++) new GameObject("t" + i).AddComponent<Ticker>();
+        new GameObject("mover").Transform.TweenMoveY(1f, 1f).SetLoops(-1, LoopType.Yoyo);
+        _host.RunFrames(10);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark(Baseline = true)]
+    public void FrameWithoutTimings()
+    {
+        FrameTimings.Enabled = false;
+        _host.RunFrame();
+    }
+
+    [Benchmark]
+    public void FrameWithTimings()
+    {
+        FrameTimings.Enabled = true;
+        _host.RunFrame();
+    }
+}
