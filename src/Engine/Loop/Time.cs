@@ -4,7 +4,7 @@ namespace Engine;
 public static class Time
 {
     static double s_scaledTime, s_unscaledTime, s_fixedTime, s_realtime, s_accumulator;
-    static bool s_droppedStepsLogged;
+    static bool s_droppedStepsLogged, s_nextFrameNotGameTime;
 
     /// <summary>Scaled seconds since start (at the start of this frame, or of this fixed step inside one).</summary>
     public static float ScaledTime => (float)(InFixedStep ? s_fixedTime : s_scaledTime);
@@ -36,7 +36,7 @@ public static class Time
     internal static void Reset()
     {
         s_scaledTime = s_unscaledTime = s_fixedTime = s_realtime = s_accumulator = 0;
-        s_droppedStepsLogged = false;
+        s_droppedStepsLogged = s_nextFrameNotGameTime = false;
         FrameDeltaTime = UnscaledDeltaTime = 0;
         TimeScale = 1f;
         FixedDeltaTime = 1f / 60f;
@@ -48,9 +48,21 @@ public static class Time
         VSync = false;
     }
 
-    /// <summary>Advances the clocks for a new frame; returns how many fixed steps it runs.</summary>
+    /// <summary>
+    /// The next frame's delta holds work that is not play (a scene load): like a stall, it advances the game by at
+    /// most <see cref="MaximumDeltaTime"/> and drops the steps it cannot run without a warning.
+    /// </summary>
+    internal static void NextFrameIsNotGameTime() => s_nextFrameNotGameTime = true;
+
+    /// <summary>
+    /// Advances the clocks for a new frame; returns how many fixed steps it runs. A stall (a frame longer than
+    /// <see cref="MaximumDeltaTime"/>, or one after a load) drops the steps it cannot run quietly; a running game
+    /// that falls behind says so once.
+    /// </summary>
     internal static int BeginFrame(double unscaledDelta, double realtime)
     {
+        bool stall = unscaledDelta > MaximumDeltaTime || s_nextFrameNotGameTime;
+        s_nextFrameNotGameTime = false;
         s_realtime = realtime;
         double dt = Math.Clamp(unscaledDelta, 0, MaximumDeltaTime);
         UnscaledDeltaTime = (float)dt;
@@ -67,7 +79,7 @@ public static class Time
         int steps = (int)Math.Floor(s_accumulator / step + 1e-4);
         if (steps > MaxFixedStepsPerFrame)
         {
-            if (!s_droppedStepsLogged)
+            if (!stall && !s_droppedStepsLogged)
             {
                 s_droppedStepsLogged = true;
                 Log.Warning($"Frame needed {steps} fixed steps; running {MaxFixedStepsPerFrame} and dropping the rest.");

@@ -102,6 +102,7 @@ public static partial class Scenes
         s_loaded.Add(scene);
         s_active = scene;
         Lifecycle.BuildTree(scene.RootObjects.ToArray());
+        Time.NextFrameIsNotGameTime();
         RaiseActiveChanged(previous, scene);
         operation.Complete();
     }
