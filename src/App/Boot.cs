@@ -15,6 +15,9 @@ public static class Boot
     /// <summary>Build index 0 is the splash, 1 the home scene; the courses follow by name.</summary>
     static readonly string[] s_buildList = ["Splash", "Home"];
 
+    /// <summary>The scene the splash hands over to: the launch is over once it is active.</summary>
+    const string HomeScene = "Home";
+
     /// <summary>
     /// The assemblies whose component and asset types designer data names. Only data refers to most of them, so
     /// nothing in code would load them before the first scene asks for their types.
@@ -38,21 +41,28 @@ public static class Boot
         ("audio channels", AudioManager.InitOnStartup),
     ];
 
-    /// <summary>The first scene's load; done (or failed) after the first frame.</summary>
-    public static LoadOperation? FirstScene { get; private set; }
+    public static IReadOnlyList<string> BuildList => s_buildList;
 
-    /// <summary>Call once the host has reset the engine, before its first frame.</summary>
-    public static void Start()
+    /// <summary>The shipped content beside the executable.</summary>
+    public static string ShippedContent => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The scene whose activation ends the launch: the chosen start scene, else the home scene.</summary>
+    public static string LaunchTarget(string? startScene) => startScene ?? HomeScene;
+
+    /// <summary>
+    /// Call once the host has reset the engine, before its first frame: the hooks, then the first scene (the splash,
+    /// or <paramref name="startScene"/> from the build list) loads in the first frame.
+    /// </summary>
+    public static void Start(string content, string? startScene = null)
     {
-        Application.DataPath = Path.Combine(AppContext.BaseDirectory, "content");
+        Application.DataPath = content;
         foreach (var assembly in s_designerAssemblies) RuntimeHelpers.RunModuleConstructor(assembly.ManifestModule.ModuleHandle);
         Scenes.SetBuildList(s_buildList);
         RunHooks(s_beforeFirstScene);
-        FirstScene = Scenes.LoadAsync(0);
-        FirstScene.Completed += operation =>
+        var first = startScene != null ? Scenes.LoadAsync(startScene) : Scenes.LoadAsync(0);
+        first.Completed += operation =>
         {
-            if (operation.Exception != null) Log.Error($"The first scene did not load: {operation.Exception.Message}");
-            else RunHooks(s_afterFirstScene);
+            if (operation.Exception == null) RunHooks(s_afterFirstScene);
         };
     }
 

@@ -4,7 +4,10 @@ namespace App;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Boot.ShippedContent);
+
+    /// <summary>Runs the program on a content folder; exit codes: 0 done, 1 the launch failed, 2 bad arguments, 3 no display.</summary>
+    internal static int Run(string[] args, string content)
     {
         var options = CommandLine.Parse(args);
         if (options.Error != null)
@@ -12,24 +15,31 @@ public static class Program
             Console.Error.WriteLine(options.Error);
             return 2;
         }
-        return options.Headless ? RunHeadless(options) : RunWindowed(options);
+        if (options.Scene != null && !Boot.BuildList.Contains(options.Scene))
+        {
+            Console.Error.WriteLine($"Unknown scene '{options.Scene}'. The scenes are: {string.Join(", ", Boot.BuildList)}.");
+            return 2;
+        }
+        return options.Headless ? RunHeadless(options, content) : WindowRun.Run(options, content);
     }
 
-    /// <summary>Boots the build list without a window and runs the asked number of frames.</summary>
-    static int RunHeadless(CommandLine options)
+    /// <summary>Boots the build list without a window and runs the asked number of frames, or until the launch fails.</summary>
+    static int RunHeadless(CommandLine options, string content)
     {
         using var host = new HeadlessHost();
-        Boot.Start();
-        host.RunFrames(options.Frames);
-        if (options.Frames > 0 && Boot.FirstScene?.Exception != null)
-        {
-            Console.Error.WriteLine($"Boot failed: {Boot.FirstScene.Exception.Message}");
-            return 1;
-        }
+        using var log = AppLog.Open();
+        using var launch = new LaunchWatch(Boot.LaunchTarget(options.Scene));
+        Boot.Start(content, options.Scene);
+        for (int i = 0; i < options.Frames && launch.Failure == null && host.RunFrame(); i++) { }
+        if (launch.Failure != null) return ReportFailure(launch.Failure, log);
         Console.WriteLine($"Ran {host.FramesRun} frames headless.");
         return 0;
     }
 
-    /// <summary>The window host: opens the window, boots the same way and runs until it is closed.</summary>
-    static int RunWindowed(CommandLine options) => WindowRun.Run(options);
+    internal static int ReportFailure(string failure, AppLog log)
+    {
+        Log.Error($"{LaunchErrorScreen.Title}: {failure}");
+        Console.Error.WriteLine(log.Whereabouts);
+        return 1;
+    }
 }

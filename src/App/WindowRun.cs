@@ -3,10 +3,13 @@ using Engine.Raylib;
 
 namespace App;
 
-/// <summary>The window path: display check, window, boot, then frames until the window closes or the game quits.</summary>
+/// <summary>
+/// The window path: display check, window, boot, then frames until the window closes or the game quits. A launch
+/// that stops shows its error screen.
+/// </summary>
 internal static class WindowRun
 {
-    public static int Run(CommandLine options)
+    public static int Run(CommandLine options, string content)
     {
         if (DisplayCheck.Problem() is { } problem)
         {
@@ -18,34 +21,31 @@ internal static class WindowRun
 #else
         bool debug = options.Debug;
 #endif
+        bool screenshot = options.ScreenshotPath != null;
         using var host = new WindowHost(new WindowOptions
         {
             Title = Application.ProductName,
-            Hidden = options.ScreenshotPath != null,
-            Audio = options.ScreenshotPath == null,
+            Hidden = screenshot,
+            Audio = !screenshot,
             Debug = debug,
-            FixedFrameDelta = options.ScreenshotPath != null ? 1.0 / 60.0 : null,
+            FixedFrameDelta = screenshot ? 1.0 / 60.0 : null,
+            TemporaryData = screenshot,
         });
-        Boot.Start();
-        host.RunFrame(); // the first scene loads in the first frame
-        if (Boot.FirstScene is not { IsDone: true, Exception: null })
-        {
-            // Without a loadable first scene there is still something to look at and steer.
-            TestCourse.Build();
-            TestCourse.BuildOverlay();
-        }
+        using var log = AppLog.Open();
+        using var launch = new LaunchWatch(Boot.LaunchTarget(options.Scene));
+        launch.Failed += failure => MainThread.Post(() => LaunchErrorScreen.Show(failure, log.Whereabouts));
+        Boot.Start(content, options.Scene);
 
-        if (options.ScreenshotPath != null)
+        if (screenshot)
         {
-            if (!host.RunAndCapture(options.Frames, options.ScreenshotPath))
+            if (!host.RunAndCapture(options.Frames, options.ScreenshotPath!))
             {
                 Console.Error.WriteLine($"Could not write the screenshot to '{options.ScreenshotPath}'.");
                 return 1;
             }
-            Console.WriteLine($"Wrote {Path.GetFullPath(options.ScreenshotPath)} after {host.FramesRun} frames.");
-            return 0;
+            Console.WriteLine($"Wrote {Path.GetFullPath(options.ScreenshotPath!)} after {host.FramesRun} frames.");
         }
-        host.Run();
-        return 0;
+        else host.Run();
+        return launch.Failure != null ? Program.ReportFailure(launch.Failure, log) : 0;
     }
 }

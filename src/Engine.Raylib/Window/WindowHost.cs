@@ -34,6 +34,7 @@ public sealed partial class WindowHost : IDisposable
         if (s_windowOpen) throw new InvalidOperationException("A window is already open; dispose it first.");
 
         EngineRuntime.Reset(options.Engine);
+        if (options.TemporaryData) PersistentData.UseTemporaryFolder();
         Loop = new EngineLoop();
 
         RaylibLog.Install();

@@ -21,5 +21,11 @@ public sealed class WindowOptions
     /// </summary>
     public double? FixedFrameDelta { get; init; }
 
+    /// <summary>
+    /// Keeps player data in a fresh folder of this run (screenshots, tests) instead of the player's own, unless
+    /// <c>OBBY_DATA_DIR</c> names one.
+    /// </summary>
+    public bool TemporaryData { get; init; }
+
     public EngineOptions? Engine { get; init; }
 }

@@ -37,6 +37,12 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>
+    /// Raised after an exception was logged, with the place it came from: the handlers the engine guards swallow what
+    /// they throw, so this is how a host learns that start-up broke.
+    /// </summary>
+    public static event Action<Exception, string?>? ExceptionLogged;
+
     /// <summary>Logs an exception with the place it came from, e.g. "Game.Door on 'Door 3'".</summary>
     public static void Exception(Exception ex, string? context = null)
     {
@@ -45,6 +51,8 @@ public static class Log
         sb.Append(ex.GetType().FullName).Append(": ").Append(ex.Message);
         if (ex.StackTrace != null) sb.Append('\n').Append(ex.StackTrace);
         Write(LogLevel.Error, sb.ToString());
+        try { ExceptionLogged?.Invoke(ex, context); }
+        catch { /* a broken listener must not take the game down */ }
     }
 
     public static void Write(LogLevel level, string message)

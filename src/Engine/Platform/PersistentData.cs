@@ -23,6 +23,30 @@ public static class PersistentData
     /// <summary>Set by a host that keeps its data elsewhere; cleared by every engine reset.</summary>
     internal static string? HostFolder { get; set; }
 
+    static readonly string s_temporaryRoot = Path.Combine(Path.GetTempPath(), $"obby-data-{Environment.ProcessId}");
+    static int s_temporaryFolders;
+
+    /// <summary>True while the data lives in a folder of this run only, removed when the process exits.</summary>
+    public static bool IsTemporary =>
+        string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(OverrideVariable)) && HostFolder?.StartsWith(s_temporaryRoot, StringComparison.Ordinal) == true;
+
+    /// <summary>
+    /// Until the next engine reset, player data lives in a fresh folder of its own (unless <c>OBBY_DATA_DIR</c> names
+    /// one), so test and screenshot runs neither read nor change the player's data. Removed when the process exits.
+    /// </summary>
+    public static void UseTemporaryFolder()
+    {
+        int folder = Interlocked.Increment(ref s_temporaryFolders);
+        if (folder == 1)
+            AppDomain.CurrentDomain.ProcessExit += static (_, _) =>
+            {
+                try { if (Directory.Exists(s_temporaryRoot)) Directory.Delete(s_temporaryRoot, recursive: true); }
+                catch (IOException) { }
+                catch (UnauthorizedAccessException) { }
+            };
+        HostFolder = Path.Combine(s_temporaryRoot, folder.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     static string UserDataHome()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");

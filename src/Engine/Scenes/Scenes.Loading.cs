@@ -4,6 +4,9 @@ public static partial class Scenes
 {
     static readonly List<LoadOperation> s_loadQueue = new();
 
+    /// <summary>Raised when a queued scene cannot be read; the operation carries the exception.</summary>
+    public static event Action<LoadOperation>? LoadFailed;
+
     static partial void ResetLoading()
     {
         s_loadQueue.Clear();
@@ -77,6 +80,12 @@ public static partial class Scenes
         {
             Log.Error($"Loading scene '{operation.SceneName}' failed: {ex.Message}");
             operation.Fail(ex);
+            var handler = LoadFailed;
+            if (handler != null)
+            {
+                try { handler(operation); }
+                catch (Exception hex) { Log.Exception(hex, "Scenes.LoadFailed"); }
+            }
             return false;
         }
     }

@@ -20,6 +20,7 @@ public static partial class Scenes
     internal static void ResetCore()
     {
         ActiveChanged = null;
+        LoadFailed = null;
         s_loaded.Clear();
         s_persistent = new Scene("KeepAcrossScenes", -1);
         s_active = new Scene("Untitled", -1);

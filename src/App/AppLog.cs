@@ -1,0 +1,77 @@
+using Engine;
+
+namespace App;
+
+/// <summary>
+/// The run's log: every line, stack traces included, goes to "obby.log" in the data folder; the console gets the
+/// same lines without their stack traces. Disposing puts the plain console log back.
+/// </summary>
+internal sealed class AppLog : IDisposable
+{
+    public const string FileName = "obby.log";
+
+    readonly FileSink? _file;
+
+    AppLog(FileSink? file, string? path)
+    {
+        _file = file;
+        FilePath = path;
+    }
+
+    /// <summary>Where the log is written; null when the file could not be opened.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>Where the player is told to look, or why there is nothing to look at.</summary>
+    public string Whereabouts => FilePath == null ? "No log file could be written."
+        : PersistentData.IsTemporary ? $"Details are in the log: {FilePath} (this run's data folder is removed at exit; set {PersistentData.OverrideVariable} to keep it)."
+        : $"Details are in the log: {FilePath}";
+
+    /// <summary>Call once the host has chosen the data folder.</summary>
+    public static AppLog Open()
+    {
+        var path = Path.Combine(Application.PersistentDataPath, FileName);
+        FileSink? file = null;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            file = new FileSink(new StreamWriter(path, append: false) { AutoFlush = true });
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The log file '{path}' could not be opened ({ex.Message}); logging to the console only.");
+        }
+        Log.SetSinks(file == null ? [new TracelessConsoleSink()] : [new TracelessConsoleSink(), file]);
+        return new AppLog(file, file == null ? null : path);
+    }
+
+    public void Dispose()
+    {
+        Log.SetSinks(new ConsoleLogSink());
+        _file?.Dispose();
+    }
+
+    sealed class FileSink(StreamWriter writer) : ILogSink, IDisposable
+    {
+        public void Write(LogLevel level, string message)
+        {
+            lock (writer) writer.WriteLine($"{DateTime.UtcNow:HH:mm:ss.fff} [{level}] {message}");
+        }
+
+        public void Dispose()
+        {
+            lock (writer) writer.Dispose();
+        }
+    }
+
+    /// <summary>The console log, cut before the stack trace an exception line carries.</summary>
+    sealed class TracelessConsoleSink : ILogSink
+    {
+        readonly ConsoleLogSink _console = new();
+
+        public void Write(LogLevel level, string message)
+        {
+            int trace = message.IndexOf("\n   at ", StringComparison.Ordinal);
+            _console.Write(level, trace < 0 ? message : message[..trace]);
+        }
+    }
+}
