@@ -6,10 +6,10 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The one lit shader: textured colour times vertex colour (white for meshes without), a directional light, ambient, up to four point or spot lights and
-/// linear / exponential / exponential-squared fog by distance from the eye. Uniforms that change per draw are set
+/// the sun's shadow map, linear / exponential / exponential-squared fog by distance from the eye. Uniforms that change per draw are set
 /// only when they differ from the last draw.
 /// </summary>
-internal sealed class LitShader : IDisposable
+internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxPointLights = 4;
 
@@ -57,14 +57,44 @@ internal sealed class LitShader : IDisposable
         uniform vec3 fogParams;
         uniform vec3 fogColour;
         uniform vec3 viewPos;
+        uniform int shadowOn;
+        uniform mat4 lightVP;
+        uniform sampler2D shadowMap;
+        uniform vec3 shadowParams;
         out vec4 finalColor;
+
+        // Share of the sun reaching this point: a 3×3 tent of depth comparisons (16 taps, weighted by where the
+        // point falls between texels), so edges are soft and do not flicker; fades out at the shadow distance.
+        float sunVisibility(vec3 n) {
+            float size = float(textureSize(shadowMap, 0).x);
+            vec4 p = lightVP * vec4(fragPos + n * shadowParams.x, 1.0);
+            vec3 c = p.xyz / p.w * 0.5 + 0.5;
+            if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
+            float depth = c.z - shadowParams.y;
+            vec2 t = c.xy * size - 0.5;
+            vec2 f = fract(t);
+            vec2 base = floor(t) - 1.0;
+            vec4 wx = vec4(1.0 - f.x, 1.0, 1.0, f.x);
+            vec4 wy = vec4(1.0 - f.y, 1.0, 1.0, f.y);
+            float lit = 0.0;
+            for (int j = 0; j < 4; j++)
+                for (int i = 0; i < 4; i++) {
+                    float d = texture(shadowMap, (base + vec2(i, j) + 0.5) / size).r;
+                    lit += wx[i] * wy[j] * step(depth, d);
+                }
+            float fade = smoothstep(0.85 * shadowParams.z, shadowParams.z, length(viewPos - fragPos));
+            return mix(lit / 9.0, 1.0, fade);
+        }
+
         void main() {
             vec4 base = texture(texture0, fragUV) * colDiffuse * fragColour;
             vec3 c = base.rgb;
             if (lit == 1) {
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
-                vec3 light = ambient + sunColour * max(dot(n, -sunDir), 0.0);
+                float sun = max(dot(n, -sunDir), 0.0);
+                if (shadowOn == 1 && sun > 0.0) sun *= sunVisibility(n);
+                vec3 light = ambient + sunColour * sun;
                 for (int i = 0; i < pointCount; i++) {
                     vec3 d = pointPosRange[i].xyz - fragPos;
                     float dist = length(d);
@@ -93,7 +123,7 @@ internal sealed class LitShader : IDisposable
         """;
 
     readonly int _lit, _emission, _uvRect, _ambient, _sunDir, _sunColour, _pointCount, _pointPosRange, _pointColour,
-        _spotDirCos, _fogMode, _fogParams, _fogColour, _viewPos;
+        _spotDirCos, _fogMode, _fogParams, _fogColour, _viewPos, _shadowOn, _lightVP, _shadowParams;
 
     readonly Vector4[] _pointPos = new Vector4[MaxPointLights];
     readonly Vector3[] _pointCol = new Vector3[MaxPointLights];
@@ -123,7 +153,28 @@ internal sealed class LitShader : IDisposable
         _fogParams = Loc("fogParams");
         _fogColour = Loc("fogColour");
         _viewPos = Loc("viewPos");
+        _shadowOn = Loc("shadowOn");
+        _lightVP = Loc("lightVP");
+        _shadowParams = Loc("shadowParams");
+        // raylib binds material map 1 to texture slot 1 under this location: the shadow map goes there.
+        Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Loc("shadowMap");
     }
+
+    public const MaterialMapIndex ShadowMapSlot = MaterialMapIndex.Metalness;
+
+    /// <summary>
+    /// Shadows from the sun's map for this camera: world to map, how far along the normal to look up (a texel and a
+    /// half, against acne), a depth bias of 3 cm and the distance where shadows end.
+    /// </summary>
+    public void SetShadow(in ShadowFrustum frustum)
+    {
+        RL.SetShaderValue(Shader, _shadowOn, 1, ShaderUniformDataType.Int);
+        RL.SetShaderValueMatrix(Shader, _lightVP, frustum.ViewProjection);
+        var p = new Vector3(frustum.TexelSize * 1.5f, 0.03f / frustum.DepthRange, frustum.Distance);
+        RL.SetShaderValue(Shader, _shadowParams, p, ShaderUniformDataType.Vec3);
+    }
+
+    public void ClearShadow() => RL.SetShaderValue(Shader, _shadowOn, 0, ShaderUniformDataType.Int);
 
     int Loc(string name) => RL.GetShaderLocation(Shader, name);
 

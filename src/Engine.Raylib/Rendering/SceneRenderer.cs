@@ -6,7 +6,7 @@ using RMaterial = Raylib_cs.Material;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Draws the world for one camera: opaque surfaces, then transparent ones and sprites back to front, then particle
+/// Draws the world for one camera: the sun's shadow map, opaque surfaces, then transparent ones and sprites back to front, then particle
 /// billboards. Allocates nothing per frame once the lists have grown.
 /// </summary>
 internal sealed unsafe partial class SceneRenderer : IDisposable
@@ -56,6 +56,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         var t = cam.Transform;
         var eye = AxisMirror.Point(t.Position);
+        RenderShadows(cam, cam.CullingMask);
         Begin3D(cam, eye, AxisMirror.Point(t.Position + t.Forward), AxisMirror.Point(t.Up));
         var view = new ViewFrustum(cam);
         SetLights(eye, view);
@@ -207,6 +208,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _shadowMap?.Dispose();
         _shader.Dispose();
         _material.Shader = default;
     }

@@ -1,0 +1,90 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RMaterial = Raylib_cs.Material;
+
+namespace Engine.Raylib;
+
+/// <summary>The sun's depth texture and the depth-only material that draws casters into it.</summary>
+internal sealed unsafe class ShadowMap : IDisposable
+{
+    public const int Resolution = 2048;
+
+    const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    const string Fragment = """
+        #version 330
+        void main() { }
+        """;
+
+    readonly RenderTexture2D _target;
+    readonly Shader _shader;
+    RMaterial _material;
+
+    ShadowMap(RenderTexture2D target, Shader shader)
+    {
+        _target = target;
+        _shader = shader;
+        _material = RL.LoadMaterialDefault();
+        _material.Shader = shader;
+    }
+
+    /// <summary>The shadow map, or null (logged) when this GL cannot render depth to a texture: the world then draws unshadowed.</summary>
+    public static ShadowMap? TryCreate()
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        uint depth = Rlgl.LoadTextureDepth(Resolution, Resolution, false);
+        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        var shader = RL.LoadShaderFromMemory(Vertex, Fragment);
+        if (fbo == 0 || depth == 0 || !Rlgl.FramebufferComplete(fbo) || !RL.IsShaderValid(shader))
+        {
+            Log.Warning("Shadow maps are not available on this GL; the world is drawn without shadows.");
+            if (fbo != 0) Rlgl.UnloadFramebuffer(fbo);
+            if (depth != 0) Rlgl.UnloadTexture(depth);
+            return null;
+        }
+        var target = new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Texture2D { Width = Resolution, Height = Resolution },
+            Depth = new Texture2D { Id = depth, Width = Resolution, Height = Resolution, Mipmaps = 1, Format = PixelFormat.UncompressedR32 },
+        };
+        return new ShadowMap(target, shader);
+    }
+
+    public Texture2D Depth => _target.Depth;
+
+    public RMaterial Material => _material;
+
+    /// <summary>Binds the map, clears it and loads the sun's view; draw casters with <see cref="Material"/>, then call <see cref="End"/>.</summary>
+    public void Begin(in ShadowFrustum frustum)
+    {
+        RL.BeginTextureMode(_target);
+        RL.ClearBackground(Color.White);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(frustum.Projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(frustum.View);
+        Rlgl.EnableDepthTest();
+    }
+
+    public void End()
+    {
+        Rlgl.DisableDepthTest();
+        RL.EndTextureMode();
+    }
+
+    public void Dispose()
+    {
+        RL.UnloadShader(_shader);
+        _material.Shader = default;
+        Rlgl.UnloadTexture(_target.Depth.Id);
+        Rlgl.UnloadFramebuffer(_target.Id);
+    }
+}
