@@ -7,23 +7,49 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Reads raylib's keyboard and mouse once per frame into the engine's input state. The mouse is pointer 0; raylib's
-/// top-left coordinates are flipped to the engine's bottom-left ones.
+/// top-left coordinates are flipped to the engine's bottom-left ones. raylib shows only the state at the end of each
+/// poll, so a key or button pressed and released within one frame is read from its key queue and from the X
+/// server's raw button events, and counts as a press followed by a release.
 /// </summary>
-internal sealed class RaylibInput(Func<bool> mouseCaptured) : IInputSource
+internal sealed class RaylibInput(Func<bool> mouseCaptured) : IInputSource, IDisposable
 {
     static readonly KeyboardKey[] s_keys = BuildKeyMap();
+    static readonly Key[] s_engineKeys = BuildReverseMap();
+
+    readonly bool[] _tapped = new bool[InputState.KeyCount];
+    readonly XRawButtons? _rawButtons = XRawButtons.TryOpen();
 
     public void Poll()
     {
+        for (var k = (KeyboardKey)RL.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)RL.GetKeyPressed())
+            if ((uint)k < s_engineKeys.Length && s_engineKeys[(int)k] != Key.None) _tapped[(int)s_engineKeys[(int)k]] = true;
         for (int i = 1; i < s_keys.Length; i++)
-            if (s_keys[i] != KeyboardKey.Null) InputState.SetKey((Key)i, RL.IsKeyDown(s_keys[i]));
+        {
+            if (s_keys[i] == KeyboardKey.Null) continue;
+            bool down = RL.IsKeyDown(s_keys[i]);
+            if (_tapped[i] && !down && !InputState.IsHeld((Key)i)) InputState.SetKey((Key)i, true);
+            _tapped[i] = false;
+            InputState.SetKey((Key)i, down);
+        }
+
         var m = RL.GetMousePosition();
         var position = new Vector2(m.X, RL.GetScreenHeight() - m.Y);
         // Over the debug menu the buttons belong to the menu: the game sees them released.
         bool free = !mouseCaptured();
+        _rawButtons?.Drain();
+        bool left = Tap(1, RMouseButton.Left, free), middle = Tap(2, RMouseButton.Middle, free), right = Tap(3, RMouseButton.Right, free);
+        if (left || middle || right) InputState.SetMouse(position, left, right, middle, 0f);
         InputState.SetMouse(position, free && RL.IsMouseButtonDown(RMouseButton.Left), free && RL.IsMouseButtonDown(RMouseButton.Right),
             free && RL.IsMouseButtonDown(RMouseButton.Middle), free ? RL.GetMouseWheelMove() : 0f);
     }
+
+    // A click inside the window that raylib missed: it is pressed this frame and released right after.
+    bool Tap(int xButton, RMouseButton button, bool free) =>
+        _rawButtons != null
+        && _rawButtons.TakeTap(xButton, RL.IsMouseButtonDown(button) || RL.IsMouseButtonReleased(button))
+        && free && RL.IsCursorOnScreen();
+
+    public void Dispose() => _rawButtons?.Dispose();
 
     static KeyboardKey[] BuildKeyMap()
     {
@@ -48,5 +74,13 @@ internal sealed class RaylibInput(Func<bool> mouseCaptured) : IInputSource
         map[(int)Key.Left] = KeyboardKey.Left;
         map[(int)Key.Right] = KeyboardKey.Right;
         return map;
+    }
+
+    static Key[] BuildReverseMap()
+    {
+        var reverse = new Key[512] /* above raylib's highest key code */;
+        for (int i = 1; i < s_keys.Length; i++)
+            if (s_keys[i] != KeyboardKey.Null) reverse[(int)s_keys[i]] = (Key)i;
+        return reverse;
     }
 }

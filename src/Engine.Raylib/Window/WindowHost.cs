@@ -19,6 +19,7 @@ public sealed partial class WindowHost : IDisposable
     readonly UIRenderer _ui;
     readonly DebugMenuView? _debug;
     readonly RaylibAudioBackend? _audio;
+    readonly RaylibInput _input;
     readonly double? _fixedDelta;
     double _lastTime, _virtualTime;
     bool _minimised, _focused = true, _disposed;
@@ -69,7 +70,8 @@ public sealed partial class WindowHost : IDisposable
         Loop.Render = _renderer.Render;
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         Screen.SetDpi(MeasuredDpi(), RL.GetWindowScaleDPI().X);
-        InputSystem.Source = new RaylibInput(() => _debug?.WantsMouse ?? false);
+        _input = new RaylibInput(() => _debug?.WantsMouse ?? false);
+        InputSystem.Source = _input;
         OnOpened(options);
 
         if (options.Audio)
@@ -183,6 +185,7 @@ public sealed partial class WindowHost : IDisposable
         Loop.Shutdown();
         OnClosing();
         _audio?.Close();
+        _input.Dispose();
         RenderSystem.Gpu = null;
         _debug?.Dispose();
         _ui.Dispose();

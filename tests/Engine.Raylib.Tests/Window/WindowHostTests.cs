@@ -42,12 +42,38 @@ public sealed class WindowHostTests
         RunUntil(host, () => !Input.GetMouseButton(MouseButton.Left));
         Assert.Equal(1, clicks);
 
+        // A press and release inside one frame (a quick click, a touchpad tap) is still a click, and only one.
+        XTest.MoveTo(x, y);
+        RunUntil(host, () => Vector2.Distance(Input.MousePosition, new Vector2(centre.X, centre.Y)) < 1.5f);
+        XTest.QuickClick();
+        RunUntil(host, () => clicks > 1);
+        host.Run(5);
+        Assert.Equal(2, clicks);
+
+        // So is a key tap: one down and one up edge.
+        var keys = new GameObject("Keys").AddComponent<SpaceEdges>();
+        XTest.QuickKeyTap(XTest.SpaceKeysym);
+        RunUntil(host, () => keys.Ups > 0);
+        host.Run(5);
+        Assert.Equal((1, 1), (keys.Downs, keys.Ups));
+
         // Scripted input takes the same road in the window.
         var at = new Vector2(centre.X, centre.Y);
         PointerInput.Inject(0, at, PointerPhase.Down);
         PointerInput.Inject(0, at, PointerPhase.Up);
         host.RunFrame();
-        Assert.Equal(2, clicks);
+        Assert.Equal(3, clicks);
+    }
+
+    sealed class SpaceEdges : Behaviour
+    {
+        public int Downs, Ups;
+
+        protected override void Update()
+        {
+            if (Input.GetKeyDown(Key.Space)) Downs++;
+            if (Input.GetKeyUp(Key.Space)) Ups++;
+        }
     }
 
     // X events arrive asynchronously: pump frames until the engine sees them (bounded).

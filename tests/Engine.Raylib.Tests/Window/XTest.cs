@@ -10,11 +10,33 @@ internal static partial class XTest
     [LibraryImport("libX11.so.6")] private static partial int XFlush(IntPtr display);
     [LibraryImport("libXtst.so.6")] private static partial int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
     [LibraryImport("libXtst.so.6")] private static partial int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
+    [LibraryImport("libXtst.so.6")] private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, ulong delay);
+    [LibraryImport("libX11.so.6")] private static partial byte XKeysymToKeycode(IntPtr display, ulong keysym);
+    [LibraryImport("libX11.so.6")] private static partial int XSync(IntPtr display, int discard);
+
+    public const ulong SpaceKeysym = 0x20;
 
     /// <summary>Moves the pointer to (x, y) of the X screen (top-left origin).</summary>
     public static void MoveTo(int x, int y) => With(d => XTestFakeMotionEvent(d, -1, x, y, 0));
 
     public static void Button(bool press) => With(d => XTestFakeButtonEvent(d, 1, press ? 1 : 0, 0));
+
+    /// <summary>A left press and release with nothing between them: both reach the window before it polls again.</summary>
+    public static void QuickClick() => With(d =>
+    {
+        XTestFakeButtonEvent(d, 1, 1, 0);
+        XTestFakeButtonEvent(d, 1, 0, 0);
+        return XSync(d, 0);
+    });
+
+    /// <summary>A key press and release with nothing between them.</summary>
+    public static void QuickKeyTap(ulong keysym) => With(d =>
+    {
+        uint code = XKeysymToKeycode(d, keysym);
+        XTestFakeKeyEvent(d, code, 1, 0);
+        XTestFakeKeyEvent(d, code, 0, 0);
+        return XSync(d, 0);
+    });
 
     static void With(Func<IntPtr, int> send)
     {
