@@ -12,11 +12,12 @@ internal static partial class VirtualScreen
     static readonly object s_gate = new();
     static Process? s_xvfb;
 
-    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int setenv(string name, string value, int overwrite);
+    // Runtime-marshalled imports: the generated kind needs unsafe code in every project that links this file.
+    [DllImport("libc")]
+    static extern int setenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
 
-    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int unsetenv(string name);
+    [DllImport("libc")]
+    static extern int unsetenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
 
     /// <summary>Sets a variable for managed code and for native libraries (which read the C environment).</summary>
     public static void SetEnvironment(string name, string? value)
@@ -26,8 +27,8 @@ internal static partial class VirtualScreen
         else setenv(name, value, 1);
     }
 
-    [LibraryImport("libc", SetLastError = true)]
-    private static partial int kill(int pid, int signal);
+    [DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
 
     public static void Ensure()
     {

@@ -10,6 +10,8 @@ public sealed class SerializedFieldsTests
         [Serialized] protected string _b2 = "";
     }
 
+    // Fields the model skips are never set by data either, so nothing assigns them.
+#pragma warning disable CS0649
     sealed class Derived : Base
     {
         [Serialized] float _z;
@@ -24,6 +26,7 @@ public sealed class SerializedFieldsTests
 
         public int Sum => _private + (int)_z;
     }
+#pragma warning restore CS0649
 
     [Fact]
     public void Fields_follow_the_rule_base_first_in_declaration_order()
