@@ -33,6 +33,7 @@ internal static class RenderSystem
         ScreenHeight = 720;
         Mesh.ResetPrimitives();
         AssetImporters.Register(TextureImporter.Instance);
+        AssetImporters.Register(MeshImporter.Instance);
     }
 
     internal static void SetScreenSize(int width, int height)
