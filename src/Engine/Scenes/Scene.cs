@@ -16,6 +16,9 @@ public sealed class Scene
     public bool IsLoaded { get; internal set; } = true;
     public bool IsValid => IsLoaded;
 
+    /// <summary>The holder of loaded templates: its objects are patterns, not placed in any world.</summary>
+    public bool HoldsTemplates => ReferenceEquals(this, AssetStore.TemplateScene);
+
     public IReadOnlyList<GameObject> RootObjects => _roots;
 
     public void GetRootGameObjects(List<GameObject> results)
