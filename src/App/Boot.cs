@@ -39,6 +39,9 @@ public static class Boot
     static readonly (string Name, Action Run)[] s_afterFirstScene =
     [
         ("audio channels", AudioManager.InitOnStartup),
+        ("game init", Game.GameInit.StartupInit),
+        ("game time scale", Game.GameTimeScale.InitOnStartup),
+        ("screen density", Game.UtilsScreen.InitOnStartup),
     ];
 
     public static IReadOnlyList<string> BuildList => s_buildList;

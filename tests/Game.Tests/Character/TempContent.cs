@@ -16,9 +16,15 @@ sealed class TempContent : IDisposable
     }
 
     /// <summary>Writes a resource file; single quotes become double quotes so JSON reads well inline.</summary>
-    public TempContent Resource(string path, string json)
+    public TempContent Resource(string path, string json) => Write(Path.Combine(ResourceStore.Folder, path + ".json"), json);
+
+    public TempContent Template(string key, string json) => Write(key + ".json", json);
+
+    public TempContent Scene(string name, string json) => Write(Path.Combine("scenes", name + ".scene.json"), json);
+
+    TempContent Write(string relativePath, string json)
     {
-        var file = Path.Combine(_root, ResourceStore.Folder, path + ".json");
+        var file = Path.Combine(_root, relativePath);
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllText(file, json.Replace('\'', '"'));
         return this;

@@ -1,0 +1,12 @@
+using Engine;
+using ZFramework.Audio;
+
+namespace Game;
+
+public sealed class FactoryAudio : FactoryAsset<FactoryAudio>
+{
+    [Serialized, Required] AudioConfig? _sfxUIButtonClick;
+
+    /// <summary>The click of UI buttons.</summary>
+    public static AudioConfig SfxUIButtonClick => Loaded._sfxUIButtonClick!;
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Engine;
+using ZFramework;
+using ZFramework.View;
+
+namespace Game;
+
+/// <summary>
+/// The toast: a short text above every open view that grows in, rises, holds and fades out, in unscaled time. One
+/// instance and one sequence serve every toast; a toast pushed while one shows replaces its text and starts again.
+/// </summary>
+public sealed class UINotificationText : MonoBase
+{
+    static readonly UINotificationText?[] s_pool = new UINotificationText?[1];
+    static int s_poolIndex;
+
+    static UINotificationText() => EngineRuntime.AddResetHook(static () =>
+    {
+        Array.Clear(s_pool);
+        s_poolIndex = 0;
+    });
+
+    [Serialized, Required] Text? _txtMain;
+    [Serialized] float _fadeInDuration = 0.35f;
+    [Serialized] float _scaleDuration = 0.25f;
+    [Serialized] Ease _scaleEase = Ease.Linear;
+    /// <summary>Start (x) and end (y) height of the box, as fractions of the toast's height.</summary>
+    [Serialized] Vector2 _anchorY = new(0.7f, 0.75f);
+    [Serialized] float _moveDuration = 0.4f;
+    [Serialized] Ease _moveEase = Ease.Linear;
+    [Serialized] float _fadeOutDelay = 0.5f;
+    [Serialized] float _fadeOutDuration = 0.9f;
+    [NonSerialized] Sequence? _sequence;
+
+    public static void Push(string text)
+    {
+        if (s_poolIndex >= s_pool.Length) s_poolIndex = 0;
+        var toast = s_pool[s_poolIndex];
+        if (!toast.IsAlive())
+        {
+            toast = FactoryPrefab.UINotificationText.Create().GetComponent<UINotificationText>()
+                ?? throw new InvalidOperationException($"The toast template has no {nameof(UINotificationText)} on its root.");
+            s_pool[s_poolIndex] = toast;
+        }
+        var t = toast!.TransformCached;
+        t.SetParent(ViewHelper.GetContainterTransform(), worldPositionStays: false);
+        t.SetAsLastSibling();
+        toast.GameObjectCached.SetActive(true);
+        toast.Show(text);
+        s_poolIndex++;
+    }
+
+    public void Show(string text)
+    {
+        _txtMain!.Value = text;
+        _sequence ??= ConstructSequence();
+        _sequence.Restart();
+    }
+
+    Sequence ConstructSequence()
+    {
+        var box = TransformCached.GetChild(0).GameObject.GetComponent<RectTransform>()
+            ?? throw new InvalidOperationException("The toast's first child has no RectTransform.");
+        var group = GetComponent<CanvasGroup>() ?? throw new InvalidOperationException("The toast has no CanvasGroup.");
+        float h = GetComponent<RectTransform>()!.Rect.Height;
+        float startY = h * _anchorY.X;
+        box.SetAnchoredPositionY(startY);
+        box.Transform.SetScale(0f);
+
+        var sequence = Sequence.Create();
+        sequence.Append(box.Transform.TweenScale(1f, _scaleDuration).ChangeStartValue(Vector3.Zero).SetEase(_scaleEase))
+            .Join(group.TweenAlpha(1f, _fadeInDuration).ChangeStartValue(0f))
+            .Join(Tween.To(() => box.AnchoredPosition.Y, box.SetAnchoredPositionY, h * _anchorY.Y, _moveDuration)
+                .ChangeStartValue(startY).SetEase(_moveEase))
+            .AppendInterval(_fadeOutDelay)
+            .Append(group.TweenAlpha(0f, _fadeOutDuration).ChangeStartValue(1f))
+            .AppendCallback(() => GameObjectCached.SetActive(false));
+        return sequence.SetUpdate(UpdateType.Normal, unscaled: true).SetAutoKill(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _sequence?.Kill();
+    }
+}
