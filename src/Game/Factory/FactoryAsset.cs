@@ -7,5 +7,5 @@ public abstract class FactoryAsset<T> : ScriptableObjectSingleton<T> where T : F
 {
     /// <summary>The loaded asset; a missing one is a setup error, named by its resource path.</summary>
     protected static T Loaded =>
-        Instance ?? throw new InvalidOperationException($"No configuration asset at '{s_rootFolderName}/{typeof(T).FullName}'.");
+        Instance ?? throw new InvalidOperationException($"The configuration asset '{s_rootFolderName}/{typeof(T).FullName}' is missing.");
 }
