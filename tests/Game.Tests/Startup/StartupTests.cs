@@ -85,4 +85,16 @@ public sealed class StartupTests
         host.RunFrames(2);
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    [Theory]
+    [InlineData(160f, 160f)]
+    [InlineData(0f, 96f)] // an unknown density falls back, so look input divided by it stays finite
+    public void The_screen_density_is_read_once_at_start_up(float measured, float expected)
+    {
+        using var host = new HeadlessHost();
+        Assert.Equal(0f, UtilsScreen.DPI);
+        host.SetScreen(1280, 720, measured);
+        UtilsScreen.InitOnStartup();
+        Assert.Equal(expected, UtilsScreen.DPI);
+    }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Tests.Character;
 using ZFramework.View;
 
 namespace Game.Tests.UI;
@@ -90,5 +91,16 @@ public sealed class ToastTests
         Assert.NotSame(first, second.Component);
         Assert.Equal("Two", second.Text);
         Assert.True(second.Shown);
+    }
+
+    [Fact]
+    public void A_toast_template_without_its_fade_group_or_box_is_refused_at_load()
+    {
+        using var content = new TempContent().Resource("Toast",
+            "{ 'objects': [ { 'name': 'Toast', 'components': [ { 'type': 'Engine.RectTransform' }, { 'type': 'Game.UINotificationText' } ] } ] }");
+        using var host = new HeadlessHost();
+        var error = Assert.Throws<DesignerDataException>(() => ResourceStore.Load<GameObject>("Toast"));
+        Assert.Equal(["UINotificationText.CanvasGroup", "UINotificationText._txtMain", "UINotificationText.first child"],
+            error.Errors.Select(e => e.Field).Order(StringComparer.Ordinal));
     }
 }

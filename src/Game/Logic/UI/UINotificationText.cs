@@ -9,7 +9,7 @@ namespace Game;
 /// The toast: a short text above every open view that grows in, rises, holds and fades out, in unscaled time. One
 /// instance and one sequence serve every toast; a toast pushed while one shows replaces its text and starts again.
 /// </summary>
-public sealed class UINotificationText : MonoBase
+public sealed class UINotificationText : MonoBase, IDataValidation
 {
     static readonly UINotificationText?[] s_pool = new UINotificationText?[1];
     static int s_poolIndex;
@@ -57,11 +57,20 @@ public sealed class UINotificationText : MonoBase
         _sequence.Restart();
     }
 
+    /// <summary>The sequence moves the first child and fades the root: a template without them is refused at load.</summary>
+    public void ValidateData(DataValidation validation)
+    {
+        validation.Require(GetComponent<RectTransform>() != null, "RectTransform", "the toast's object needs a RectTransform");
+        validation.Require(GetComponent<CanvasGroup>() != null, "CanvasGroup", "the toast's object needs a CanvasGroup");
+        var t = TransformCached;
+        validation.Require(t.ChildCount > 0 && t.GetChild(0).GameObject.GetComponent<RectTransform>() != null, "first child",
+            "the toast's first child must be its box, with a RectTransform");
+    }
+
     Sequence ConstructSequence()
     {
-        var box = TransformCached.GetChild(0).GameObject.GetComponent<RectTransform>()
-            ?? throw new InvalidOperationException("The toast's first child has no RectTransform.");
-        var group = GetComponent<CanvasGroup>() ?? throw new InvalidOperationException("The toast has no CanvasGroup.");
+        var box = TransformCached.GetChild(0).GameObject.GetComponent<RectTransform>()!;
+        var group = GetComponent<CanvasGroup>()!;
         float h = GetComponent<RectTransform>()!.Rect.Height;
         float startY = h * _anchorY.X;
         box.SetAnchoredPositionY(startY);
