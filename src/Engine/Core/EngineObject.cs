@@ -65,5 +65,5 @@ public abstract partial class EngineObject
 public static class EngineObjectExtensions
 {
     /// <summary>Not null and not destroyed. Use this instead of a null test on engine objects.</summary>
-    public static bool IsAlive(this EngineObject? obj) => obj != null && !obj.IsDestroyed;
+    public static bool IsAlive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] this EngineObject? obj) => obj != null && !obj.IsDestroyed;
 }
