@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -6,6 +7,12 @@ namespace Tolvar;
 
 public sealed partial class TolvarLog
 {
+    // What the platform's escape function leaves as it is; text made only of these is appended without a copy.
+    static readonly SearchValues<char> s_unreserved =
+        SearchValues.Create("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789-._~");
+
+    readonly StringBuilder _eventUrl = new(256);
+
     /// <summary>base + "/" + path, plus "?" and the query when there is one.</summary>
     public string BuildUrl(string baseUrl, string path, Dictionary<string, object?>? parameters)
     {
@@ -18,32 +25,140 @@ public sealed partial class TolvarLog
     {
         if (parameters == null || parameters.Count == 0) return "";
         var sb = new StringBuilder();
-        foreach (var (key, value) in parameters)
-        {
-            if (sb.Length > 0) sb.Append('&');
-            sb.Append(Uri.EscapeDataString(key)).Append('=').Append(ConvertValue(value));
-        }
+        foreach (var (key, value) in parameters) AppendParameter(sb, sb.Length == 0 ? null : '&', key, value);
         return sb.ToString();
     }
 
     /// <summary>The typed-value encoding of the query: a type prefix and the value's invariant text, escaped.</summary>
-    public string ConvertValue(object? value) => value switch
+    public string ConvertValue(object? value)
     {
-        null => "",
-        int i => "_i" + i.ToString(CultureInfo.InvariantCulture),
-        float f => "_f" + Uri.EscapeDataString(f.ToString(CultureInfo.InvariantCulture)),
-        bool b => "_b" + (b ? "True" : "False"),
-        long l => "_l" + l.ToString(CultureInfo.InvariantCulture),
-        double d => "_d" + Uri.EscapeDataString(d.ToString(CultureInfo.InvariantCulture)),
-        int[] a => "_I" + string.Join(";", Array.ConvertAll(a, x => x.ToString(CultureInfo.InvariantCulture))),
-        float[] a => "_F" + string.Join(";", Array.ConvertAll(a, x => Uri.EscapeDataString(x.ToString(CultureInfo.InvariantCulture)))),
-        bool[] a => "_B" + string.Join(";", Array.ConvertAll(a, x => x ? "True" : "False")),
-        long[] a => "_L" + string.Join(";", Array.ConvertAll(a, x => x.ToString(CultureInfo.InvariantCulture))),
-        double[] a => "_D" + string.Join(";", Array.ConvertAll(a, x => Uri.EscapeDataString(x.ToString(CultureInfo.InvariantCulture)))),
-        string[] a => "_S" + string.Join(";", Array.ConvertAll(a, x => Uri.EscapeDataString(x ?? ""))),
-        IFormattable formattable => Uri.EscapeDataString(formattable.ToString(null, CultureInfo.InvariantCulture)),
-        _ => Uri.EscapeDataString(value.ToString() ?? ""),
-    };
+        var sb = new StringBuilder();
+        AppendValue(sb, value);
+        return sb.ToString();
+    }
+
+    /// <summary>
+    /// The address of an event: the same text as <see cref="BuildUrl"/> of the "log/" path with the pairs'
+    /// dictionary, written in one pass into a reused builder (events are the client's hot path).
+    /// </summary>
+    internal string BuildEventUrl(string eventName, object?[]? keyValues)
+    {
+        var sb = _eventUrl.Clear();
+        sb.Append(baseUrl).Append("/log/");
+        AppendEscaped(sb, appToken);
+        sb.Append('/');
+        AppendEscaped(sb, clientId);
+        sb.Append('/');
+        AppendEscaped(sb, eventName ?? "");
+        if (keyValues != null)
+        {
+            // As the dictionary of the pairs would hold them: each key at its first place with its last value.
+            for (int i = 0; i + 1 < keyValues.Length; i += 2)
+            {
+                var key = KeyText(keyValues[i]);
+                if (KeyBefore(keyValues, i, key)) continue;
+                int last = i;
+                for (int j = i + 2; j + 1 < keyValues.Length; j += 2)
+                    if (KeyText(keyValues[j]) == key) last = j;
+                AppendParameter(sb, i == 0 ? '?' : '&', key, keyValues[last + 1]);
+            }
+        }
+        return sb.ToString();
+    }
+
+    static bool KeyBefore(object?[] keyValues, int index, string key)
+    {
+        for (int j = 0; j < index; j += 2)
+            if (KeyText(keyValues[j]) == key) return true;
+        return false;
+    }
+
+    static string KeyText(object? key) => Convert.ToString(key, CultureInfo.InvariantCulture) ?? "";
+
+    static void AppendParameter(StringBuilder sb, char? separator, string key, object? value)
+    {
+        if (separator is { } c) sb.Append(c);
+        AppendEscaped(sb, key);
+        sb.Append('=');
+        AppendValue(sb, value);
+    }
+
+    static void AppendValue(StringBuilder sb, object? value)
+    {
+        switch (value)
+        {
+            case null:
+                return;
+            case int i:
+                AppendFormatted(sb.Append("_i"), i);
+                return;
+            case float f:
+                AppendFormatted(sb.Append("_f"), f);
+                return;
+            case bool b:
+                sb.Append(b ? "_bTrue" : "_bFalse");
+                return;
+            case long l:
+                AppendFormatted(sb.Append("_l"), l);
+                return;
+            case double d:
+                AppendFormatted(sb.Append("_d"), d);
+                return;
+            case int[] a:
+                AppendNumbers(sb, "_I", a);
+                return;
+            case float[] a:
+                AppendNumbers(sb, "_F", a);
+                return;
+            case bool[] a:
+                sb.Append("_B");
+                for (int k = 0; k < a.Length; k++) sb.Append(k > 0 ? ";" : "").Append(a[k] ? "True" : "False");
+                return;
+            case long[] a:
+                AppendNumbers(sb, "_L", a);
+                return;
+            case double[] a:
+                AppendNumbers(sb, "_D", a);
+                return;
+            case string[] a:
+                sb.Append("_S");
+                for (int k = 0; k < a.Length; k++) AppendEscaped(k > 0 ? sb.Append(';') : sb, a[k] ?? "");
+                return;
+            case string s:
+                AppendEscaped(sb, s);
+                return;
+            case ISpanFormattable formattable:
+                AppendFormatted(sb, formattable);
+                return;
+            case IFormattable formattable:
+                AppendEscaped(sb, formattable.ToString(null, CultureInfo.InvariantCulture));
+                return;
+            default:
+                AppendEscaped(sb, value.ToString() ?? "");
+                return;
+        }
+    }
+
+    // Integer texts never hold a character to escape, so one escaping path serves every number.
+    static void AppendNumbers<T>(StringBuilder sb, string prefix, T[] items) where T : ISpanFormattable
+    {
+        sb.Append(prefix);
+        for (int k = 0; k < items.Length; k++) AppendFormatted(k > 0 ? sb.Append(';') : sb, items[k]);
+    }
+
+    /// <summary>The value's invariant text, escaped, without an intermediate string when it fits the stack.</summary>
+    static void AppendFormatted<T>(StringBuilder sb, T value) where T : ISpanFormattable
+    {
+        Span<char> text = stackalloc char[128];
+        if (value.TryFormat(text, out int written, default, CultureInfo.InvariantCulture)) AppendEscaped(sb, text[..written]);
+        else AppendEscaped(sb, value.ToString(null, CultureInfo.InvariantCulture));
+    }
+
+    static void AppendEscaped(StringBuilder sb, ReadOnlySpan<char> text)
+    {
+        if (text.ContainsAnyExcept(s_unreserved)) sb.Append(Uri.EscapeDataString(text));
+        else sb.Append(text);
+    }
 
     /// <summary>Pairs in order into a dictionary: a repeated key replaces the value in its first position; a trailing key is ignored.</summary>
     internal static Dictionary<string, object?> ToDictionary(object?[]? keyValues)
@@ -51,7 +166,7 @@ public sealed partial class TolvarLog
         var dict = new Dictionary<string, object?>();
         if (keyValues == null) return dict;
         for (int i = 0; i + 1 < keyValues.Length; i += 2)
-            dict[Convert.ToString(keyValues[i], CultureInfo.InvariantCulture) ?? ""] = keyValues[i + 1];
+            dict[KeyText(keyValues[i])] = keyValues[i + 1];
         return dict;
     }
 

@@ -1,41 +1,80 @@
+using System.Text;
 using Engine;
 
 namespace Tolvar;
 
 public sealed partial class TolvarLog
 {
+    /// <summary>Requests sent whose reply has not been handled yet.</summary>
+    internal int RequestsInFlight { get; private set; }
+
     /// <summary>
     /// GETs <paramref name="url"/> and hands the reply, read as JSON into T, to <paramref name="done"/> on the main
     /// thread; null when the transfer failed, the status was not 2xx, the time-out passed or the text was not JSON.
     /// </summary>
-    public async void Request<T>(string url, Action<T?> done) where T : class
-    {
-        if (Verbose) Engine.Log.Info(url);
-        T? reply = null;
-        try
-        {
-            var result = await HttpRequest.Get(url, LogServerSettings.RequestTimeout);
-            if (_life.IsCancellationRequested) return;
-            if (!result.Success)
-            {
-                Engine.Log.Info($"TolvarLog: request failed: {result.Error}");
-            }
-            else
-            {
-                if (Verbose) Engine.Log.Info(result.Text ?? "");
-                try { reply = SdkJson.Read<T>(result.Text ?? ""); }
-                catch (Exception ex) { Engine.Log.Warning($"TolvarLog: unreadable reply from {url}: {ex.Message}"); }
-            }
-        }
-        catch (Exception ex)
-        {
-            Engine.Log.Warning($"TolvarLog: request failed: {ex.Message}");
-        }
-        if (_life.IsCancellationRequested) return;
-        try { done(reply); }
-        catch (Exception ex) { Engine.Log.Exception(ex, "TolvarLog reply"); }
-    }
+    public void Request<T>(string url, Action<T?> done) where T : class => Send(url, new CallbackReply<T>(this, url, done));
 
     public void Request<T>(string path, Dictionary<string, object?>? parameters, Action<T?> done) where T : class =>
         Request(BuildUrl(baseUrl, path, parameters), done);
+
+    void Send(string url, IHttpReplyReceiver receiver)
+    {
+        if (Verbose) Engine.Log.Info(url);
+        RequestsInFlight++;
+        HttpRequest.Send(url, LogServerSettings.RequestTimeout, receiver);
+    }
+
+    static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
+
+    T? ReadReply<T>(in HttpReply reply, string url) where T : class
+    {
+        if (!reply.Success)
+        {
+            Engine.Log.Info($"TolvarLog: request failed: {reply.Error}");
+            return null;
+        }
+        var body = reply.Body;
+        if (body.StartsWith(Utf8Mark)) body = body[Utf8Mark.Length..];
+        if (Verbose) Engine.Log.Info(Encoding.UTF8.GetString(body));
+        try { return SdkJson.Read<T>(body); }
+        catch (Exception ex)
+        {
+            Engine.Log.Warning($"TolvarLog: unreadable reply from {url}: {ex.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>One request's reply, read as T and handled on the main thread unless the client has gone.</summary>
+    abstract class LogReply<T> : IHttpReplyReceiver where T : class
+    {
+        protected LogReply(TolvarLog client, string url)
+        {
+            Client = client;
+            Url = url;
+        }
+
+        protected TolvarLog Client { get; }
+        protected string Url { get; }
+
+        public void OnHttpReply(in HttpReply reply)
+        {
+            Client.RequestsInFlight--;
+            if (Client._life.IsCancellationRequested) return;
+            var read = Client.ReadReply<T>(reply, Url);
+            try { Handle(read); }
+            catch (Exception ex) { Engine.Log.Exception(ex, "TolvarLog reply"); }
+        }
+
+        protected abstract void Handle(T? reply);
+    }
+
+    sealed class CallbackReply<T>(TolvarLog client, string url, Action<T?> done) : LogReply<T>(client, url) where T : class
+    {
+        protected override void Handle(T? reply) => done(reply);
+    }
+
+    sealed class EventReply(TolvarLog client, string url) : LogReply<Response>(client, url)
+    {
+        protected override void Handle(Response? reply) => Client.OnEventReply(Url, reply);
+    }
 }

@@ -171,24 +171,26 @@ public sealed partial class TolvarLog : Behaviour
 
     void LogEvent(string eventName, object?[]? keyValues)
     {
-        var url = BuildUrl(baseUrl, $"log/{Segment(appToken)}/{Segment(clientId)}/{Segment(eventName)}", ToDictionary(keyValues));
+        var url = BuildEventUrl(eventName, keyValues);
         if (!_sessionStarted)
         {
             Enqueue(new UrlEntry(url, 0));
             return;
         }
-        Request<Response>(url, reply =>
+        Send(url, new EventReply(this, url));
+    }
+
+    void OnEventReply(string url, Response? reply)
+    {
+        if (reply == null)
         {
-            if (reply == null)
-            {
-                Enqueue(new UrlEntry(url, 1));
-                ProcessPending();
-            }
-            else if (reply.status == SessionStartResponse.STATUS_DISABLE_LOG)
-            {
-                DisableLog();
-            }
-        });
+            Enqueue(new UrlEntry(url, 1));
+            ProcessPending();
+        }
+        else if (reply.status == SessionStartResponse.STATUS_DISABLE_LOG)
+        {
+            DisableLog();
+        }
     }
 
     public void SetProperties(object?[]? keyValues)

@@ -1,21 +1,24 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Tolvar;
-using TolvarSdk.Tests.LogServer;
 
 namespace Bench.Sdk;
 
 /// <summary>
-/// The log client's main-thread work per event with the server up: building the address and starting the request
-/// (the transfer itself runs off the main thread). Baseline: the same address built by plain string concatenation.
+/// The log client per event with a session open, from <c>TolvarLog.Log</c> to its reply handled on the main thread:
+/// building the address, starting the request, the transfer over a kept-alive loopback connection and the reply
+/// read and acted on in a frame. The frames that deliver the replies run inside the measurement. Baseline: the same
+/// address built by plain string concatenation.
 /// </summary>
 [MemoryDiagnoser]
-[ShortRunJob]
+[MedianColumn]
+[SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 25)]
 public class LogClientBenchmark
 {
-    const int Events = 10_000;
+    const int Events = 1_000;
     HeadlessHost _host = null!;
-    FakeLogServer _server = null!;
+    KeepAliveLogServer _server = null!;
+    TolvarLog _client = null!;
     readonly object?[] _pairs = { "minigame_title", "ZuzerOruv", "checkpoint_index", 3, "eventName", "zuzeroruv_checkpoint" };
 
     [GlobalSetup]
@@ -24,17 +27,12 @@ public class LogClientBenchmark
         Environment.SetEnvironmentVariable(PersistentData.OverrideVariable, Directory.CreateTempSubdirectory().FullName);
         Log.SetSinks();
         _host = new HeadlessHost();
-        _server = new FakeLogServer();
+        _server = new KeepAliveLogServer();
         LogServerSettings.BaseUrlOverride = _server.BaseUrl;
         TolvarConfig.SetConfig(new TolvarConfig { appToken = "bench" });
         TolvarLog.Init(null);
-        var client = TolvarLog.Instance!;
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!client.IsSessionStarted && DateTime.UtcNow < deadline)
-        {
-            _host.RunFrame();
-            Thread.Sleep(1);
-        }
+        _client = TolvarLog.Instance!;
+        PumpUntil(() => _client.IsSessionStarted);
     }
 
     [GlobalCleanup]
@@ -58,19 +56,20 @@ public class LogClientBenchmark
     }
 
     [Benchmark(OperationsPerInvoke = Events)]
-    public void LogEvents()
+    public void LogEventsAndHandleReplies()
     {
         for (int i = 0; i < Events; i++) TolvarLog.Log("log_evt", _pairs);
+        PumpUntil(() => _client.RequestsInFlight == 0);
+        if (_client.pendingRequests.Count > 0) throw new InvalidOperationException("An event failed and was queued.");
     }
 
-    /// <summary>Lets replies land between iterations so requests do not pile up; not measured.</summary>
-    [IterationCleanup]
-    public void Drain()
+    void PumpUntil(Func<bool> done)
     {
-        for (int f = 0; f < 200; f++)
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!done())
         {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("The log client's replies did not arrive.");
             _host.RunFrame();
-            Thread.Sleep(1);
         }
     }
 }

@@ -7,7 +7,7 @@ namespace Engine;
 /// is posted to the main thread, so <see cref="IsDone"/> and the reply fields change only there, during a frame.
 /// Success means the transfer completed with a 2xx status. Pollable from a step routine, awaitable from a task.
 /// </summary>
-public sealed class HttpRequest : IPollable
+public sealed partial class HttpRequest : IPollable
 {
     static readonly HttpClient s_client = new(new SocketsHttpHandler
     {
@@ -57,10 +57,9 @@ public sealed class HttpRequest : IPollable
         var limit = timeout ?? DefaultTimeout;
         if (limit <= TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(timeout), "The time-out must be positive.");
         var request = new HttpRequest(url, limit);
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) ||
-            (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
+        if (!TryParseAddress(url, out var address))
         {
-            MainThread.Post(static s => ((HttpRequest)s!).Finish(0, null, "Not an absolute http or https address."), request);
+            MainThread.Post(static s => ((HttpRequest)s!).Finish(0, null, NotHttpAddress), request);
             return request;
         }
         request.Transfer = System.Threading.Tasks.Task.Run(() => request.TransferAsync(address));
@@ -84,11 +83,11 @@ public sealed class HttpRequest : IPollable
         }
         catch (OperationCanceledException) when (timeout.IsCancellationRequested)
         {
-            error = $"Timed out after {Timeout.TotalSeconds:0.###} s.";
+            error = TimedOut(Timeout);
         }
         catch (Exception ex)
         {
-            error = ex.InnerException is { } inner ? $"{ex.Message} ({inner.Message})" : ex.Message;
+            error = Describe(ex);
         }
         MainThread.Post(() => Finish(status, text, error));
     }

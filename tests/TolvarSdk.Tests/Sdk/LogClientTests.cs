@@ -62,6 +62,26 @@ public sealed class LogClientTests
             }));
     }
 
+    public static TheoryData<string, object?[]?> EventPairs => new()
+    {
+        { "plain", null },
+        { "plain", new object?[0] },
+        { "trailing key", new object?[] { "a", 1, "b" } },
+        { "repeated keys", new object?[] { "a", 1, "b", 2, "a", 3, "b", null } },
+        { "odd keys", new object?[] { null, "v", 5, "x", "k y", "v&w" } },
+        { "typed values", new object?[] { "f", 1.5f, "d", 1e300, "e", DayOfWeek.Monday, "fa", new[] { 1.5f, 2.5f }, "s", new[] { "a b", ";" } } },
+    };
+
+    [Theory]
+    [MemberData(nameof(EventPairs))]
+    public void The_event_address_is_the_one_the_pairs_dictionary_gives(string eventName, object?[]? pairs)
+    {
+        using var f = new SdkFixture(withServer: false);
+        var client = new GameObject("c").AddComponent<TolvarLog>();
+        var path = $"log/{Uri.EscapeDataString(client.appToken)}/{Uri.EscapeDataString(client.clientId)}/{Uri.EscapeDataString(eventName)}";
+        Assert.Equal(client.BuildUrl(client.baseUrl, path, TolvarLog.ToDictionary(pairs)), client.BuildEventUrl(eventName, pairs));
+    }
+
     [Theory]
     [InlineData("{server}/", true)]
     [InlineData("{server}", true)]

@@ -1,0 +1,76 @@
+using System.Text;
+
+namespace Engine.Tests.Network;
+
+public sealed class HttpRequestSendTests
+{
+    sealed class Recorder : IHttpReplyReceiver
+    {
+        public readonly List<(int Status, string? Body, string? Error, bool OnMain)> Replies = new();
+
+        public void OnHttpReply(in HttpReply reply) =>
+            Replies.Add((reply.StatusCode, reply.HasBody ? Encoding.UTF8.GetString(reply.Body) : null, reply.Error, MainThread.IsMainThread));
+    }
+
+    static void RunUntil(HeadlessHost host, Func<bool> done)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!done() && DateTime.UtcNow < deadline)
+        {
+            host.RunFrame();
+            Thread.Yield();
+        }
+        Assert.True(done(), "the replies did not arrive");
+    }
+
+    [Theory]
+    [InlineData(200, null)]
+    [InlineData(404, "HTTP 404 Scripted")]
+    public void The_reply_arrives_once_on_the_main_thread_with_its_body_either_way(int status, string? error)
+    {
+        using var host = new HeadlessHost();
+        using var server = new LoopbackServer(path => new(status, "{\"path\":\"" + path + "\"}"));
+        var recorder = new Recorder();
+        HttpRequest.Send(server.Url("/a?x=_i1"), TimeSpan.FromSeconds(10), recorder);
+        Assert.Empty(recorder.Replies);
+        RunUntil(host, () => recorder.Replies.Count == 1);
+        host.RunFrames(3);
+        Assert.Equal([(status, "{\"path\":\"/a?x=_i1\"}", error, true)], recorder.Replies);
+        Assert.Equal(["GET /a?x=_i1 HTTP/1.1"], server.Requests);
+    }
+
+    [Fact]
+    public void Reused_transfer_state_keeps_each_reply_apart_and_grows_for_a_large_body()
+    {
+        using var host = new HeadlessHost();
+        var large = new string('x', 5000);
+        using var server = new LoopbackServer(path => new(200, path == "/large" ? large : path));
+        var recorder = new Recorder();
+        for (int round = 0; round < 3; round++)
+        {
+            recorder.Replies.Clear();
+            for (int i = 0; i < 20; i++) HttpRequest.Send(server.Url(i == 7 ? "/large" : "/" + i), TimeSpan.FromSeconds(10), recorder);
+            RunUntil(host, () => recorder.Replies.Count == 20);
+            var bodies = recorder.Replies.Select(r => r.Body).Order().ToArray();
+            var expected = Enumerable.Range(0, 20).Select(i => i == 7 ? large : "/" + i).Order().ToArray();
+            Assert.Equal(expected, bodies);
+        }
+    }
+
+    [Theory]
+    [InlineData("/hang", "Timed out after 0.2 s")]
+    [InlineData("ftp://127.0.0.1/file", "Not an absolute http or https address.")]
+    [InlineData("not a url", "Not an absolute http or https address.")]
+    public void Failures_arrive_as_errors_without_a_body(string target, string error)
+    {
+        using var host = new HeadlessHost();
+        using var server = new LoopbackServer(_ => new(200, "", Hang: true));
+        var recorder = new Recorder();
+        HttpRequest.Send(target.StartsWith('/') ? server.Url(target) : target, TimeSpan.FromMilliseconds(200), recorder);
+        RunUntil(host, () => recorder.Replies.Count == 1);
+        var (status, body, actual, _) = recorder.Replies[0];
+        Assert.Equal(0, status);
+        Assert.Null(body);
+        Assert.StartsWith(error, actual);
+    }
+}
