@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
+using Bench.Physics;
 using Engine;
 using Engine.Raylib;
 using Raylib_cs;
@@ -12,8 +13,10 @@ namespace Bench.Rendering;
 
 /// <summary>
 /// The test course plus 500 lit boxes at 1280×720 on the virtual screen's software GL: a whole engine frame (loop,
-/// renderer, swap) against a bare raylib loop drawing the same meshes with the same shader and uniforms. Runs in
-/// process: the GL context belongs to this thread. Needs a display (xvfb-run).
+/// shadow pass, renderer, swap), the same frame without the shadow pass, and a bare raylib loop that draws what the
+/// engine draws (the casters its shadow pass keeps and the renderers its culling keeps) with the same shader,
+/// uniforms and shadow map. Every case draws into one window that lives for the whole process on one render thread,
+/// as the game's does, so no case pays for opening the process's first window. Needs a display (xvfb-run).
 /// </summary>
 [Config(typeof(InProcessShortRun))]
 [MemoryDiagnoser]
@@ -22,38 +25,119 @@ public class RenderFrameBenchmarks
     sealed class InProcessShortRun : ManualConfig
     {
         // More iterations than the short job: software GL shares the cores with everything else on the machine.
-        public InProcessShortRun() => AddJob(Job.ShortRun.WithIterationCount(12).WithToolchain(InProcessEmitToolchain.Instance));
+        public InProcessShortRun()
+        {
+            AddJob(Job.ShortRun.WithIterationCount(12).WithToolchain(InProcessEmitToolchain.Instance));
+            AddColumn(new MedianRatioColumn());
+        }
     }
 
-    WindowHost _host = null!;
-    (Raylib_cs.Mesh Mesh, Matrix4x4 Transform, Color Colour)[] _draws = [];
-    Raylib_cs.Material _material;
-    Camera3D _camera;
+    static readonly RenderThread s_thread = new("Render bench");
+    static RenderBenchWindow? s_window;
+
+    Action _bare = null!, _engine = null!, _engineNoShadows = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _host = new WindowHost(new WindowOptions { Hidden = true, Audio = false, FixedFrameDelta = 1.0 / 60.0 });
+        s_thread.Run(static () => s_window ??= new RenderBenchWindow());
+        var w = s_window!;
+        _bare = w.DrawBare;
+        _engine = () => w.EngineFrame(shadows: true);
+        _engineNoShadows = () => w.EngineFrame(shadows: false);
+    }
+
+    [Benchmark(Baseline = true, Description = "bare raylib loop")]
+    public void BareRaylib() => s_thread.Run(_bare);
+
+    [Benchmark(Description = "engine frame")]
+    public void EngineFrame() => s_thread.Run(_engine);
+
+    [Benchmark(Description = "engine frame, no shadows")]
+    public void EngineFrameNoShadows() => s_thread.Run(_engineNoShadows);
+}
+
+/// <summary>The benchmark's one window: the scene, and the engine's draw lists captured for the bare loop.</summary>
+internal sealed unsafe class RenderBenchWindow
+{
+    readonly (Raylib_cs.Mesh Mesh, Matrix4x4 Transform, Color Colour)[] _visible;
+    readonly (Raylib_cs.Mesh Mesh, Matrix4x4 Transform)[] _casters;
+    readonly ShadowFrustum _frustum;
+    readonly Camera3D _camera;
+    Raylib_cs.Material _material;
+
+    public RenderBenchWindow()
+    {
+        Host = new WindowHost(new WindowOptions { Hidden = true, Audio = false, FixedFrameDelta = 1.0 / 60.0 });
         Time.TargetFrameRate = 0;
         TestCourse.Build();
         AddBoxes(500);
-        _host.Run(3); // uploads every mesh
+        Host.Run(3); // uploads every mesh
+        Scene = Host.Renderer.Scene;
 
-        var scene = _host.Renderer.Scene;
-        _material = RL.LoadMaterialDefault();
-        _material.Shader = scene.Shader;
-        var list = new List<(Raylib_cs.Mesh, Matrix4x4, Color)>();
+        var cam = Camera.Main!;
+        var sun = Light.FindFirstDirectional()!;
+        var view = new ViewFrustum(cam);
+        _frustum = new ShadowFrustum(cam, AxisMirror.Point(sun.Transform.Forward), SceneRenderer.ShadowDistance, ShadowMap.Resolution);
+        var visible = new List<(Raylib_cs.Mesh, Matrix4x4, Color)>();
+        var casters = new List<(Raylib_cs.Mesh, Matrix4x4)>();
         var renderers = new List<MeshRenderer>();
         EngineObject.FindAll(renderers);
         foreach (var r in renderers)
         {
-            var gpu = scene.Gpu.Get(r.GetComponent<MeshFilter>()!.SharedMesh!)!;
-            list.Add((gpu.Parts[0]!.Mesh, AxisMirror.Transform(r.Transform.LocalToWorldMatrix), SceneRenderer.ToColor(r.SharedMaterial!.Colour)));
+            var part = Scene.Gpu.Get(r.GetComponent<MeshFilter>()!.SharedMesh!)!.Parts[0]!;
+            var transform = AxisMirror.Transform(r.Transform.LocalToWorldMatrix);
+            var material = r.SharedMaterial!;
+            if (view.MayShow(r.Bounds)) visible.Add((part.Mesh, transform, SceneRenderer.ToColor(material.Colour)));
+            if (!material.IsDrawnTransparent && _frustum.MayCast(r.Bounds)) casters.Add((part.Mesh, transform));
         }
-        _draws = list.ToArray();
-        var cam = Camera.Main!.Transform;
-        _camera = new Camera3D(AxisMirror.Point(cam.Position), AxisMirror.Point(cam.Position + cam.Forward), AxisMirror.Point(cam.Up), 60f,
+        _visible = visible.ToArray();
+        _casters = casters.ToArray();
+        Host.RunFrame();
+        if (Scene.DrawCount != _visible.Length || Scene.ShadowCasterCount != _casters.Length)
+            throw new InvalidOperationException($"The bare loop would draw {_visible.Length} + {_casters.Length} casters; the engine draws {Scene.DrawCount} + {Scene.ShadowCasterCount}.");
+        Console.WriteLine($"// {renderers.Count} renderers: {_visible.Length} drawn, {_casters.Length} shadow casters.");
+
+        _material = RL.LoadMaterialDefault();
+        _material.Shader = Scene.Shader;
+        _material.Maps[(int)LitShader.ShadowMapSlot].Texture = Scene.Shadows!.Depth;
+        var t = cam.Transform;
+        _camera = new Camera3D(AxisMirror.Point(t.Position), AxisMirror.Point(t.Position + t.Forward), AxisMirror.Point(t.Up), cam.FieldOfView,
             CameraProjection.Perspective);
+    }
+
+    public WindowHost Host { get; }
+    public SceneRenderer Scene { get; }
+
+    public void EngineFrame(bool shadows)
+    {
+        Scene.ShadowsEnabled = shadows;
+        Host.RunFrame();
+    }
+
+    /// <summary>
+    /// One frame of what the engine draws, straight through raylib. The lit shader keeps the engine's scene uniforms
+    /// (the scene does not change); the shadow ones are set here, as the engine sets them every frame.
+    /// </summary>
+    public void DrawBare()
+    {
+        RL.BeginDrawing();
+        RL.ClearBackground(SceneRenderer.ToColor(TestCourse.Sky));
+        var shadows = Scene.Shadows!;
+        shadows.Begin(_frustum);
+        var depth = shadows.Material;
+        for (int i = 0; i < _casters.Length; i++) RL.DrawMesh(_casters[i].Mesh, depth, _casters[i].Transform);
+        shadows.End();
+        Scene.Lighting.SetShadow(_frustum);
+        RL.BeginMode3D(_camera);
+        for (int i = 0; i < _visible.Length; i++)
+        {
+            ref var d = ref _visible[i];
+            _material.Maps[0].Color = d.Colour;
+            RL.DrawMesh(d.Mesh, _material, d.Transform);
+        }
+        RL.EndMode3D();
+        RL.EndDrawing();
     }
 
     static void AddBoxes(int count)
@@ -75,26 +159,4 @@ public class RenderFrameBenchmarks
     }
 
     static float Range(Random r, float min, float max) => min + (max - min) * r.NextSingle();
-
-    [Benchmark(Baseline = true, Description = "bare raylib loop")]
-    public void BareRaylib()
-    {
-        RL.BeginDrawing();
-        RL.ClearBackground(SceneRenderer.ToColor(TestCourse.Sky));
-        RL.BeginMode3D(_camera);
-        for (int i = 0; i < _draws.Length; i++)
-        {
-            ref var d = ref _draws[i];
-            unsafe { _material.Maps[0].Color = d.Colour; }
-            RL.DrawMesh(d.Mesh, _material, d.Transform);
-        }
-        RL.EndMode3D();
-        RL.EndDrawing();
-    }
-
-    [Benchmark(Description = "engine frame")]
-    public void EngineFrame() => _host.RunFrame();
-
-    [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
 }

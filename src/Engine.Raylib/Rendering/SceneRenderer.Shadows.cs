@@ -9,6 +9,9 @@ internal sealed unsafe partial class SceneRenderer
 
     readonly ShadowMap? _shadowMap = ShadowMap.TryCreate();
 
+    /// <summary>The sun's map, or null when this GL has none.</summary>
+    internal ShadowMap? Shadows => _shadowMap;
+
     /// <summary>Off only to measure what the shadow pass costs.</summary>
     internal bool ShadowsEnabled { get; set; } = true;
 

@@ -44,6 +44,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     internal Shader Shader => _shader.Shader;
+    internal LitShader Lighting => _shader;
     internal GpuResources Gpu => _gpu;
 
     /// <summary>Meshes and sprites drawn for the last camera.</summary>
