@@ -36,7 +36,7 @@ public class CharacterStepBenchmarks
     {
         _host = new HeadlessHost();
         BenchCourse.BuildEngineWorld(0, 0);
-        var controller = BodyController();
+        var controller = BenchBody.Controller();
         for (int i = 0; i < Characters; i++)
         {
             var go = new GameObject($"Runner{i}") { Layer = Layers.Character };
@@ -45,7 +45,7 @@ public class CharacterStepBenchmarks
             capsule.Center = new Vector3(0f, 1f, 0f);
             go.AddComponent<KinematicCharacterMotor>();
             go.AddComponent<CharacterAnimator>();
-            _animators.Add(Body(go.Transform, controller));
+            _animators.Add(BenchBody.Add(go.Transform, controller));
             _controllers.Add(go.AddComponent<CharacterKC>());
         }
         Warm();
@@ -69,8 +69,9 @@ public class CharacterStepBenchmarks
         _animators.Clear();
     }
 
+    /// <summary>The motors' step and the contact notices it queued, as a frame delivers them.</summary>
     [Benchmark(Baseline = true)]
-    public void BareMotorStep() => MotorSystem.Simulate(BenchCourse.Dt);
+    public void BareMotorStep() => MotorStepWithNotices();
 
     /// <summary>Inputs for every character (walking in a circle, jumping now and then), then the motor step.</summary>
     [Benchmark]
@@ -82,77 +83,18 @@ public class CharacterStepBenchmarks
         _input.lookVector = wish;
         _input.jump = (int)(_angle * 10f) % 40 == 0;
         for (int i = 0; i < _controllers.Count; i++) _controllers[i].SetInputs(_input);
+        MotorStepWithNotices();
+    }
+
+    static void MotorStepWithNotices()
+    {
         MotorSystem.Simulate(BenchCourse.Dt);
+        PhysicsContacts.Deliver();
     }
 
     [Benchmark]
     public void AnimationFrame()
     {
         for (int i = 0; i < _animators.Count; i++) _animators[i].Evaluate(BenchCourse.Dt);
-    }
-
-    /// <summary>Head, torso, two arms and two legs; locomotion swings the limbs, air raises the arms.</summary>
-    static Animator Body(Transform character, AnimatorController controller)
-    {
-        var skin = new GameObject("Skin");
-        skin.Transform.SetParent(character, false);
-        foreach (var part in Parts)
-        {
-            var node = new GameObject(part);
-            node.Transform.SetParent(skin.Transform, false);
-        }
-        var animator = skin.AddComponent<Animator>();
-        animator.Controller = controller;
-        skin.AddComponent<FootstepCounter>();
-        return animator;
-    }
-
-    sealed class FootstepCounter : Behaviour
-    {
-        public int Steps;
-        void PlayFootstep() => Steps++;
-    }
-
-    static readonly string[] Parts = { "Head", "Torso", "Arm_L", "Arm_R", "Leg_L", "Leg_R" };
-
-    static AnimatorController BodyController()
-    {
-        static AnimationCurve Swing(string path, float amplitude) => new()
-        {
-            Path = path,
-            Property = AnimatedProperty.LocalRotation,
-            Keys = { new(0f, new Vector3(amplitude, 0, 0)), new(0.4f, new Vector3(-amplitude, 0, 0)), new(0.8f, new Vector3(amplitude, 0, 0)) },
-        };
-        static AnimatorTransition On(string trigger, string destination) => new()
-        {
-            Destination = destination,
-            Duration = 0.1f,
-            Conditions = { new AnimatorCondition { Mode = AnimatorConditionMode.If, Parameter = trigger } },
-        };
-        var run = new AnimationClip { Name = "run", Loop = true, Curves = { Swing("Arm_L", 40), Swing("Arm_R", -40), Swing("Leg_L", -30), Swing("Leg_R", 30) } };
-        var air = new AnimationClip { Name = "air", Loop = true, Curves = { Swing("Arm_L", 150), Swing("Arm_R", 150) } };
-        run.Events.Add(new AnimationEvent { Time = 0.2f, Function = "PlayFootstep" });
-        return new AnimatorController
-        {
-            Name = "bench body",
-            Parameters =
-            {
-                new AnimatorParameter { Name = "VelocityZ", Type = AnimatorParameterType.Float },
-                new AnimatorParameter { Name = "ClimbY", Type = AnimatorParameterType.Float },
-                new AnimatorParameter { Name = "OnGround", Type = AnimatorParameterType.Bool },
-                new AnimatorParameter { Name = "Jump", Type = AnimatorParameterType.Trigger },
-                new AnimatorParameter { Name = "Ground", Type = AnimatorParameterType.Trigger },
-                new AnimatorParameter { Name = "Climb", Type = AnimatorParameterType.Trigger },
-            },
-            Clips = { run, air },
-            Layers =
-            {
-                new AnimatorLayer
-                {
-                    States = { new AnimatorState { Name = "Locomotion", Clip = "run" }, new AnimatorState { Name = "Air", Clip = "air" } },
-                    AnyStateTransitions = { On("Jump", "Air"), On("Ground", "Locomotion") },
-                },
-            },
-        };
     }
 }

@@ -63,7 +63,12 @@ public sealed class CountingTicker : MonoBase
     public override void FixedTick() => FixedTicks++;
 }
 
-public sealed class IdleComponent : Behaviour { }
+/// <summary>Ticked every frame and does nothing: what the frame costs per component it visits.</summary>
+public sealed class IdleComponent : Behaviour
+{
+    protected internal override void Update() { }
+    protected internal override void LateUpdate() { }
+}
 
 /// <summary>Whole headless frames with 10,000 live components: steady frames must allocate nothing.</summary>
 [ShortRunJob, MemoryDiagnoser]

@@ -29,6 +29,13 @@ internal static class BenchCourse
 
     internal const float PropRadius = 0.4f;
 
+    /// <summary>A slowly turning shove on each prop: it rolls about the course and never falls asleep.</summary>
+    internal static Vector3 PropPush(int tick, int prop)
+    {
+        float a = tick * 0.02f + prop;
+        return new Vector3(MathF.Cos(a) * 4f, 0f, MathF.Sin(a) * 4f);
+    }
+
     /// <summary>Running speed along a slowly turning heading: the characters sweep circles over the course.</summary>
     internal static Vector3 CharacterVelocity(int tick)
     {
@@ -36,8 +43,10 @@ internal static class BenchCourse
         return new Vector3(MathF.Sin(a) * 4.5f, 0f, MathF.Cos(a) * 4.5f);
     }
 
-    internal static void BuildEngineWorld(int characters, int dynamics)
+    /// <summary>Builds the course with its props and characters; returns the props' bodies.</summary>
+    internal static List<Rigidbody> BuildEngineWorld(int characters, int dynamics)
     {
+        var props = new List<Rigidbody>(dynamics);
         int n = 0;
         foreach (var (centre, size) in StaticBoxes())
         {
@@ -50,7 +59,7 @@ internal static class BenchCourse
             var go = new GameObject($"Prop{i}") { Layer = Layers.Movable };
             go.Transform.Position = DynamicStart(i);
             go.AddComponent<SphereCollider>().Radius = PropRadius;
-            go.AddComponent<Rigidbody>();
+            props.Add(go.AddComponent<Rigidbody>());
         }
         for (int i = 0; i < characters; i++)
         {
@@ -62,6 +71,7 @@ internal static class BenchCourse
             var motor = go.AddComponent<KinematicCharacterMotor>();
             _ = new CirclingController(motor, i);
         }
+        return props;
     }
 }
 

@@ -7,7 +7,8 @@ namespace Bench.Physics;
 
 /// <summary>
 /// One fixed step of the character motors on the motor test course (its mover, ground probe, move and solve, callbacks),
-/// without the world step. Budgets (medians): 25 µs for one character, 0.5 ms for twenty, 0 bytes.
+/// without the world step, then the contact notices as a frame delivers them. Budgets (medians): 25 µs for one
+/// character, 0.5 ms for twenty, 0 bytes.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -54,8 +55,13 @@ public class MotorStepBenchmarks
     [GlobalCleanup]
     public void Cleanup() => _host?.Dispose();
 
+    /// <summary>The motors' step and the notices it queued: left undelivered, the queue would grow all run.</summary>
     [Benchmark]
-    public void MotorStep() => MotorSystem.Simulate(Dt);
+    public void MotorStep()
+    {
+        MotorSystem.Simulate(Dt);
+        PhysicsContacts.Deliver();
+    }
 
     /// <summary>The whole fixed step for comparison: the motors, then the world step.</summary>
     [Benchmark]

@@ -12,7 +12,8 @@ namespace Bench.Physics;
 /// <summary>
 /// The world step of a course-sized scene (500 static boxes, 20 dynamic bodies, 20 characters) through the engine, against
 /// Jitter2's own step of the same bodies built by hand: same shapes, masses, motion types, solver settings, a single thread,
-/// and the characters on the same paths. Budget: at most 1.3× the bare step.
+/// the characters on the same paths and the props pushed by the same turning force, so that none falls asleep.
+/// Budget: at most 1.3× the bare step.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -34,14 +35,16 @@ public class WorldStepBenchmarks
     HeadlessHost? _host;
     World? _bare;
     readonly List<RigidBody> _bareCharacters = new();
+    readonly List<RigidBody> _bareProps = new();
     readonly List<Transform> _characters = new();
+    List<Rigidbody> _props = new();
     int _bareTick, _engineTick;
 
     [GlobalSetup]
     public void Setup()
     {
         _host = new HeadlessHost();
-        BenchCourse.BuildEngineWorld(Characters, Dynamics);
+        _props = BenchCourse.BuildEngineWorld(Characters, Dynamics);
         foreach (var motor in MotorSystem.Motors) _characters.Add(motor.Transform);
         // Warmed by the benchmark's own step (no motors), so the characters stand where the bare ones do.
         for (int i = 0; i < WarmSteps; i++) EngineStep();
@@ -62,6 +65,7 @@ public class WorldStepBenchmarks
             b.SetMassInertia(1f);
             var p = BenchCourse.DynamicStart(i);
             b.Position = new JVector(p.X, p.Y, p.Z);
+            _bareProps.Add(b);
         }
         for (int i = 0; i < Characters; i++)
         {
@@ -83,7 +87,7 @@ public class WorldStepBenchmarks
         _bare?.Dispose();
     }
 
-    /// <summary>Jitter2 alone: the characters' kinematic bodies get a velocity, then one single-threaded step.</summary>
+    /// <summary>Jitter2 alone: the characters' kinematic bodies get a velocity, the props a push, then one single-threaded step.</summary>
     [Benchmark(Baseline = true)]
     public void BareJitterStep() => BareStep();
 
@@ -99,6 +103,12 @@ public class WorldStepBenchmarks
         var v = BenchCourse.CharacterVelocity(++_bareTick);
         var jv = new JVector(v.X, v.Y, v.Z);
         for (int i = 0; i < _bareCharacters.Count; i++) _bareCharacters[i].Velocity = jv;
+        for (int i = 0; i < _bareProps.Count; i++)
+        {
+            var f = BenchCourse.PropPush(_bareTick, i);
+            _bareProps[i].AddForce(new JVector(f.X, f.Y, f.Z));
+            _bareProps[i].SetActivationState(true);
+        }
         _bare!.Step(BenchCourse.Dt, multiThread: false);
     }
 
@@ -106,6 +116,7 @@ public class WorldStepBenchmarks
     {
         var d = BenchCourse.CharacterVelocity(++_engineTick) * BenchCourse.Dt;
         for (int i = 0; i < _characters.Count; i++) _characters[i].Position += d;
+        for (int i = 0; i < _props.Count; i++) _props[i].AddForce(BenchCourse.PropPush(_engineTick, i));
         PhysicsSystem.StepWorld(BenchCourse.Dt);
     }
 }

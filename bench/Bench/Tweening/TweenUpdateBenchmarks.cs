@@ -6,9 +6,8 @@ namespace Bench.Tweening;
 
 /// <summary>
 /// One update of 10,000 running tweens (floats through getter and setter, world moves, sprite colours, a tenth of them
-/// inside sequences) against a raw
-/// loop doing the same lerps by hand: per item its own clock, back-and-forth time, start and end, written straight
-/// to the same kinds of targets.
+/// inside sequences), all at the default ease, against a raw loop doing the same eased lerps by hand: per item its own
+/// clock, back-and-forth time, start and end, written straight to the same kinds of targets.
 /// </summary>
 [ShortRunJob, MemoryDiagnoser]
 public class TweenUpdateBenchmarks
@@ -40,7 +39,6 @@ public class TweenUpdateBenchmarks
     {
         Log.SetSinks();
         _host = new HeadlessHost();
-        Tween.DefaultEase = Ease.Linear;
         _floats = Holders(FloatCount + SequenceCount * 2);
         _rawFloats = Holders(FloatCount + SequenceCount * 2);
         _rawFloatItems = Raw(_rawFloats, 10f);
@@ -121,7 +119,7 @@ public class TweenUpdateBenchmarks
         {
             ref var it = ref floats[i];
             it.Elapsed += Dt;
-            float t = MathUtil.PingPong(it.Elapsed / it.Duration, 1f);
+            float t = Eased(it.Elapsed / it.Duration);
             it.Target(it.From.X + (it.To.X - it.From.X) * t);
         }
         MovesAndColours();
@@ -135,7 +133,7 @@ public class TweenUpdateBenchmarks
         {
             ref var it = ref floats[i];
             it.Elapsed += Dt;
-            float t = MathUtil.PingPong(it.Elapsed / it.Duration, 1f);
+            float t = Eased(it.Elapsed / it.Duration);
             it.Target.Value = it.From.X + (it.To.X - it.From.X) * t;
         }
         MovesAndColours();
@@ -148,7 +146,7 @@ public class TweenUpdateBenchmarks
         {
             ref var it = ref moves[i];
             it.Elapsed += Dt;
-            float t = MathUtil.PingPong(it.Elapsed / it.Duration, 1f);
+            float t = Eased(it.Elapsed / it.Duration);
             it.Target.Position = Vector3.Lerp(it.From, it.To, t);
         }
         var colours = _rawColourItems;
@@ -156,9 +154,16 @@ public class TweenUpdateBenchmarks
         {
             ref var it = ref colours[i];
             it.Elapsed += Dt;
-            float t = MathUtil.PingPong(it.Elapsed / it.Duration, 1f);
+            float t = Eased(it.Elapsed / it.Duration);
             it.Target.Colour = Colour.LerpUnclamped(Colour.Black, Colour.White, t);
         }
+    }
+
+    /// <summary>Back-and-forth time through the default ease (out-quad), written out as hand code would.</summary>
+    static float Eased(float time)
+    {
+        float t = MathUtil.PingPong(time, 1f);
+        return t * (2f - t);
     }
 
     [Benchmark]

@@ -6,16 +6,16 @@ namespace Bench.UI;
 
 /// <summary>
 /// One frame of UI work on a 1280 × 720 canvas with 500 elements (20 grouped panels of 24 images and buttons, under
-/// a scaler): re-layout and draw-list rebuild, then the pointer work of two moving pointers (raycast, hover enter/exit
-/// on buttons). The baseline is a bare loop testing the same point against 500 axis-aligned rectangles.
+/// a scaler): the layout of what moved and the draw-list update, then the pointer work of two moving pointers
+/// (raycast, hover enter/exit on buttons). Each frame one panel slides, as an opening view would; the full-layout case
+/// also resizes the screen, so all 500 elements are laid out again. The baseline is a bare loop testing the same
+/// point against 500 axis-aligned rectangles.
 /// </summary>
 [ShortRunJob, MemoryDiagnoser]
 public class UILayoutRaycastBenchmarks
 {
-    const int Panels = 20, PerPanel = 24;
-
     HeadlessHost _host = null!;
-    Rect[] _rects = null!;
+    BenchCanvas _canvas = null!;
     int _frame;
 
     [GlobalSetup]
@@ -24,40 +24,9 @@ public class UILayoutRaycastBenchmarks
         Log.SetSinks();
         _host = new HeadlessHost();
         _host.SetScreen(1280, 720);
-        var root = new GameObject("Canvas");
-        root.AddComponent<Canvas>();
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(1280, 720);
-        _rects = new Rect[Panels * (PerPanel + 1)];
-        int n = 0;
-        for (int p = 0; p < Panels; p++)
-        {
-            var panel = MakeImage(root.Transform, $"panel{p}", new Vector2(p % 5 * 256 + 128, p / 5 * 180 + 90), new Vector2(250, 170));
-            panel.GameObject.AddComponent<CanvasGroup>();
-            _rects[n++] = new Rect(p % 5 * 256 + 3, p / 5 * 180 + 5, 250, 170);
-            for (int i = 0; i < PerPanel; i++)
-            {
-                var cell = MakeImage(panel.Transform, $"cell{i}", new Vector2(i % 6 * 40 + 25, i / 6 * 40 + 25), new Vector2(36, 36));
-                if (i % 2 == 0) cell.GameObject.AddComponent<Button>().OnClick.AddListener(Clicked);
-                _rects[n++] = new Rect(0, 0, 36, 36);
-            }
-        }
+        _canvas = BenchCanvas.Build();
         UISystem.PrepareFrame();
     }
-
-    static Image MakeImage(Transform parent, string name, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        var rt = go.AddComponent<RectTransform>();
-        rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-        return go.AddComponent<Image>();
-    }
-
-    static int s_clicks;
-    static void Clicked() => s_clicks++;
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
@@ -65,9 +34,9 @@ public class UILayoutRaycastBenchmarks
     [Benchmark(Baseline = true)]
     public int RawRectTests()
     {
-        var p = PointFor(_frame++);
+        var p = BenchCanvas.PointerAt(_frame++, 0);
         int hits = 0;
-        var rects = _rects;
+        var rects = _canvas.Rects;
         for (int i = 0; i < rects.Length; i++)
             if (rects[i].Contains(p)) hits++;
         return hits;
@@ -77,10 +46,17 @@ public class UILayoutRaycastBenchmarks
     public void LayoutAndTwoPointers()
     {
         int f = _frame++;
-        InputState.BeginFrame();
-        InputState.AddPointerSample(0, PointFor(f), PointerPhase.Move);
-        InputState.AddPointerSample(1, PointFor(f + 7), PointerPhase.Move);
-        UISystem.DispatchInput();
+        SlidePanel(f);
+        TwoPointers(f);
+    }
+
+    [Benchmark]
+    public void FullLayoutAndTwoPointers()
+    {
+        int f = _frame++;
+        _host.SetScreen(1280, 720 - (f & 1));
+        SlidePanel(f);
+        TwoPointers(f);
     }
 
     /// <summary>A press and release on a button in one frame: down, up and click notices with the click listener.</summary>
@@ -94,5 +70,19 @@ public class UILayoutRaycastBenchmarks
         UISystem.DispatchInput();
     }
 
-    static Vector2 PointFor(int frame) => new(frame * 37 % 1280, frame * 53 % 720);
+    /// <summary>Panel by panel, one moves a few pixels up or back down: its 24 cells move with it.</summary>
+    void SlidePanel(int frame)
+    {
+        int p = frame % BenchCanvas.Panels;
+        var offset = (frame / BenchCanvas.Panels & 1) == 0 ? new Vector2(0, 4) : Vector2.Zero;
+        _canvas.PanelRects[p].AnchoredPosition = BenchCanvas.PanelPosition(p) + offset;
+    }
+
+    static void TwoPointers(int frame)
+    {
+        InputState.BeginFrame();
+        InputState.AddPointerSample(0, BenchCanvas.PointerAt(frame, 0), PointerPhase.Move);
+        InputState.AddPointerSample(1, BenchCanvas.PointerAt(frame, 1), PointerPhase.Move);
+        UISystem.DispatchInput();
+    }
 }
