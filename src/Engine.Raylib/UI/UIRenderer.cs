@@ -22,6 +22,7 @@ internal sealed unsafe partial class UIRenderer : IDisposable
     bool _toScreen;
     int _screenHeight;
     int _clip = -1;
+    List<Rect> _clipRects = null!;
 
     public UIRenderer(GpuResources gpu) => _gpu = gpu;
 
@@ -64,6 +65,9 @@ internal sealed unsafe partial class UIRenderer : IDisposable
 
     void DrawCanvas(Canvas canvas)
     {
+        // Clip indices are the canvas's own.
+        SetClip(-1);
+        _clipRects = canvas.ClipRects;
         var list = canvas.DrawList;
         for (int i = 0; i < list.Count; i++)
         {
@@ -85,7 +89,7 @@ internal sealed unsafe partial class UIRenderer : IDisposable
         if (index == _clip) return;
         _clip = index;
         if (index < 0) { RL.EndScissorMode(); return; }
-        var r = UISystem.ClipRects[index];
+        var r = _clipRects[index];
         RL.BeginScissorMode((int)MathF.Floor(r.XMin), (int)MathF.Floor(_screenHeight - r.YMax), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
     }
 

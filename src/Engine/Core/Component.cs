@@ -71,7 +71,9 @@ public abstract partial class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (!IsDestroyed && IsAttached) Lifecycle.OnEnabledChanged(this);
+            if (IsDestroyed || !IsAttached) return;
+            Transform.ReportChange();
+            Lifecycle.OnEnabledChanged(this);
         }
     }
 

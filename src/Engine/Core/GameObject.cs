@@ -64,6 +64,7 @@ public sealed class GameObject : EngineObject
     {
         if (IsDestroyed || _activeSelf == value) return;
         _activeSelf = value;
+        Transform.ReportChange();
         Lifecycle.RefreshActivation(this);
     }
 
@@ -93,6 +94,7 @@ public sealed class GameObject : EngineObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
         c.Attach(this);
         ComponentList.Add(c);
+        Transform.ReportChange();
         Lifecycle.OnComponentAdded(c);
     }
 
@@ -199,5 +201,9 @@ public sealed class GameObject : EngineObject
         return t?.GameObject;
     }
 
-    internal void RemoveComponent(Component c) => ComponentList.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        ComponentList.Remove(c);
+        Transform.ReportChange();
+    }
 }

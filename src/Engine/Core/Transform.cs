@@ -33,6 +33,23 @@ public sealed class Transform : Component
     /// <summary>Told of the first world change of a watched transform since its watcher last caught up.</summary>
     internal static Action<Transform>? WatchedMoved;
 
+    // The latest build that visited this transform, and that build's number.
+    TransformBuild? _build;
+    int _buildNumber;
+
+    internal void VisitedBy(TransformBuild build)
+    {
+        _build = build;
+        _buildNumber = build.Number;
+    }
+
+    /// <summary>Puts what the latest build made from this transform out of date.</summary>
+    internal void ReportChange()
+    {
+        var build = _build;
+        if (build != null && build.Number == _buildNumber) build.OutOfDate = true;
+    }
+
     public Transform? Parent => _parent;
 
     /// <summary>Whether the last re-parent kept the world pose (UI rectangles then read their position back).</summary>
@@ -199,6 +216,7 @@ public sealed class Transform : Component
         if (parent != null)
         {
             parent._children.Add(this);
+            parent.ReportChange();
             if (GameObject.Scene != parent.GameObject.Scene) SetSceneRecursive(parent.GameObject.Scene);
         }
         else
@@ -235,6 +253,7 @@ public sealed class Transform : Component
         if (parent != null)
         {
             parent._children.Add(this);
+            parent.ReportChange();
             if (GameObject.Scene != parent.GameObject.Scene) SetSceneRecursive(parent.GameObject.Scene);
         }
         else
@@ -252,6 +271,7 @@ public sealed class Transform : Component
         if (_parent != null)
         {
             _parent._children.Remove(this);
+            _parent.ReportChange();
             _parent = null;
         }
         else
@@ -278,6 +298,7 @@ public sealed class Transform : Component
         var list = _parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        _parent.ReportChange();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -326,6 +347,7 @@ public sealed class Transform : Component
             MoveReported = true;
             WatchedMoved?.Invoke(this);
         }
+        ReportChange();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

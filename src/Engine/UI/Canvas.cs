@@ -58,8 +58,14 @@ public sealed class Canvas : Behaviour
 
     public RectTransform RectTransform => GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
-    /// <summary>Items to draw this frame, in draw order (built by <see cref="UISystem.PrepareFrame"/>).</summary>
+    /// <summary>Items to draw, in draw order (built by <see cref="UISystem.PrepareFrame"/> when something changed).</summary>
     internal readonly List<UIElement> DrawList = new(32);
+
+    /// <summary>Clip rectangles (screen pixels) that the draw list's items refer to.</summary>
+    internal readonly List<Rect> ClipRects = new(4);
+
+    /// <summary>Put out of date by any change to what the draw list holds; the transforms it visited report to it.</summary>
+    internal readonly TransformBuild DrawListBuild = new();
 
     /// <summary>Registration order, to keep equal sort orders stable.</summary>
     internal int Sequence;
@@ -81,6 +87,7 @@ public sealed class Canvas : Behaviour
     void Invalidate()
     {
         _placedScale = -1f;
+        DrawListBuild.OutOfDate = true;
         if (IsAttached && !IsDestroyed) RectTransform.Apply();
     }
 

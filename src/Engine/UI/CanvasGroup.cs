@@ -11,7 +11,15 @@ public sealed class CanvasGroup : Behaviour
     [Serialized] bool _interactable = true;
     [Serialized] bool _blocksRaycasts = true;
 
-    public float Alpha { get => _alpha; set => _alpha = MathUtil.Clamp01(value); }
-    public bool Interactable { get => _interactable; set => _interactable = value; }
-    public bool BlocksRaycasts { get => _blocksRaycasts; set => _blocksRaycasts = value; }
+    public float Alpha { get => _alpha; set => Set(ref _alpha, MathUtil.Clamp01(value)); }
+    public bool Interactable { get => _interactable; set => Set(ref _interactable, value); }
+    public bool BlocksRaycasts { get => _blocksRaycasts; set => Set(ref _blocksRaycasts, value); }
+
+    // The draw list holds the combined alpha and switches of the groups above each item.
+    void Set<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        if (IsAttached) Transform.ReportChange();
+    }
 }

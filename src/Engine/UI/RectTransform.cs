@@ -226,6 +226,7 @@ public sealed partial class RectTransform : Component
         if (rect != _lastRect)
         {
             _lastRect = rect;
+            t.ReportChange();
             ApplyChildren();
         }
     }

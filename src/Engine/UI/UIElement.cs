@@ -15,7 +15,7 @@ internal struct UIElement
     public bool Interactable;
     public bool BlocksRaycasts;
 
-    /// <summary>Index into <see cref="UISystem.ClipRects"/>, or -1 when not clipped.</summary>
+    /// <summary>Index into its canvas's <see cref="Canvas.ClipRects"/>, or -1 when not clipped.</summary>
     public int ClipIndex;
 
     /// <summary>The graphic's colour with tint and group alpha applied.</summary>

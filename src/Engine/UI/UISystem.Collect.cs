@@ -7,6 +7,7 @@ internal static partial class UISystem
     static void Collect(Canvas canvas, Transform t, Rect parentRect, float alpha, bool interactable, bool blocks, int clip)
     {
         var go = t.GameObject;
+        t.VisitedBy(canvas.DrawListBuild);
         if (!go.ActiveSelf) return;
 
         RectTransform? rect = null;
@@ -48,7 +49,7 @@ internal static partial class UISystem
                     ClipIndex = clip,
                 };
                 if (graphic != null) canvas.DrawList.Add(element);
-                if (masks) clip = PushClip(element, clip);
+                if (masks) clip = PushClip(canvas.ClipRects, element, clip);
             }
         }
 
@@ -57,7 +58,7 @@ internal static partial class UISystem
         for (int i = 0; i < children.Count; i++) Collect(canvas, children[i], childParentRect, alpha, interactable, blocks, clip);
     }
 
-    static int PushClip(in UIElement e, int parentClip)
+    static int PushClip(List<Rect> clipRects, in UIElement e, int parentClip)
     {
         float xMin = MathF.Min(MathF.Min(e.BottomLeft.X, e.TopLeft.X), MathF.Min(e.TopRight.X, e.BottomRight.X));
         float xMax = MathF.Max(MathF.Max(e.BottomLeft.X, e.TopLeft.X), MathF.Max(e.TopRight.X, e.BottomRight.X));
@@ -65,13 +66,13 @@ internal static partial class UISystem
         float yMax = MathF.Max(MathF.Max(e.BottomLeft.Y, e.TopLeft.Y), MathF.Max(e.TopRight.Y, e.BottomRight.Y));
         if (parentClip >= 0)
         {
-            var p = ClipRects[parentClip];
+            var p = clipRects[parentClip];
             xMin = MathF.Max(xMin, p.XMin); yMin = MathF.Max(yMin, p.YMin);
             xMax = MathF.Min(xMax, p.XMax); yMax = MathF.Min(yMax, p.YMax);
             if (xMax < xMin) xMax = xMin;
             if (yMax < yMin) yMax = yMin;
         }
-        ClipRects.Add(Rect.MinMax(xMin, yMin, xMax, yMax));
-        return ClipRects.Count - 1;
+        clipRects.Add(Rect.MinMax(xMin, yMin, xMax, yMax));
+        return clipRects.Count - 1;
     }
 }

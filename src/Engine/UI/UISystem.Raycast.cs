@@ -21,7 +21,7 @@ internal static partial class UISystem
             {
                 var e = list[i];
                 if (!e.BlocksRaycasts || !e.Graphic.RaycastTarget || e.Graphic.IsDestroyed) continue;
-                if (e.ClipIndex >= 0 && !ClipContains(ClipRects[e.ClipIndex], screenPoint)) continue;
+                if (e.ClipIndex >= 0 && !ClipContains(canvas.ClipRects[e.ClipIndex], screenPoint)) continue;
                 if (!e.Contains(screenPoint)) continue;
                 return new RaycastResult(e.Graphic.GameObject, e.Interactable);
             }

@@ -2,7 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// Canvases, layout and the pointer event system. Each frame, before pointers are dispatched and before the UI is
-/// drawn, <see cref="PrepareFrame"/> re-lays out what changed and rebuilds every canvas's draw list.
+/// drawn, <see cref="PrepareFrame"/> re-lays out what changed and rebuilds the draw lists of the canvases in which
+/// something changed.
 /// </summary>
 internal static partial class UISystem
 {
@@ -11,9 +12,6 @@ internal static partial class UISystem
     static bool s_orderDirty;
     static int s_sequence;
 
-    /// <summary>Clip rectangles (screen pixels) that draw-list items refer to.</summary>
-    internal static readonly List<Rect> ClipRects = new(8);
-
     /// <summary>Root canvases in draw order: lowest sort order first.</summary>
     internal static IReadOnlyList<Canvas> RootCanvases => s_roots;
 
@@ -21,7 +19,6 @@ internal static partial class UISystem
     {
         s_canvases.Clear();
         s_roots.Clear();
-        ClipRects.Clear();
         s_orderDirty = false;
         s_sequence = 0;
         Screen.Reset();
@@ -42,23 +39,34 @@ internal static partial class UISystem
     {
         if (s_canvases.Remove(canvas)) s_orderDirty = true;
         canvas.DrawList.Clear();
+        canvas.ClipRects.Clear();
+        canvas.DrawListBuild.OutOfDate = true;
     }
 
     internal static void CanvasOrderChanged() => s_orderDirty = true;
 
-    /// <summary>Lays out and rebuilds the draw lists. Cheap when nothing changed; allocation-free in steady state.</summary>
+    /// <summary>
+    /// Lays out and rebuilds the draw lists that are out of date. Nearly free when nothing changed; allocation-free in
+    /// steady state.
+    /// </summary>
     internal static void PrepareFrame()
     {
         RebuildRoots();
-        ClipRects.Clear();
         for (int i = 0; i < s_roots.Count; i++) s_roots[i].RefreshPlacement();
         RunLayoutGroups();
         for (int i = 0; i < s_roots.Count; i++)
-        {
-            var canvas = s_roots[i];
-            canvas.DrawList.Clear();
-            Collect(canvas, canvas.Transform, default, 1f, true, true, -1);
-        }
+            if (s_roots[i].DrawListBuild.OutOfDate) BuildDrawList(s_roots[i]);
+    }
+
+    /// <summary>Lays the canvas's tree out and lists what it draws; every transform visited then watches for changes.</summary>
+    static void BuildDrawList(Canvas canvas)
+    {
+        canvas.DrawListBuild.Begin();
+        canvas.DrawList.Clear();
+        canvas.ClipRects.Clear();
+        Collect(canvas, canvas.Transform, default, 1f, true, true, -1);
+        // Changes the layout made while building are in the list already.
+        canvas.DrawListBuild.OutOfDate = false;
     }
 
     static void RebuildRoots()
@@ -76,7 +84,13 @@ internal static partial class UISystem
         if (same && n == s_roots.Count) return;
         s_roots.Clear();
         for (int i = 0; i < s_canvases.Count; i++)
-            if (s_canvases[i].IsRootCanvas) s_roots.Add(s_canvases[i]);
+        {
+            var c = s_canvases[i];
+            if (!c.IsRootCanvas) continue;
+            // A canvas that was nested was drawn by the root above it.
+            c.DrawListBuild.OutOfDate = true;
+            s_roots.Add(c);
+        }
         s_roots.Sort(CompareCanvases);
         s_orderDirty = false;
     }

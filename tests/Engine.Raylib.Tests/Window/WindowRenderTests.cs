@@ -23,21 +23,9 @@ public sealed class WindowRenderTests
         Near(new Colour(0.95f, 0.45f, 0.2f), shot.At(1050, 640));
 
         // Text is not blank: the white title and button label put bright pixels on dark and orange backgrounds.
-        Assert.True(CountBright(shot, 30, 45, 260, 90) > 150, "title text missing");
-        Assert.True(CountBright(shot, 1080, 630, 1210, 690) > 80, "button label missing");
-        Assert.True(CountBright(shot, 30, 110, 430, 140) < CountBright(shot, 30, 45, 430, 90), "text drawn outside its lines");
-    }
-
-    static int CountBright(WindowTestKit.Picture p, int x0, int y0, int x1, int y1)
-    {
-        int n = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-            {
-                var c = p.At(x, y);
-                if (c.X > 0.85f && c.Y > 0.85f && c.Z > 0.85f) n++;
-            }
-        return n;
+        Assert.True(shot.CountBright(30, 45, 260, 90) > 150, "title text missing");
+        Assert.True(shot.CountBright(1080, 630, 1210, 690) > 80, "button label missing");
+        Assert.True(shot.CountBright(30, 110, 430, 140) < shot.CountBright(30, 45, 430, 90), "text drawn outside its lines");
     }
 
     [Fact]

@@ -43,6 +43,19 @@ internal static class WindowTestKit
             return (c.X + c.Y + c.Z) / 3f;
         }
 
+        /// <summary>Near-white pixels in [x0, x1) × [y0, y1): text is drawn white.</summary>
+        public int CountBright(int x0, int y0, int x1, int y1)
+        {
+            int n = 0;
+            for (int y = y0; y < y1; y++)
+                for (int x = x0; x < x1; x++)
+                {
+                    var c = At(x, y);
+                    if (c.X > 0.85f && c.Y > 0.85f && c.Z > 0.85f) n++;
+                }
+            return n;
+        }
+
         public void Dispose()
         {
             RL.UnloadImage(_image);

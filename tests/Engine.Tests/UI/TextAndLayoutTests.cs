@@ -102,13 +102,8 @@ public sealed class TextAndLayoutTests
     {
         using var host = new HeadlessHost();
         var canvas = MakeCanvas(host);
-        var view = Box(canvas.Transform, "view", 500, 250, 200, 200);
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = Rect(view.Transform, "content", 0, 0, 200, 600);
-        content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0.5f, 1f);
-        content.AnchoredPosition = Vector2.Zero;
-        scroll.Content = content;
+        var scroll = VerticalScrollView(canvas.Transform, 500, 250, 200, 200, 600);
+        var content = scroll.Content!;
         var hidden = Box(content.Transform, "far", 100, -500, 200, 100); // below the viewport
         hidden.RectTransform.AnchorMin = hidden.RectTransform.AnchorMax = new Vector2(0, 1);
         var rec = hidden.GameObject.AddComponent<Recorder>();

@@ -29,6 +29,19 @@ internal static class UITestKit
     public static Image Box(Transform parent, string name, float x, float y, float w, float h) =>
         Rect(parent, name, x, y, w, h).GameObject.AddComponent<Image>();
 
+    /// <summary>A vertical scroll view (an image) centred at (x, y) whose content, as wide as the view, starts at its top.</summary>
+    public static ScrollRect VerticalScrollView(Transform parent, float x, float y, float w, float h, float contentHeight)
+    {
+        var view = Box(parent, "view", x, y, w, h);
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var content = Rect(view.Transform, "content", 0, 0, w, contentHeight);
+        content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0.5f, 1f);
+        content.AnchoredPosition = Vector2.Zero;
+        scroll.Content = content;
+        return scroll;
+    }
+
     /// <summary>Records every pointer notice as "name:kind".</summary>
     public sealed class Recorder : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler,
         IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
