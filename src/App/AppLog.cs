@@ -4,7 +4,7 @@ namespace App;
 
 /// <summary>
 /// The run's log: every line, stack traces included, goes to "obby.log" in the data folder; the console gets the
-/// same lines without their stack traces. Disposing puts the plain console log back.
+/// same lines without their stack traces.
 /// </summary>
 internal sealed class AppLog : IDisposable
 {
@@ -26,7 +26,10 @@ internal sealed class AppLog : IDisposable
         : PersistentData.IsTemporary ? $"Details are in the log: {FilePath} (this run's data folder is removed at exit; set {PersistentData.OverrideVariable} to keep it)."
         : $"Details are in the log: {FilePath}";
 
-    /// <summary>Call once the host has chosen the data folder.</summary>
+    /// <summary>Call first: from here on the console gets log lines without their stack traces.</summary>
+    public static void UseTracelessConsole() => Log.SetSinks(new TracelessConsoleSink());
+
+    /// <summary>Call once the host has chosen the data folder: the log file joins the console.</summary>
     public static AppLog Open()
     {
         var path = Path.Combine(Application.PersistentDataPath, FileName);
@@ -40,14 +43,15 @@ internal sealed class AppLog : IDisposable
         {
             Log.Warning($"The log file '{path}' could not be opened ({ex.Message}); logging to the console only.");
         }
-        Log.SetSinks(file == null ? [new TracelessConsoleSink()] : [new TracelessConsoleSink(), file]);
+        if (file != null) Log.AddSink(file);
         return new AppLog(file, file == null ? null : path);
     }
 
     public void Dispose()
     {
-        Log.SetSinks(new ConsoleLogSink());
-        _file?.Dispose();
+        if (_file == null) return;
+        Log.RemoveSink(_file);
+        _file.Dispose();
     }
 
     sealed class FileSink(StreamWriter writer) : ILogSink, IDisposable

@@ -9,6 +9,7 @@ public static class Program
     /// <summary>Runs the program on a content folder; exit codes: 0 done, 1 the launch failed, 2 bad arguments, 3 no display.</summary>
     internal static int Run(string[] args, string content)
     {
+        AppLog.UseTracelessConsole();
         var options = CommandLine.Parse(args);
         if (options.Error != null)
         {

@@ -23,7 +23,7 @@ public sealed partial class WindowHost : IDisposable
     readonly double? _fixedDelta;
     double _lastTime, _virtualTime;
     bool _minimised, _focused = true, _disposed;
-    int _appliedFps = int.MinValue;
+    int _appliedTarget = int.MinValue;
     bool _appliedVSync;
 
     /// <summary>Fails with <see cref="DisplayUnavailableException"/> when no X display can be opened.</summary>
@@ -161,20 +161,30 @@ public sealed partial class WindowHost : IDisposable
         return mm > 0 ? RL.GetMonitorWidth(monitor) / (mm / 25.4f) : 0f;
     }
 
+    // Applies the frame-time settings when they change. Vsync alone paces nothing where the driver ignores it
+    // (software GL, a virtual screen), so with vsync and no target rate raylib still waits for the monitor's refresh
+    // rate; where vsync works, frames never come sooner than that anyway. Frames on a fixed clock wait for nothing.
     void ApplyFrameRate()
     {
-        int fps = Time.TargetFrameRate > 0 ? Time.TargetFrameRate : 0;
-        if (fps != _appliedFps)
-        {
-            RL.SetTargetFPS(fps);
-            _appliedFps = fps;
-        }
+        if (Time.TargetFrameRate == _appliedTarget && Time.VSync == _appliedVSync) return;
         if (Time.VSync != _appliedVSync)
         {
             if (Time.VSync) RL.SetWindowState(ConfigFlags.VSyncHint);
             else RL.ClearWindowState(ConfigFlags.VSyncHint);
-            _appliedVSync = Time.VSync;
         }
+        _appliedTarget = Time.TargetFrameRate;
+        _appliedVSync = Time.VSync;
+        int fps = _fixedDelta != null ? 0
+            : Time.TargetFrameRate > 0 ? Time.TargetFrameRate
+            : Time.VSync ? RefreshRate()
+            : 0;
+        RL.SetTargetFPS(fps);
+    }
+
+    static int RefreshRate()
+    {
+        int hz = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
+        return hz > 0 ? hz : 60;
     }
 
     /// <summary>Quit notices (if not yet sent), teardown, then the GPU and audio device are freed and the window closes.</summary>

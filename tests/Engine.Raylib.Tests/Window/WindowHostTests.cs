@@ -160,6 +160,23 @@ public sealed class WindowHostTests
         protected override void Update() => Frames++;
     }
 
+    [Theory]
+    [InlineData(true, 0)]   // vsync asked, which a virtual screen's software GL never honours
+    [InlineData(false, 60)]
+    public void Frames_on_the_real_clock_wait_for_the_frame_rate_even_where_vsync_is_not_honoured(bool vsync, int target)
+    {
+        VirtualScreen.Ensure();
+        using var host = new WindowHost(new WindowOptions { Hidden = true, Audio = false });
+        Time.VSync = vsync;
+        Time.TargetFrameRate = target;
+        host.Run(3);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        int frames = 0;
+        while (clock.Elapsed.TotalSeconds < 0.5 && host.RunFrame()) frames++;
+        // At most a 75 Hz refresh (60 when the screen reports none); a loop that does not wait runs hundreds.
+        Assert.InRange(frames, 1, 40);
+    }
+
     [Fact]
     public void Without_a_reachable_display_the_host_refuses_with_a_clear_message()
     {
