@@ -5,7 +5,10 @@ public enum AxisSpeedMode
 {
     /// <summary>Full input moves the value at <c>MaxSpeed</c> per second, reached over the acceleration time.</summary>
     MaxSpeed,
-    /// <summary>Each frame adds input × <c>MaxSpeed</c>: suits input that already is a per-frame delta, such as a drag.</summary>
+    /// <summary>
+    /// Adds input × <c>MaxSpeed</c> once and clears the input: for input that is a per-frame delta, such as a drag, so
+    /// a delta that nobody follows with the next one (its sender switched off) turns the camera once, not every frame.
+    /// </summary>
     InputValueGain,
 }
 
@@ -72,6 +75,7 @@ public abstract class CameraAxis
         if (_speedMode == AxisSpeedMode.InputValueGain)
         {
             _speed = 0f;
+            _inputValue = 0f;
             delta = input * _maxSpeed;
         }
         else

@@ -87,16 +87,17 @@ public sealed class FreeLookRigTests
     [InlineData(false, 1f / 60f, 30f)]   // gain: input × gain per frame, whatever the frame time
     [InlineData(false, 1f / 20f, 30f)]
     [InlineData(true, 1f / 60f, -30f)]   // inverted
-    public void In_gain_mode_each_frame_adds_input_times_gain(bool invert, float frameTime, float perFrame)
+    public void In_gain_mode_each_input_adds_input_times_gain_once(bool invert, float frameTime, float perInput)
     {
         var axis = new HorizontalAxis { SpeedMode = AxisSpeedMode.InputValueGain, MaxSpeed = 100f, Invert = invert, InputValue = 0.3f };
         axis.Update(frameTime);
-        Assert.Equal(perFrame, axis.Value, 3);
+        Assert.Equal(perInput, axis.Value, 3);
+        axis.InputValue = 0.3f;
         axis.Update(frameTime);
-        Assert.Equal(2 * perFrame, axis.Value, 3);
-        axis.InputValue = 0f;
-        axis.Update(frameTime);
-        Assert.Equal(2 * perFrame, axis.Value, 3);
+        Assert.Equal(2 * perInput, axis.Value, 3);
+        axis.Update(frameTime); // no new delta: a sender that stopped sending leaves the camera still
+        Assert.Equal(2 * perInput, axis.Value, 3);
+        Assert.Equal(0f, axis.InputValue);
     }
 
     [Fact]
