@@ -7,7 +7,8 @@ namespace Bench.Loop;
 
 /// <summary>
 /// The cost of recording frame phases: an almost empty headless frame (one fixed step, ten ticking components,
-/// one tween) with the recording off (baseline) and on.
+/// one tween) and one with a thousand ticking components, each with the recording off (baseline) and on. The mark
+/// cost is fixed per frame, so the near-empty frame shows it largest.
 /// </summary>
 [Config(typeof(Config))]
 [ShortRunJob, MemoryDiagnoser]
@@ -26,12 +27,15 @@ public class FrameTimingBenchmarks
 
     HeadlessHost _host = null!;
 
+    [Params(10, 1000)]
+    public int Components;
+
     [GlobalSetup]
     public void Setup()
     {
         Log.SetSinks();
         _host = new HeadlessHost();
-        for (int i = 0; i < 10; i++) new GameObject("t" + i).AddComponent<Ticker>();
+        for (int i = 0; i < Components; i++) new GameObject("t" + i).AddComponent<Ticker>();
         new GameObject("mover").Transform.TweenMoveY(1f, 1f).SetLoops(-1, LoopType.Yoyo);
         _host.RunFrames(10);
     }
