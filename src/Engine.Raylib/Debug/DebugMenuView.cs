@@ -1,7 +1,5 @@
 using System.Numerics;
 using ImGuiNET;
-using RL = Raylib_cs.Raylib;
-using Raylib_cs;
 
 namespace Engine.Raylib;
 
@@ -11,20 +9,27 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed class DebugMenuView : IDisposable
 {
-    public const KeyboardKey ToggleKey = KeyboardKey.F1;
+    public const Key ToggleKey = Key.F1;
 
     readonly ImGuiRenderer _imgui = new();
+    readonly Func<int> _taps;
 
-    public DebugMenuView() => DebugMenu.LogConsole.Attach();
+    /// <param name="taps">Quick clicks the window's input saw on the menu since the last frame.</param>
+    public DebugMenuView(Func<int> taps)
+    {
+        _taps = taps;
+        DebugMenu.LogConsole.Attach();
+    }
 
     public bool WantsMouse => DebugMenu.IsOpen && _imgui.WantsMouse;
 
     public void Draw()
     {
         DebugMenu.PerformanceMonitor.Sample(Time.UnscaledDeltaTime);
-        if (RL.IsKeyPressed(ToggleKey)) DebugMenu.IsOpen = !DebugMenu.IsOpen;
+        // The engine's input: a quick tap of the key counts too.
+        if (Input.GetKeyDown(ToggleKey)) DebugMenu.IsOpen = !DebugMenu.IsOpen;
         if (!DebugMenu.IsOpen) return;
-        _imgui.NewFrame(Time.UnscaledDeltaTime);
+        _imgui.NewFrame(Time.UnscaledDeltaTime, _taps());
         ImGui.SetNextWindowPos(new Vector2(16, 16), ImGuiCond.FirstUseEver);
         ImGui.SetNextWindowSize(new Vector2(400, 600), ImGuiCond.FirstUseEver);
         bool open = true;

@@ -40,7 +40,11 @@ internal sealed unsafe class ImGuiRenderer : IDisposable
     /// <summary>The pointer is over an ImGui window: the game should not take this click.</summary>
     public bool WantsMouse => ImGui.GetIO().WantCaptureMouse;
 
-    public void NewFrame(float dt)
+    static readonly Raylib_cs.MouseButton[] s_buttons =
+        [Raylib_cs.MouseButton.Left, Raylib_cs.MouseButton.Right, Raylib_cs.MouseButton.Middle];
+
+    /// <summary><paramref name="taps"/>: buttons pressed and released since the last frame (bit 0 left, 1 right, 2 middle).</summary>
+    public void NewFrame(float dt, int taps)
     {
         ImGui.SetCurrentContext(_context);
         var io = ImGui.GetIO();
@@ -48,8 +52,13 @@ internal sealed unsafe class ImGuiRenderer : IDisposable
         io.DeltaTime = dt > 0f ? dt : 1f / 60f;
         var m = RL.GetMousePosition();
         io.AddMousePosEvent(m.X, m.Y);
-        io.AddMouseButtonEvent(0, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
-        io.AddMouseButtonEvent(1, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
+        for (int b = 0; b < s_buttons.Length; b++)
+        {
+            bool down = RL.IsMouseButtonDown(s_buttons[b]);
+            // ImGui's event queue plays a press and release given together over two frames: the click counts.
+            if ((taps & (1 << b)) != 0 && !down) io.AddMouseButtonEvent(b, true);
+            io.AddMouseButtonEvent(b, down);
+        }
         io.AddMouseWheelEvent(0f, RL.GetMouseWheelMove());
         foreach (var (key, imKey) in s_keys) io.AddKeyEvent(imKey, RL.IsKeyDown(key));
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed()) io.AddInputCharacter((uint)c);

@@ -19,6 +19,12 @@ internal sealed class RaylibInput(Func<bool> mouseCaptured) : IInputSource, IDis
     readonly bool[] _tapped = new bool[InputState.KeyCount];
     readonly XRawButtons? _rawButtons = XRawButtons.TryOpen();
 
+    /// <summary>
+    /// Quick clicks of the last poll (bit 0 left, 1 right, 2 middle), for the debug menu: it sees them all, so a
+    /// click made as the pointer arrives over it counts, and ignores those outside its window.
+    /// </summary>
+    public int Taps { get; private set; }
+
     public void Poll()
     {
         for (var k = (KeyboardKey)RL.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)RL.GetKeyPressed())
@@ -37,17 +43,18 @@ internal sealed class RaylibInput(Func<bool> mouseCaptured) : IInputSource, IDis
         // Over the debug menu the buttons belong to the menu: the game sees them released.
         bool free = !mouseCaptured();
         _rawButtons?.Drain();
-        bool left = Tap(1, RMouseButton.Left, free), middle = Tap(2, RMouseButton.Middle, free), right = Tap(3, RMouseButton.Right, free);
-        if (left || middle || right) InputState.SetMouse(position, left, right, middle, 0f);
+        bool left = Tap(1, RMouseButton.Left), middle = Tap(2, RMouseButton.Middle), right = Tap(3, RMouseButton.Right);
+        Taps = (left ? 1 : 0) | (right ? 2 : 0) | (middle ? 4 : 0);
+        if (free && (left || middle || right)) InputState.SetMouse(position, left, right, middle, 0f);
         InputState.SetMouse(position, free && RL.IsMouseButtonDown(RMouseButton.Left), free && RL.IsMouseButtonDown(RMouseButton.Right),
             free && RL.IsMouseButtonDown(RMouseButton.Middle), free ? RL.GetMouseWheelMove() : 0f);
     }
 
     // A click inside the window that raylib missed: it is pressed this frame and released right after.
-    bool Tap(int xButton, RMouseButton button, bool free) =>
+    bool Tap(int xButton, RMouseButton button) =>
         _rawButtons != null
         && _rawButtons.TakeTap(xButton, RL.IsMouseButtonDown(button) || RL.IsMouseButtonReleased(button))
-        && free && RL.IsCursorOnScreen();
+        && RL.IsCursorOnScreen();
 
     public void Dispose() => _rawButtons?.Dispose();
 

@@ -62,15 +62,15 @@ public sealed partial class WindowHost : IDisposable
         _renderer.Prepare = _ui.Prepare;
         _renderer.Scene.WorldOverlay = _ui.DrawWorld;
         _renderer.Overlays.Add(_ui.DrawOverlay);
+        _input = new RaylibInput(() => _debug?.WantsMouse ?? false);
         if (options.Debug)
         {
-            _debug = new DebugMenuView();
+            _debug = new DebugMenuView(() => _input.Taps);
             _renderer.Overlays.Add(_debug.Draw);
         }
         Loop.Render = _renderer.Render;
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         Screen.SetDpi(MeasuredDpi(), RL.GetWindowScaleDPI().X);
-        _input = new RaylibInput(() => _debug?.WantsMouse ?? false);
         InputSystem.Source = _input;
         OnOpened(options);
 

@@ -1,3 +1,4 @@
+using RL = Raylib_cs.Raylib;
 using System.Collections;
 using System.Numerics;
 using static Engine.Raylib.Tests.Window.WindowTestKit;
@@ -69,5 +70,24 @@ public sealed class DebugMenuWindowTests
                 }
         Assert.True(seen[(int)FramePhase.Draw] > 30, $"no draw time graphed ({seen[(int)FramePhase.Draw]} pixels)");
         Assert.True(seen.Count(n => n > 10) >= 2, $"phases graphed: {string.Join(", ", seen)}");
+    }
+
+    [Fact]
+    public void A_quick_key_tap_opens_the_menu_and_a_quick_click_on_a_page_opens_it()
+    {
+        VirtualScreen.Ensure();
+        using var host = new WindowHost(new WindowOptions { Audio = false, Debug = true, FixedFrameDelta = 1.0 / 60.0 });
+        host.Run(2);
+        // Press and release reach the window together: only the key queue and the raw X events still show them.
+        RunUntil(host, () => DebugMenu.IsOpen, () => XTest.QuickKeyTap(XTest.F1Keysym));
+
+        // The page list's first button, "Performance", spans the menu's width just under its title bar.
+        var window = RL.GetWindowPosition();
+        int x = (int)window.X + 200, y = (int)window.Y + 57;
+        RunUntil(host, () => RL.GetMousePosition().Y is > 50 and < 64, () => XTest.MoveTo(x, y));
+        host.Run(2);
+        XTest.QuickClick();
+        RunUntil(host, () => DebugMenu.Current == DebugMenu.PerformanceMonitor);
+        Assert.False(Input.GetMouseButton(MouseButton.Left)); // the click was the menu's, not the game's
     }
 }

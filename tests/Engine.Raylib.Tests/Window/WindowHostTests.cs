@@ -76,18 +76,6 @@ public sealed class WindowHostTests
         }
     }
 
-    // X events arrive asynchronously: pump frames until the engine sees them (bounded).
-    static void RunUntil(WindowHost host, Func<bool> seen, Action? repeat = null)
-    {
-        for (int i = 0; i < 200 && !seen(); i++)
-        {
-            if (repeat != null && i % 10 == 0) repeat();
-            host.RunFrame();
-            if (!seen()) Thread.Sleep(2);
-        }
-        Assert.True(seen(), $"the X event never reached the engine: mouse {Input.MousePosition}, raw {RL.GetMousePosition()}, held {Input.GetMouseButton(MouseButton.Left)}, window {RL.GetWindowPosition()}");
-    }
-
     sealed class Probe : Behaviour
     {
         public static readonly List<string> Calls = new();

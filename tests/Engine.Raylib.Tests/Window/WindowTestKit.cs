@@ -12,6 +12,18 @@ internal static class WindowTestKit
         return new WindowHost(new WindowOptions { Hidden = hidden, Audio = false, FixedFrameDelta = 1.0 / 60.0 });
     }
 
+    // X events arrive asynchronously: pump frames until the engine sees them (bounded).
+    public static void RunUntil(WindowHost host, Func<bool> seen, Action? repeat = null)
+    {
+        for (int i = 0; i < 200 && !seen(); i++)
+        {
+            if (repeat != null && i % 10 == 0) repeat();
+            host.RunFrame();
+            if (!seen()) Thread.Sleep(2);
+        }
+        Assert.True(seen(), $"the X event never reached the engine: mouse {Input.MousePosition}, raw {RL.GetMousePosition()}, held {Input.GetMouseButton(MouseButton.Left)}, window {RL.GetWindowPosition()}");
+    }
+
     public static string TempPng(string name) => Path.Combine(Path.GetTempPath(), $"obby-{name}-{Guid.NewGuid():N}.png");
 
     /// <summary>Pixels of a written PNG; (x, y) from the top-left like the file.</summary>

@@ -15,6 +15,7 @@ internal static partial class XTest
     [LibraryImport("libX11.so.6")] private static partial int XSync(IntPtr display, int discard);
 
     public const ulong SpaceKeysym = 0x20;
+    public const ulong F1Keysym = 0xFFBE;
 
     /// <summary>Moves the pointer to (x, y) of the X screen (top-left origin).</summary>
     public static void MoveTo(int x, int y) => With(d => XTestFakeMotionEvent(d, -1, x, y, 0));
