@@ -84,6 +84,33 @@ public sealed class WindowHostTests
     }
 
     [Fact]
+    public void Drawing_and_destroying_textured_meshes_again_and_again_returns_every_count()
+    {
+        using var host = Open();
+        new GameObject("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -5);
+        host.Run(2);
+        var before = EngineStats.Snapshot();
+        for (int i = 0; i < 3; i++)
+        {
+            var mesh = Mesh.CreatePrimitive(PrimitiveType.Cube);
+            var texture = new Texture(4, 4);
+            var material = new Material("Crate") { MainTexture = texture };
+            var go = new GameObject("Crate", typeof(MeshFilter), typeof(MeshRenderer));
+            go.GetComponent<MeshFilter>()!.SharedMesh = mesh;
+            go.GetComponent<MeshRenderer>()!.SharedMaterial = material;
+            host.Run(2);
+            Assert.Equal(before["Meshes on GPU"] + 1, EngineStats.GpuMeshes);
+            Assert.Equal(before["Textures on GPU"] + 1, EngineStats.GpuTextures);
+            EngineObject.Destroy(go);
+            EngineObject.Destroy(mesh);
+            EngineObject.Destroy(texture);
+            EngineObject.Destroy(material);
+            host.Run(2);
+            Assert.Equal(before, EngineStats.Snapshot());
+        }
+    }
+
+    [Fact]
     public void Closing_sends_quit_notices_then_tears_down_and_frees_gpu_copies()
     {
         Probe.Calls.Clear();
