@@ -14,7 +14,7 @@ namespace Bench.Rendering;
 /// <summary>
 /// The test course plus 500 lit boxes at 1280×720 on the virtual screen's software GL: a whole engine frame (loop,
 /// shadow pass, renderer, swap), the same frame without the shadow pass, and a bare raylib loop that draws what the
-/// engine draws (the casters its shadow pass keeps and the renderers its culling keeps) with the same shader,
+/// engine draws (the casters its shadow pass keeps, instanced per mesh, and the renderers its culling keeps) with the same shader,
 /// uniforms and shadow map. Every case draws into one window that lives for the whole process on one render thread,
 /// as the game's does, so no case pays for opening the process's first window. Needs a display (xvfb-run).
 /// </summary>
@@ -61,7 +61,7 @@ public class RenderFrameBenchmarks
 internal sealed unsafe class RenderBenchWindow
 {
     readonly (Raylib_cs.Mesh Mesh, Matrix4x4 Transform, Color Colour)[] _visible;
-    readonly (Raylib_cs.Mesh Mesh, Matrix4x4 Transform)[] _casters;
+    readonly (Raylib_cs.Mesh Mesh, Matrix4x4[] Transforms)[] _casters;
     readonly ShadowFrustum _frustum;
     readonly Camera3D _camera;
     Raylib_cs.Material _material;
@@ -80,7 +80,7 @@ internal sealed unsafe class RenderBenchWindow
         var view = new ViewFrustum(cam);
         _frustum = new ShadowFrustum(cam, AxisMirror.Point(sun.Transform.Forward), SceneRenderer.ShadowDistance, ShadowMap.Resolution);
         var visible = new List<(Raylib_cs.Mesh, Matrix4x4, Color)>();
-        var casters = new List<(Raylib_cs.Mesh, Matrix4x4)>();
+        var casters = new Dictionary<uint, (Raylib_cs.Mesh Mesh, List<Matrix4x4> Transforms)>();
         var renderers = new List<MeshRenderer>();
         EngineObject.FindAll(renderers);
         foreach (var r in renderers)
@@ -89,14 +89,17 @@ internal sealed unsafe class RenderBenchWindow
             var transform = AxisMirror.Transform(r.Transform.LocalToWorldMatrix);
             var material = r.SharedMaterial!;
             if (view.MayShow(r.Bounds)) visible.Add((part.Mesh, transform, SceneRenderer.ToColor(material.Colour)));
-            if (!material.IsDrawnTransparent && _frustum.MayCast(r.Bounds)) casters.Add((part.Mesh, transform));
+            if (material.IsDrawnTransparent || !_frustum.MayCast(r.Bounds)) continue;
+            if (!casters.TryGetValue(part.Mesh.VaoId, out var group)) casters[part.Mesh.VaoId] = group = (part.Mesh, new List<Matrix4x4>());
+            group.Transforms.Add(transform);
         }
         _visible = visible.ToArray();
-        _casters = casters.ToArray();
+        _casters = casters.Values.Select(g => (g.Mesh, g.Transforms.ToArray())).ToArray();
+        int casterCount = casters.Values.Sum(g => g.Transforms.Count);
         Host.RunFrame();
-        if (Scene.DrawCount != _visible.Length || Scene.ShadowCasterCount != _casters.Length)
-            throw new InvalidOperationException($"The bare loop would draw {_visible.Length} + {_casters.Length} casters; the engine draws {Scene.DrawCount} + {Scene.ShadowCasterCount}.");
-        Console.WriteLine($"// {renderers.Count} renderers: {_visible.Length} drawn, {_casters.Length} shadow casters.");
+        if (Scene.DrawCount != _visible.Length || Scene.ShadowCasterCount != casterCount)
+            throw new InvalidOperationException($"The bare loop would draw {_visible.Length} + {casterCount} casters; the engine draws {Scene.DrawCount} + {Scene.ShadowCasterCount}.");
+        Console.WriteLine($"// {renderers.Count} renderers: {_visible.Length} drawn, {casterCount} shadow casters in {_casters.Length} instanced draws.");
 
         _material = RL.LoadMaterialDefault();
         _material.Shader = Scene.Shader;
@@ -126,7 +129,11 @@ internal sealed unsafe class RenderBenchWindow
         var shadows = Scene.Shadows!;
         shadows.Begin(_frustum);
         var depth = shadows.Material;
-        for (int i = 0; i < _casters.Length; i++) RL.DrawMesh(_casters[i].Mesh, depth, _casters[i].Transform);
+        for (int i = 0; i < _casters.Length; i++)
+        {
+            RL.DrawMeshInstanced(_casters[i].Mesh, depth, _casters[i].Transforms, _casters[i].Transforms.Length);
+            ShadowMap.ReleaseInstanceAttributes(_casters[i].Mesh, depth.Shader);
+        }
         shadows.End();
         Scene.Lighting.SetShadow(_frustum);
         RL.BeginMode3D(_camera);

@@ -29,6 +29,10 @@ internal sealed unsafe class GpuResources : IGpuResourceOwner, IDisposable
     /// </summary>
     internal sealed class GpuPart
     {
+        static int s_nextId;
+
+        /// <summary>Orders parts for batching.</summary>
+        public readonly int Id = ++s_nextId;
         public RMesh Mesh;
         public int[]? VertexMap;
     }

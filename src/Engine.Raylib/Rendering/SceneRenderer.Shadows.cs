@@ -1,3 +1,4 @@
+using System.Numerics;
 using RL = Raylib_cs.Raylib;
 
 namespace Engine.Raylib;
@@ -18,6 +19,45 @@ internal sealed unsafe partial class SceneRenderer
     /// <summary>Casters drawn into the shadow map for the last camera.</summary>
     internal int ShadowCasterCount { get; private set; }
 
+    struct Caster
+    {
+        public GpuResources.GpuPart Part;
+        public Matrix4x4 Transform;
+    }
+
+    // A cached delegate: sorting through an IComparer would wrap it in a new one every call.
+    static readonly Comparison<Caster> s_byPart = static (a, b) => a.Part.Id.CompareTo(b.Part.Id);
+    Caster[] _casters = new Caster[256];
+    Matrix4x4[] _instances = new Matrix4x4[256];
+    int _casterCount;
+
+    void AddCaster(GpuResources.GpuPart part, in Matrix4x4 transform)
+    {
+        if (_casterCount == _casters.Length) Array.Resize(ref _casters, _casterCount * 2);
+        _casters[_casterCount++] = new Caster { Part = part, Transform = transform };
+    }
+
+    // One instanced draw per mesh: the level repeats a few meshes many times.
+    void DrawCasters(Raylib_cs.Material depth)
+    {
+        if (_casterCount > 1) _casters.AsSpan(0, _casterCount).Sort(s_byPart);
+        if (_instances.Length < _casters.Length) _instances = new Matrix4x4[_casters.Length];
+        for (int start = 0; start < _casterCount;)
+        {
+            var part = _casters[start].Part;
+            int n = 0;
+            while (start + n < _casterCount && _casters[start + n].Part == part)
+            {
+                _instances[n] = _casters[start + n].Transform;
+                _casters[start + n].Part = null!;
+                n++;
+            }
+            fixed (Matrix4x4* transforms = _instances) RL.DrawMeshInstanced(part.Mesh, depth, transforms, n);
+            ShadowMap.ReleaseInstanceAttributes(part.Mesh, depth.Shader);
+            start += n;
+        }
+    }
+
     /// <summary>
     /// Draws every opaque surface the camera's layers hold and the sun's box can reach into the shadow map, and
     /// hands the map to the lit shader. Without a sun (or a map) the shader skips shadows.
@@ -33,8 +73,7 @@ internal sealed unsafe partial class SceneRenderer
             return;
         }
         var frustum = new ShadowFrustum(cam, AxisMirror.Point(sun.Transform.Forward), ShadowDistance, ShadowMap.Resolution);
-        var depth = _shadowMap.Material;
-        _shadowMap.Begin(frustum);
+        _casterCount = 0;
         var renderers = RenderSystem.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -48,11 +87,12 @@ internal sealed unsafe partial class SceneRenderer
             for (int s = 0; s < parts.Length; s++)
             {
                 var part = parts[s];
-                if (part == null || MaterialFor(r, s, parts.Length) is { IsDrawnTransparent: true }) continue;
-                RL.DrawMesh(part.Mesh, depth, transform);
-                ShadowCasterCount++;
+                if (part != null && MaterialFor(r, s, parts.Length) is not { IsDrawnTransparent: true }) AddCaster(part, transform);
             }
         }
+        ShadowCasterCount = _casterCount;
+        _shadowMap.Begin(frustum);
+        DrawCasters(_shadowMap.Material);
         _shadowMap.End();
         _shader.SetShadow(frustum);
         _material.Maps[(int)LitShader.ShadowMapSlot].Texture = _shadowMap.Depth;

@@ -9,11 +9,15 @@ internal sealed unsafe class ShadowMap : IDisposable
 {
     public const int Resolution = 2048;
 
+    // Casters are drawn instanced, one call per mesh: raylib's mvp then holds only view and projection. The instance
+    // matrix sits above the attribute slots raylib gives meshes (position, UVs, normal, colour, tangent, bones), since
+    // its columns are set on the mesh's own vertex array.
     const string Vertex = """
         #version 330
         in vec3 vertexPosition;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
         """;
 
     const string Fragment = """
@@ -40,6 +44,8 @@ internal sealed unsafe class ShadowMap : IDisposable
         uint depth = Rlgl.LoadTextureDepth(Resolution, Resolution, false);
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         var shader = RL.LoadShaderFromMemory(Vertex, Fragment);
+        // raylib 5.5 reads the instance attribute's location from the model-matrix slot.
+        if (RL.IsShaderValid(shader)) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(shader, "instanceTransform");
         if (fbo == 0 || depth == 0 || !Rlgl.FramebufferComplete(fbo) || !RL.IsShaderValid(shader))
         {
             Log.Warning("Shadow maps are not available on this GL; the world is drawn without shadows.");
@@ -78,6 +84,22 @@ internal sealed unsafe class ShadowMap : IDisposable
     {
         Rlgl.DisableDepthTest();
         RL.EndTextureMode();
+    }
+
+    /// <summary>
+    /// raylib leaves the instance matrix enabled on the mesh's vertex array after an instanced draw, pointing at a
+    /// buffer it has freed; the lit pass draws the same array, so the four columns are switched off again.
+    /// </summary>
+    public static void ReleaseInstanceAttributes(Raylib_cs.Mesh mesh, Shader depthShader)
+    {
+        int location = depthShader.Locs[(int)ShaderLocationIndex.MatrixModel];
+        if (location < 0 || !Rlgl.EnableVertexArray(mesh.VaoId)) return;
+        for (uint i = 0; i < 4; i++)
+        {
+            Rlgl.DisableVertexAttribute((uint)location + i);
+            Rlgl.SetVertexAttributeDivisor((uint)location + i, 0);
+        }
+        Rlgl.DisableVertexArray();
     }
 
     public void Dispose()
