@@ -13,6 +13,9 @@ public sealed class ServiceClock : Behaviour
     readonly List<Action> _due = new();
     double _now;
 
+    /// <summary>The old clock's object went with the old run; the next timer makes a new one.</summary>
+    internal static void Reset() => s_instance = null;
+
     static ServiceClock Instance
     {
         get

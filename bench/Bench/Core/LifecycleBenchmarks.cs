@@ -18,8 +18,8 @@ public class LifecycleBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.SetSinks();
         _host = new HeadlessHost();
+        Log.SetSinks();
         _object = LifecycleFixture.Build();
         var handlers = new List<Component>();
         _object.GetComponentsInChildren(true, handlers);
@@ -64,8 +64,8 @@ public class DestroyBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.SetSinks();
         _host = new HeadlessHost();
+        Log.SetSinks();
     }
 
     [GlobalCleanup]

@@ -43,8 +43,8 @@ public class InstantiateBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.SetSinks();
         _host = new HeadlessHost();
+        Log.SetSinks();
         _template = Build();
         _template.SetActive(false);
         _template.SetActive(true);

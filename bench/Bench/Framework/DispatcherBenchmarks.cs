@@ -17,8 +17,8 @@ public class DispatcherBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.SetSinks();
         _host = new HeadlessHost();
+        Log.SetSinks();
         var components = new CountingTicker[ComponentCount];
         for (int i = 0; i < ComponentCount; i++) components[i] = new GameObject("t" + i).AddComponent<CountingTicker>();
         _callback = MonoSingleton<MonoCallback>.Instance!;
@@ -82,8 +82,8 @@ public class HeadlessFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.SetSinks();
         _host = new HeadlessHost();
+        Log.SetSinks();
         for (int i = 0; i < 10_000; i++)
         {
             var go = new GameObject("c" + i);

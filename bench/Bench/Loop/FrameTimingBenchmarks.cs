@@ -33,8 +33,8 @@ public class FrameTimingBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.SetSinks();
         _host = new HeadlessHost();
+        Log.SetSinks();
         for (int i = 0; i < Components; i++) new GameObject("t" + i).AddComponent<Ticker>();
         new GameObject("mover").Transform.TweenMoveY(1f, 1f).SetLoops(-1, LoopType.Yoyo);
         _host.RunFrames(10);

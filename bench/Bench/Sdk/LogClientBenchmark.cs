@@ -25,8 +25,8 @@ public class LogClientBenchmark
     public void Setup()
     {
         Environment.SetEnvironmentVariable(PersistentData.OverrideVariable, Directory.CreateTempSubdirectory().FullName);
-        Log.SetSinks();
         _host = new HeadlessHost();
+        Log.SetSinks();
         _server = new KeepAliveLogServer();
         LogServerSettings.BaseUrlOverride = _server.BaseUrl;
         TolvarConfig.SetConfig(new TolvarConfig { appToken = "bench" });

@@ -33,8 +33,8 @@ public class RoutineBenchmarks
     [GlobalSetup(Target = nameof(EmptyFrame))]
     public void SetupEmpty()
     {
-        Log.SetSinks();
         _host = new HeadlessHost();
+        Log.SetSinks();
     }
 
     [GlobalSetup(Target = nameof(FrameWithRoutines))]

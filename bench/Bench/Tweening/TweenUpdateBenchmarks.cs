@@ -37,8 +37,8 @@ public class TweenUpdateBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.SetSinks();
         _host = new HeadlessHost();
+        Log.SetSinks();
         _floats = Holders(FloatCount + SequenceCount * 2);
         _rawFloats = Holders(FloatCount + SequenceCount * 2);
         _rawFloatItems = Raw(_rawFloats, 10f);

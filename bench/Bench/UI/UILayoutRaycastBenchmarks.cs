@@ -21,8 +21,8 @@ public class UILayoutRaycastBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.SetSinks();
         _host = new HeadlessHost();
+        Log.SetSinks();
         _host.SetScreen(1280, 720);
         _canvas = BenchCanvas.Build();
         UISystem.PrepareFrame();

@@ -34,9 +34,8 @@ public sealed partial class WindowHost : IDisposable
         if (DisplayCheck.Problem() is { } problem) throw new DisplayUnavailableException(problem);
         if (s_windowOpen) throw new InvalidOperationException("A window is already open; dispose it first.");
 
-        EngineRuntime.Reset(options.Engine);
+        Loop = EngineRuntime.Start($"{nameof(WindowHost)} '{options.Title}'", options.Engine);
         if (options.TemporaryData) PersistentData.UseTemporaryFolder();
-        Loop = new EngineLoop();
 
         RaylibLog.Install();
         var flags = ConfigFlags.ResizableWindow;

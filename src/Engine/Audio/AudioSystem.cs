@@ -36,7 +36,6 @@ internal static class AudioSystem
         s_startedThisFrame.Clear();
         s_backend = new SilentAudioBackend();
         s_nextVoice = 0;
-        AudioChannels.Reset();
         AssetImporters.Register(AudioClipImporter.Instance);
     }
 

@@ -13,7 +13,7 @@ internal static class Lifecycle
 
     readonly record struct Overrides(bool Update, bool Late, bool Fixed);
 
-    static readonly Dictionary<Type, Overrides> s_overrides = new();
+    [KeptAcrossResets] static readonly Dictionary<Type, Overrides> s_overrides = new();
     static readonly ComponentRunList s_update = new(ComponentRunList.Kind.Update);
     static readonly ComponentRunList s_late = new(ComponentRunList.Kind.Late);
     static readonly ComponentRunList s_fixed = new(ComponentRunList.Kind.Fixed);

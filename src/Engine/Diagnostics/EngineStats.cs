@@ -7,9 +7,10 @@ namespace Engine;
 /// </summary>
 public static class EngineStats
 {
-    static readonly List<EngineCounter> s_counters = new();
+    [KeptAcrossResets] static readonly List<EngineCounter> s_counters = new();
     static readonly int[] s_live = new int[(int)ObjectKind.Count];
-    static int s_generation = 1, s_openHandles;
+    [KeptAcrossResets] static int s_generation = 1;
+    static int s_openHandles;
 
     static EngineStats()
     {

@@ -44,7 +44,7 @@ public static class FrameTimings
     static readonly long[] s_ticks = new long[Capacity * PhaseCount];
     static readonly double s_msPerTick = 1000.0 / Stopwatch.Frequency;
     static int s_head, s_count;
-    static long s_mark;
+    [KeptAcrossResets] static long s_mark;
     static bool s_inFrame;
 
     /// <summary>Off, the loop records nothing (benchmarks compare the two).</summary>

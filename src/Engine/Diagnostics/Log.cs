@@ -17,6 +17,16 @@ public static class Log
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
+    /// <summary>The console at the info level, as a fresh process has it: a run's own sinks go with it.</summary>
+    internal static void Reset()
+    {
+        lock (s_lock) s_sinks = [new ConsoleLogSink()];
+        MinimumLevel = LogLevel.Info;
+    }
+
+    /// <summary>The sinks in use now.</summary>
+    public static IReadOnlyList<ILogSink> Sinks => s_sinks;
+
     public static void AddSink(ILogSink sink)
     {
         lock (s_lock) s_sinks = [.. s_sinks, sink];

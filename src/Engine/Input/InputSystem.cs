@@ -19,7 +19,6 @@ internal static class InputSystem
     {
         Pending.Clear();
         Source = null;
-        InputState.Reset();
     }
 
     internal static void BeginFrame()

@@ -13,6 +13,11 @@ public sealed class EngineLoop
     readonly Queue<(Notice Kind, bool Value)> _notices = new();
     bool _shutDown;
 
+    internal EngineLoop(string hostName) => HostName = hostName;
+
+    /// <summary>Names the host that runs this loop in errors, e.g. "WindowHost 'Obby'".</summary>
+    public string HostName { get; }
+
     /// <summary>Draws the frame (3D, then UI); null for the headless host.</summary>
     public Action? Render { get; set; }
 

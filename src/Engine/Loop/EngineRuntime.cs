@@ -6,46 +6,47 @@ public sealed class EngineOptions
     public float FixedDeltaTime { get; init; } = 1f / 60f;
 }
 
-/// <summary>Process-wide engine state; a host resets it before it runs, so every run starts clean.</summary>
+/// <summary>
+/// The one engine run of the process: a host starts it (resetting every piece of <see cref="EngineState"/>) and
+/// owns it until its loop shuts down. A second host cannot start while one is live, since the first one's objects
+/// would stay alive with their disable and destroy handlers never run.
+/// </summary>
 public static class EngineRuntime
 {
-    static readonly List<Action> s_resetHooks = new();
+    static readonly object s_lock = new();
+    static EngineLoop? s_live;
 
-    /// <summary>
-    /// Registers state outside the engine (static registries of the layers above) that must start clean with every
-    /// engine reset. Hooks run after the engine's own reset, in registration order, and stay registered.
-    /// </summary>
-    public static void AddResetHook(Action hook)
+    /// <summary>The loop of the live host; null when none runs.</summary>
+    public static EngineLoop? Live
     {
-        ArgumentNullException.ThrowIfNull(hook);
-        lock (s_resetHooks) s_resetHooks.Add(hook);
+        get
+        {
+            lock (s_lock) return s_live is { IsShutDown: false } live ? live : null;
+        }
     }
 
-    public static void Reset(EngineOptions? options = null)
+    /// <summary>Resets all engine state and hands <paramref name="hostName"/> a fresh loop.</summary>
+    /// <exception cref="InvalidOperationException">Another host is live in this process.</exception>
+    public static EngineLoop Start(string hostName, EngineOptions? options = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(hostName);
+        lock (s_lock)
+        {
+            if (s_live is { IsShutDown: false } live)
+                throw new InvalidOperationException(
+                    $"Cannot start {hostName}: {live.HostName} is still running in this process; dispose it first.");
+            Reset(options);
+            s_live = new EngineLoop(hostName);
+            return s_live;
+        }
+    }
+
+    /// <summary>Every piece reset as a host start does it; tests use it for state a run leaves behind.</summary>
+    internal static void Reset(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
-        Application.Reset();
-        Time.Reset();
+        EngineState.ResetAll();
         Time.FixedDeltaTime = options.FixedDeltaTime;
         EngineRandom.Reseed(options.RandomSeed);
-        MainThread.Reset();
-        EngineStats.Reset();
-        FrameTimings.Reset();
-        Lifecycle.Reset();
-        PlatformSystem.Reset();
-        AssetSystem.Reset();
-        Scenes.ResetCore();
-        InputSystem.Reset();
-        UISystem.Reset();
-        PhysicsSystem.Reset();
-        TweenSystem.Reset();
-        TaskSystem.Reset();
-        CameraSystem.Reset();
-        AudioSystem.Reset();
-        RenderSystem.Reset();
-        DebugMenu.Reset();
-        Action[] hooks;
-        lock (s_resetHooks) hooks = s_resetHooks.ToArray();
-        foreach (var hook in hooks) hook();
     }
 }

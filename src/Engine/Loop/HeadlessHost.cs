@@ -10,8 +10,7 @@ public sealed partial class HeadlessHost : IDisposable
 
     public HeadlessHost(EngineOptions? options = null)
     {
-        EngineRuntime.Reset(options);
-        Loop = new EngineLoop();
+        Loop = EngineRuntime.Start(nameof(HeadlessHost), options);
         OnCreated();
     }
 

@@ -33,7 +33,6 @@ internal static partial class PhysicsSystem
         s_dirtyShapes.Clear();
         foreach (var t in s_movedTransforms) t.MoveReported = false;
         s_movedTransforms.Clear();
-        MotorSystem.Reset();
     }
 
     /// <summary>The collider a shape stands for: straight from the body's tag when the body has one collider.</summary>

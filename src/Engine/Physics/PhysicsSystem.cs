@@ -43,9 +43,7 @@ internal static partial class PhysicsSystem
         s_world?.Dispose();
         s_world = null;
         s_gravity = DefaultGravity;
-        LayerMatrix.Reset();
         ResetRegistry();
-        PhysicsContacts.Reset();
     }
 
     /// <summary>One fixed step: movers' goals and carrying, motors, the physics world, then contact and trigger notices.</summary>

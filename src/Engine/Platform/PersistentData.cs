@@ -21,10 +21,10 @@ public static class PersistentData
     }
 
     /// <summary>Set by a host that keeps its data elsewhere; cleared by every engine reset.</summary>
-    internal static string? HostFolder { get; set; }
+    [field: KeptAcrossResets] internal static string? HostFolder { get; set; }
 
     static readonly string s_temporaryRoot = Path.Combine(Path.GetTempPath(), $"obby-data-{Environment.ProcessId}");
-    static int s_temporaryFolders;
+    [KeptAcrossResets] static int s_temporaryFolders;
 
     /// <summary>True while the data lives in a folder of this run only, removed when the process exits.</summary>
     public static bool IsTemporary =>

@@ -1,17 +1,8 @@
 namespace Engine;
 
-/// <summary>Preferences, persistent data folder, URL opening and other platform services.</summary>
+/// <summary>What the platform does on the application notices.</summary>
 internal static class PlatformSystem
 {
-    internal static void Reset()
-    {
-        Preferences.Reset();
-        PersistentData.HostFolder = null;
-        UrlOpener.Backend = SystemUrlOpener.Instance;
-        PlatformBridge.Reset();
-        Reachability.Override = null;
-    }
-
     /// <summary>Pause and quit write the preference store.</summary>
     internal static void OnPause(bool paused)
     {

@@ -32,7 +32,11 @@ public struct Particle
 /// </summary>
 public sealed partial class ParticleSystem : Behaviour, IRegistered
 {
-    static uint s_seed = 0x9E3779B9;
+    const uint FirstSeed = 0x9E3779B9;
+    static uint s_seed = FirstSeed;
+
+    /// <summary>Every run hands out the same seeds in the same order.</summary>
+    internal static void ResetSeeds() => s_seed = FirstSeed;
 
     Particle[] _particles = new Particle[64];
     uint _rng;

@@ -10,7 +10,6 @@ public static partial class Scenes
     static partial void ResetLoading()
     {
         s_loadQueue.Clear();
-        AssetLoader.Reset();
     }
 
     /// <summary>

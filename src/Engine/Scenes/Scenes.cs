@@ -25,6 +25,7 @@ public static partial class Scenes
         s_persistent = new Scene("KeepAcrossScenes", -1);
         s_active = new Scene("Untitled", -1);
         s_loaded.Add(s_active);
+        s_buildList = [];
         ResetLoading();
     }
 

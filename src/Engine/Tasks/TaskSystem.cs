@@ -5,7 +5,7 @@ internal static class TaskSystem
 {
     static readonly FrameWaiterList s_update = new();
     static readonly FrameWaiterList s_late = new();
-    static int s_unobservedHooked;
+    [KeptAcrossResets] static int s_unobservedHooked;
 
     internal static int PendingWaits => s_update.Count + s_late.Count;
 
@@ -13,7 +13,6 @@ internal static class TaskSystem
     {
         s_update.Clear();
         s_late.Clear();
-        RoutineRunner.Reset();
         if (Interlocked.Exchange(ref s_unobservedHooked, 1) == 0)
             TaskScheduler.UnobservedTaskException += OnUnobservedTaskException;
     }

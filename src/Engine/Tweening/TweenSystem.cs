@@ -18,7 +18,6 @@ internal static class TweenSystem
         s_fixed.KillAll();
         s_manual.KillAll();
         ReleaseKilled();
-        Tween.DefaultEase = Ease.OutQuad;
     }
 
     internal static void UpdateFixed(float dt, float unscaledDt)

@@ -21,7 +21,6 @@ internal static partial class UISystem
         s_roots.Clear();
         s_orderDirty = false;
         s_sequence = 0;
-        Screen.Reset();
         AssetImporters.Register(FontImporter.Instance);
         ResetPointers();
         ResetLayoutGroups();

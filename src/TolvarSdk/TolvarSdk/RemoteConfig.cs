@@ -10,8 +10,6 @@ namespace Tolvar;
 [Serializable]
 public sealed class RemoteConfig
 {
-    static RemoteConfig() => SdkReset.Register();
-
     public static RemoteConfig CONFIG = new();
     public static bool isTestMode;
 

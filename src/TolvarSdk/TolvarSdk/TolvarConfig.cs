@@ -5,8 +5,6 @@ namespace Tolvar;
 /// <summary>The SDK's configuration asset: studio, icon, tokens, ad unit ids, free-ads switch.</summary>
 public sealed class TolvarConfig : ConfigAsset
 {
-    static TolvarConfig() => SdkReset.Register();
-
     public static string s_rootFolderName = "TolvarSdk";
     static TolvarConfig? s_config;
 

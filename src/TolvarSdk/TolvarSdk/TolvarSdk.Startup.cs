@@ -42,18 +42,4 @@ public static partial class TolvarSdk
         TolvarAdsSdk.InitAds();
         isInitialized = true;
     }
-
-    /// <summary>Every static of the SDK back to a fresh process (run on each engine reset).</summary>
-    internal static void ResetAll()
-    {
-        ResetState();
-        s_configMissingReported = false;
-        RemoteConfig.ResetState();
-        FirebaseManager.ResetState();
-        TolvarAdsSdk.ResetState();
-        TolvarAppOpenManager.ResetState();
-        AdsLoading.ResetState();
-        SplashScene.inSplash = true;
-        TolvarConfig.SetConfig(null);
-    }
 }

@@ -3,8 +3,6 @@ namespace Tolvar;
 /// <summary>The SDK's static front: start-up state, the event gate and the ads-facing calls.</summary>
 public static partial class TolvarSdk
 {
-    static TolvarSdk() => SdkReset.Register();
-
     public const string PREF_TIME_FIRST_OPEN = "pref_time_first_open";
     public const string PREF_SESSION = "pref_session";
     public const string PREF_COUNT_PLAY = "pref_count_play";
@@ -26,6 +24,7 @@ public static partial class TolvarSdk
     /// <summary>Back to the values of a fresh process (each engine reset, so tests start clean).</summary>
     internal static void ResetState()
     {
+        s_configMissingReported = false;
         timeFirstOpen = 0;
         isInitialized = false;
         abTestId = -1;

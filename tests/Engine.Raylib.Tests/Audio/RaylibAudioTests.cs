@@ -20,8 +20,7 @@ public sealed class RaylibAudioTests
     public void Device_audio_plays_overlapping_one_shots_and_loops_or_falls_back_to_silence()
     {
         using var host = new HeadlessHost();
-        var log = new MemoryLogSink();
-        Log.SetSinks(log);
+        using var log = new LogCapture();
         var backend = RaylibAudioBackend.TryOpen();
         if (backend == null)
         {

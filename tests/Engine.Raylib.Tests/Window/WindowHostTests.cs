@@ -163,8 +163,7 @@ public sealed class WindowHostTests
         Assert.Equal(5f / 60f, Time.UnscaledTime, 4);
         File.Delete(path);
 
-        var log = new MemoryLogSink();
-        Log.SetSinks(log);
+        using var log = new LogCapture();
         Assert.False(host.RunAndCapture(1, "/proc/no-such-dir/shot.png"));
         Assert.Contains(log.Entries, e => e.Message.Contains("Could not write the screenshot"));
     }
@@ -220,8 +219,7 @@ public sealed class SteadyFrameTests
         var sparks = new GameObject("Sparks").AddComponent<ParticleSystem>();
         sparks.RateOverTime = 50;
         sparks.StartLifetime = 1f; // the particle pool reaches its size within the warm-up
-        var log = new MemoryLogSink();
-        Log.SetSinks(log);
+        using var log = new LogCapture();
         host.Run(150);
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Run(120);

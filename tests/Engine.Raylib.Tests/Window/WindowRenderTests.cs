@@ -203,15 +203,14 @@ public sealed class FontFallbackTests
     public void Without_the_bundled_font_text_still_draws_with_the_built_in_one()
     {
         using var host = WindowTestKit.Open();
-        var log = new MemoryLogSink();
-        Log.SetSinks(log);
+        using var log = new LogCapture();
         var content = Application.DataPath;
         Application.DataPath = Path.Combine(Path.GetTempPath(), $"no-content-{Guid.NewGuid():N}");
         try { DrawLabel(host, log); }
         finally { Application.DataPath = content; }
     }
 
-    static void DrawLabel(WindowHost host, MemoryLogSink log)
+    static void DrawLabel(WindowHost host, LogCapture log)
     {
         new GameObject("Camera").AddComponent<Camera>().BackgroundColour = Colour.Black;
         var canvas = new GameObject("HUD").AddComponent<Canvas>();

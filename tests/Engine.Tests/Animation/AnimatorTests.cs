@@ -234,8 +234,7 @@ public sealed class AnimatorTests
         controller.Clips[1].Events.Add(new AnimationEvent { Time = 0.2f, Function = "Nobody" });
         var (animator, _) = Body(controller);
         var ears = animator.GameObject.AddComponent<Footsteps>();
-        var log = new MemoryLogSink();
-        Log.SetSinks(log);
+        using var log = new LogCapture();
 
         host.FrameDelta = 1.0 / 64; // exact in binary, so event frames are exact too
         host.RunFrames(160); // 2.5 s of a looping idle: the step at 0.5, 1.5 and 2.5
@@ -252,8 +251,7 @@ public sealed class AnimatorTests
     public void Broken_controller_logs_what_is_wrong_and_leaves_the_animator_inert()
     {
         using var host = new HeadlessHost();
-        var log = new MemoryLogSink();
-        Log.SetSinks(log);
+        using var log = new LogCapture();
         var controller = JumpController();
         controller.Layers[0].States[0].Transitions.Add(To("Fly"));
         var (animator, arm) = Body(controller);
@@ -267,8 +265,7 @@ public sealed class AnimatorTests
     public void Unknown_or_mistyped_parameters_warn_once_and_change_nothing()
     {
         using var host = new HeadlessHost();
-        var log = new MemoryLogSink();
-        Log.SetSinks(log);
+        using var log = new LogCapture();
         var (animator, _) = Body(JumpController());
         for (int i = 0; i < 3; i++)
         {
@@ -335,7 +332,7 @@ public sealed class AnimatorTests
     [Fact]
     public void A_controller_loads_from_designer_data()
     {
-        using var content = new Engine.Tests.Data.TempContent().Write("resources/Animators/Arm.json", """
+        using var content = new TempContent().Write("resources/Animators/Arm.json", """
             { 'type': 'Engine.AnimatorController',
               'Parameters': [ { 'Name': 'Wave', 'Type': 'Trigger' } ],
               'Clips': [ { 'Name': 'wave', 'Length': 1,

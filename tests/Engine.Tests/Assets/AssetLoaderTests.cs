@@ -24,7 +24,7 @@ public sealed class AssetLoaderTests
         Assert.Same(first.Result, again.Result);
 
         var missing = AssetLoader.LoadAsync<Settings>("configs/None");
-        Log.SetSinks(new MemoryLogSink());
+        using var quiet = new LogCapture();
         host.RunFrame();
         Assert.Equal(LoadStatus.Failed, missing.Status);
         Assert.IsType<KeyNotFoundException>(missing.OperationException);
@@ -68,7 +68,7 @@ public sealed class AssetLoaderTests
         host.RunFrame();
         Assert.False(instance.IsAlive());
 
-        Log.SetSinks(new MemoryLogSink());
+        using var quiet = new LogCapture();
         var orphan = AssetLoader.InstantiateAsync(new AssetRef("templates/Skin"), holder.Transform);
         EngineObject.DestroyImmediate(holder);
         host.RunFrame();

@@ -248,7 +248,7 @@ public sealed class FreeLookRigDataTests
     [Fact]
     public void A_rig_reads_its_orbits_and_axes_from_designer_data()
     {
-        using var content = new Data.TempContent().Write("templates/Rig.json", $$"""
+        using var content = new TempContent().Write("templates/Rig.json", $$"""
             { 'objects': [ {{Objects}}
               { 'name': 'Rig', 'parent': '#root', 'components': [ { 'type': 'Engine.FreeLookRig', '_camera': '#cam', '_follow': '#player',
                 '_bindingMode': 'LockToTargetWithWorldUp', '_orbits': [ { 'Height': 6, 'Radius': 2 }, { 'Height': 3, 'Radius': 5 }, { 'Height': 1, 'Radius': 2 } ],
@@ -267,7 +267,7 @@ public sealed class FreeLookRigDataTests
     [Fact]
     public void A_rig_without_three_orbits_or_a_camera_is_refused_at_load()
     {
-        using var content = new Data.TempContent().Write("templates/Rig.json", $$"""
+        using var content = new TempContent().Write("templates/Rig.json", $$"""
             { 'objects': [ {{Objects}}
               { 'name': 'Rig', 'parent': '#root', 'components': [ { 'type': 'Engine.FreeLookRig', '_follow': '#player',
                 '_orbits': [ { 'Height': 6, 'Radius': 2 }, { 'Height': 3, 'Radius': 5 } ] } ] } ] }

@@ -129,21 +129,13 @@ public sealed class LifecycleTests
     public void A_throwing_update_is_logged_with_type_and_object_and_the_frame_goes_on()
     {
         using var host = NewHost();
-        var sink = new MemoryLogSink();
-        Log.SetSinks(sink);
-        try
-        {
-            new GameObject("bad").AddComponent<Probe>().ThrowInUpdate = true;
-            new GameObject("good").AddComponent<Probe>();
-            host.RunFrames(2);
-            Assert.Equal(2, Probe.Calls.Count(c => c == "good.Update"));
-            Assert.True(sink.Contains("Engine.Tests.Core.LifecycleTests+Probe on 'bad'"));
-            Assert.True(sink.Contains("boom"));
-        }
-        finally
-        {
-            Log.SetSinks(new ConsoleLogSink());
-        }
+        using var sink = new LogCapture();
+        new GameObject("bad").AddComponent<Probe>().ThrowInUpdate = true;
+        new GameObject("good").AddComponent<Probe>();
+        host.RunFrames(2);
+        Assert.Equal(2, Probe.Calls.Count(c => c == "good.Update"));
+        Assert.True(sink.Contains("Engine.Tests.Core.LifecycleTests+Probe on 'bad'"));
+        Assert.True(sink.Contains("boom"));
     }
 
     [Fact]

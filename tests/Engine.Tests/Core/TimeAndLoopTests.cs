@@ -32,57 +32,41 @@ public sealed class TimeAndLoopTests
     [Fact]
     public void A_long_frame_runs_capped_steps_and_logs_once()
     {
-        var sink = new MemoryLogSink();
-        Log.SetSinks(sink);
-        try
-        {
-            using var host = new HeadlessHost();
-            Time.MaximumDeltaTime = 10f;
-            var c = new GameObject("c").AddComponent<FixedCounter>();
-            host.FrameDelta = 1.0;
-            host.RunFrames(2);
-            Assert.Equal(2 * Time.MaxFixedStepsPerFrame, c.Fixed);
-            Assert.Equal(1, sink.Count(LogLevel.Warning));
-        }
-        finally
-        {
-            Log.SetSinks(new ConsoleLogSink());
-        }
+        using var host = new HeadlessHost();
+        using var sink = new LogCapture();
+        Time.MaximumDeltaTime = 10f;
+        var c = new GameObject("c").AddComponent<FixedCounter>();
+        host.FrameDelta = 1.0;
+        host.RunFrames(2);
+        Assert.Equal(2 * Time.MaxFixedStepsPerFrame, c.Fixed);
+        Assert.Equal(1, sink.Count(LogLevel.Warning));
     }
 
     [Fact]
     public void A_stall_or_the_frame_after_a_load_advances_by_at_most_the_cap_without_a_warning()
     {
-        var sink = new MemoryLogSink();
-        Log.SetSinks(sink);
-        using var content = new Data.TempContent().Scene("Level", "{ 'objects': [ { 'name': 'Thing' } ] }");
-        try
-        {
-            using var host = new HeadlessHost();
-            var c = new GameObject("c").AddComponent<FixedCounter>();
-            host.FrameDelta = 2.0; // a stall: a second window being dragged, a breakpoint
-            host.RunFrame();
-            Assert.Equal(Time.MaximumDeltaTime, Time.UnscaledDeltaTime, 4);
-            Assert.Equal(Time.MaxFixedStepsPerFrame, c.Fixed);
+        using var content = new TempContent().Scene("Level", "{ 'objects': [ { 'name': 'Thing' } ] }");
+        using var host = new HeadlessHost();
+        using var sink = new LogCapture();
+        var c = new GameObject("c").AddComponent<FixedCounter>();
+        host.FrameDelta = 2.0; // a stall: a second window being dragged, a breakpoint
+        host.RunFrame();
+        Assert.Equal(Time.MaximumDeltaTime, Time.UnscaledDeltaTime, 4);
+        Assert.Equal(Time.MaxFixedStepsPerFrame, c.Fixed);
 
-            Scenes.SetBuildList(["Level"]);
-            Scenes.LoadAsync("Level");
-            host.FrameDelta = 1.0 / 60.0;
-            host.RunFrame();
-            c = new GameObject("c").AddComponent<FixedCounter>();
-            host.FrameDelta = 0.25; // the load's own time, shorter than the cap but more steps than a frame runs
-            host.RunFrame();
-            Assert.Equal(Time.MaxFixedStepsPerFrame, c.Fixed);
-            Assert.Equal(0, sink.Count(LogLevel.Warning));
+        Scenes.SetBuildList(["Level"]);
+        Scenes.LoadAsync("Level");
+        host.FrameDelta = 1.0 / 60.0;
+        host.RunFrame();
+        c = new GameObject("c").AddComponent<FixedCounter>();
+        host.FrameDelta = 0.25; // the load's own time, shorter than the cap but more steps than a frame runs
+        host.RunFrame();
+        Assert.Equal(Time.MaxFixedStepsPerFrame, c.Fixed);
+        Assert.Equal(0, sink.Count(LogLevel.Warning));
 
-            host.RunFrame(); // the same long frame in a running game is falling behind
-            Assert.Equal(1, sink.Count(LogLevel.Warning));
-            Assert.Contains("Frame needed 15 fixed steps; running 8 and dropping the rest.", sink.Lines);
-        }
-        finally
-        {
-            Log.SetSinks(new ConsoleLogSink());
-        }
+        host.RunFrame(); // the same long frame in a running game is falling behind
+        Assert.Equal(1, sink.Count(LogLevel.Warning));
+        Assert.Contains("Frame needed 15 fixed steps; running 8 and dropping the rest.", sink.Lines);
     }
 
     [Fact]

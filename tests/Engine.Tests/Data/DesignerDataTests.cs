@@ -99,7 +99,7 @@ public sealed class DesignerDataTests
     {
         using var content = new TempContent().Write("templates/Door.json", Door).Scene("Bad", json);
         using var host = new HeadlessHost();
-        Log.SetSinks(new MemoryLogSink());
+        using var quiet = new LogCapture();
         Scenes.SetBuildList(["Bad"]);
         var op = Scenes.LoadAsync(0);
         host.RunFrame();
@@ -135,7 +135,7 @@ public sealed class DesignerDataTests
         using var content = new TempContent().Scene("Bad",
             "{ 'objects': [ { 'name': 'A', 'layer': 'Water', 'components': [ { 'type': 'Engine.Tests.Data.Mover', 'Speed': 'x', '_laps': 1.5 } ] } ] }");
         using var host = new HeadlessHost();
-        Log.SetSinks(new MemoryLogSink());
+        using var quiet = new LogCapture();
         Scenes.SetBuildList(["Bad"]);
         var op = Scenes.LoadAsync(0);
         host.RunFrame();

@@ -25,8 +25,7 @@ public sealed class DebugMenuTests
     public void Pages_build_step_by_step_and_rows_report_only_real_changes()
     {
         using var host = new HeadlessHost();
-        var log = new MemoryLogSink();
-        Log.SetSinks(log);
+        using var log = new LogCapture();
         var page = new SamplePage();
         DebugMenu.Register(page);
         DebugMenu.Register(page);
@@ -60,7 +59,7 @@ public sealed class DebugMenuTests
     public void Console_keeps_recent_lines_and_the_monitor_averages_frames()
     {
         using var host = new HeadlessHost();
-        Log.SetSinks();
+        using var quiet = new LogCapture();
         var console = DebugMenu.LogConsole;
         console.Attach();
         for (int i = 0; i < 350; i++) Log.Warning($"line {i}");
@@ -74,6 +73,7 @@ public sealed class DebugMenuTests
         Assert.Equal(20f, perf.AverageFrameMilliseconds, 3);
         Assert.Equal(50f, perf.FramesPerSecond, 2);
 
+        host.Dispose();
         using var next = new HeadlessHost();
         Log.Warning("after reset");
         Assert.DoesNotContain(DebugMenu.LogConsole.Lines(), l => l.Message == "after reset");

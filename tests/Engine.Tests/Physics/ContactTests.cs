@@ -134,8 +134,7 @@ public sealed class ContactTests
     public void A_throwing_handler_is_logged_and_the_others_still_hear()
     {
         using var host = new HeadlessHost();
-        var sink = new MemoryLogSink();
-        Log.SetSinks(sink);
+        using var sink = new LogCapture();
         Engine.Physics.Gravity = Vector3.Zero;
         var zone = Trigger("Zone", Vector3.Zero, new Vector3(4f, 4f, 4f));
         zone.GameObject.AddComponent<Thrower>();

@@ -55,13 +55,13 @@ public sealed class PersistenceTests
     public void Atomic_write_creates_folders_replaces_content_and_leaves_no_temporary_files()
     {
         using var folder = new TempDataFolder();
-        var path = Path.Combine(folder.Path, "ZFramework", "Game.DataSettings");
+        var path = Path.Combine(folder.Root, "ZFramework", "Game.DataSettings");
         FileStore.WriteAllBytesAtomic(path, [1, 2, 3]);
         FileStore.WriteAllBytesAtomic(path, [9]);
         Assert.True(FileStore.Exists(path));
         Assert.Equal([9], FileStore.ReadAllBytes(path));
         Assert.Equal([path], FileStore.ListFiles(Path.GetDirectoryName(path)!));
-        Assert.Empty(FileStore.ListFiles(Path.Combine(folder.Path, "missing")));
+        Assert.Empty(FileStore.ListFiles(Path.Combine(folder.Root, "missing")));
         FileStore.Delete(path);
         FileStore.Delete(path); // absent: nothing happens
         Assert.False(FileStore.Exists(path));
@@ -74,18 +74,18 @@ public sealed class PersistenceTests
         var path = folder.File("record");
         FileStore.WriteAllBytesAtomic(path, [1]);
         // The target is a folder: the move fails, the temporary file goes, the folder stays.
-        var blocked = Path.Combine(folder.Path, "blocked");
+        var blocked = Path.Combine(folder.Root, "blocked");
         Directory.CreateDirectory(blocked);
         Assert.ThrowsAny<IOException>(() => FileStore.WriteAllBytesAtomic(blocked, [2]));
         Assert.Equal([1], FileStore.ReadAllBytes(path));
-        Assert.DoesNotContain(Directory.GetFiles(folder.Path), f => f.EndsWith(".tmp", StringComparison.Ordinal));
+        Assert.DoesNotContain(Directory.GetFiles(folder.Root), f => f.EndsWith(".tmp", StringComparison.Ordinal));
     }
 
     [Fact]
     public void Leftover_temporaries_go_by_exact_name_even_with_pattern_characters_and_a_missing_folder_is_no_error()
     {
         using var folder = new TempDataFolder();
-        FileStore.DeleteLeftoverTemporaries(Path.Combine(folder.Path, "missing", "record"));
+        FileStore.DeleteLeftoverTemporaries(Path.Combine(folder.Root, "missing", "record"));
         var path = folder.File("Game.Outer+Inner`1[x]");
         FileStore.WriteAllBytesAtomic(path, [1]);
         var id = Guid.NewGuid().ToString("N");
@@ -95,7 +95,7 @@ public sealed class PersistenceTests
         File.WriteAllBytes(lookalike, [3]);
 
         FileStore.DeleteLeftoverTemporaries(path);
-        Assert.Equal([lookalike, path], FileStore.ListFiles(folder.Path));
+        Assert.Equal([lookalike, path], FileStore.ListFiles(folder.Root));
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public sealed class PersistenceTests
         }
         string[] kept = [.. others, folder.File("Game.Data.unreadable-3"), folder.File("Game.Data.unreadable-4"), folder.File("Game.Data.unreadable-5")];
         Array.Sort(kept, StringComparer.Ordinal);
-        Assert.Equal(kept, FileStore.ListFiles(folder.Path));
+        Assert.Equal(kept, FileStore.ListFiles(folder.Root));
         Assert.Equal([5], FileStore.ReadAllBytes(folder.File("Game.Data.unreadable-5")));
     }
 }

@@ -16,54 +16,41 @@ public sealed class PlatformServicesTests
     public void Only_absolute_http_addresses_are_opened_the_rest_is_logged_and_refused(string? url, bool opened)
     {
         using var host = new HeadlessHost();
-        var sink = new MemoryLogSink();
-        Log.SetSinks(sink);
-        try
-        {
-            Assert.Equal(opened, UrlOpener.Open(url));
-            Assert.Equal(opened ? 1 : 0, host.OpenedUrls.Count);
-            Assert.Equal(opened ? 0 : 1, sink.Count(LogLevel.Warning));
-            if (opened) Assert.DoesNotContain(' ', host.OpenedUrls[0]);
-        }
-        finally { Log.SetSinks(new ConsoleLogSink()); }
+        using var sink = new LogCapture();
+        Assert.Equal(opened, UrlOpener.Open(url));
+        Assert.Equal(opened ? 1 : 0, host.OpenedUrls.Count);
+        Assert.Equal(opened ? 0 : 1, sink.Count(LogLevel.Warning));
+        if (opened) Assert.DoesNotContain(' ', host.OpenedUrls[0]);
     }
 
     [Fact]
     public void Desktop_review_answers_not_available_on_a_later_frame()
     {
         using var host = new HeadlessHost();
-        Log.SetSinks(new MemoryLogSink());
-        try
-        {
-            var review = (DesktopReviewService)PlatformBridge.Review;
-            var request = review.RequestReviewInfo();
-            Assert.False(request.IsDone);
-            host.RunFrame();
-            Assert.True(request.IsDone);
-            Assert.Equal(ReviewError.NotAvailable, request.Error);
-            Assert.Null(request.Result);
+        using var quiet = new LogCapture();
+        var review = (DesktopReviewService)PlatformBridge.Review;
+        var request = review.RequestReviewInfo();
+        Assert.False(request.IsDone);
+        host.RunFrame();
+        Assert.True(request.IsDone);
+        Assert.Equal(ReviewError.NotAvailable, request.Error);
+        Assert.Null(request.Result);
 
-            var launch = review.LaunchReviewFlow(new ReviewInfo());
-            host.RunFrame();
-            Assert.Equal(ReviewError.NotAvailable, launch.Error);
-            Assert.Equal((1, 1), (review.Requests, review.Launches));
-        }
-        finally { Log.SetSinks(new ConsoleLogSink()); }
+        var launch = review.LaunchReviewFlow(new ReviewInfo());
+        host.RunFrame();
+        Assert.Equal(ReviewError.NotAvailable, launch.Error);
+        Assert.Equal((1, 1), (review.Requests, review.Launches));
     }
 
     [Fact]
     public void Desktop_bridge_has_no_activity_and_counts_handheld_vibrations()
     {
         using var host = new HeadlessHost();
-        Log.SetSinks(new MemoryLogSink());
-        try
-        {
-            var bridge = (DesktopAndroidBridge)PlatformBridge.Android;
-            Assert.Null(bridge.CurrentActivity());
-            Handheld.Vibrate();
-            Assert.Equal(1, bridge.HandheldVibrations);
-        }
-        finally { Log.SetSinks(new ConsoleLogSink()); }
+        using var quiet = new LogCapture();
+        var bridge = (DesktopAndroidBridge)PlatformBridge.Android;
+        Assert.Null(bridge.CurrentActivity());
+        Handheld.Vibrate();
+        Assert.Equal(1, bridge.HandheldVibrations);
     }
 
     [Fact]

@@ -60,24 +60,20 @@ public sealed class PreferencesTests
     public void An_unreadable_file_is_kept_aside_before_the_empty_store_replaces_it(string content)
     {
         using var folder = new TempDataFolder();
-        Directory.CreateDirectory(folder.Path);
+        Directory.CreateDirectory(folder.Root);
         File.WriteAllText(folder.File(Preferences.FileName), content);
         using var host = new HeadlessHost();
-        var sink = new MemoryLogSink();
-        Log.SetSinks(sink);
-        try
-        {
-            Assert.False(Preferences.HasKey("a"));
-            var aside = folder.File(Preferences.FileName + ".unreadable-1");
-            Assert.Equal(content, File.ReadAllText(aside));
-            Assert.Single(sink.Lines);
-            Assert.Contains("Preferences file corrupt", sink.Lines[0]);
-            Assert.Contains(aside, sink.Lines[0]);
-            Preferences.SetInt("a", 4);
-            Preferences.Save();
-            Assert.Equal(content, File.ReadAllText(aside));
-        }
-        finally { Log.SetSinks(new ConsoleLogSink()); }
+        using var sink = new LogCapture();
+        Assert.False(Preferences.HasKey("a"));
+        var aside = folder.File(Preferences.FileName + ".unreadable-1");
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Single(sink.Lines);
+        Assert.Contains("Preferences file corrupt", sink.Lines[0]);
+        Assert.Contains(aside, sink.Lines[0]);
+        Preferences.SetInt("a", 4);
+        Preferences.Save();
+        Assert.Equal(content, File.ReadAllText(aside));
+        host.Dispose();
         using var next = new HeadlessHost();
         Assert.Equal(4, Preferences.GetInt("a"));
     }
@@ -86,27 +82,22 @@ public sealed class PreferencesTests
     public void A_bad_value_drops_its_key_alone_and_the_other_keys_load()
     {
         using var folder = new TempDataFolder();
-        Directory.CreateDirectory(folder.Path);
+        Directory.CreateDirectory(folder.Root);
         File.WriteAllText(folder.File(Preferences.FileName), """
             { "pref_session": {"int": "three"}, "big": {"int": 99999999999}, "huge": {"float": 1e300}, "odd": {"float": "x"},
               "bare": 5, "untyped": {"bool": true}, "wrong": {"string": 7},
               "consent": {"int": 1}, "TolvarSdk.Log.clientId": {"string": "abc"}, "first": {"float": 0.5} }
             """);
         using var host = new HeadlessHost();
-        var sink = new MemoryLogSink();
-        Log.SetSinks(sink);
-        try
-        {
-            Assert.Equal(1, Preferences.GetInt("consent"));
-            Assert.Equal("abc", Preferences.GetString("TolvarSdk.Log.clientId"));
-            Assert.Equal(0.5f, Preferences.GetFloat("first"));
-            string[] bad = ["pref_session", "big", "huge", "odd", "bare", "untyped", "wrong"];
-            Assert.All(bad, key => Assert.False(Preferences.HasKey(key), key));
-            Assert.Equal(bad.Length, sink.Lines.Count);
-            Assert.All(bad, key => Assert.Single(sink.Lines, line => line.Contains($"'{key}'")));
-            Assert.Empty(Directory.GetFiles(folder.Path, "*.unreadable-*"));
-        }
-        finally { Log.SetSinks(new ConsoleLogSink()); }
+        using var sink = new LogCapture();
+        Assert.Equal(1, Preferences.GetInt("consent"));
+        Assert.Equal("abc", Preferences.GetString("TolvarSdk.Log.clientId"));
+        Assert.Equal(0.5f, Preferences.GetFloat("first"));
+        string[] bad = ["pref_session", "big", "huge", "odd", "bare", "untyped", "wrong"];
+        Assert.All(bad, key => Assert.False(Preferences.HasKey(key), key));
+        Assert.Equal(bad.Length, sink.Lines.Count);
+        Assert.All(bad, key => Assert.Single(sink.Lines, line => line.Contains($"'{key}'")));
+        Assert.Empty(Directory.GetFiles(folder.Root, "*.unreadable-*"));
     }
 
     [Fact]
@@ -115,16 +106,11 @@ public sealed class PreferencesTests
         using var folder = new TempDataFolder();
         Directory.CreateDirectory(folder.File(Preferences.FileName)); // a folder where the file should be
         using var host = new HeadlessHost();
-        var sink = new MemoryLogSink();
-        Log.SetSinks(sink);
-        try
-        {
-            Preferences.SetString("k", "v");
-            Preferences.Save();
-            Assert.Equal("v", Preferences.GetString("k"));
-            Assert.Equal(1, sink.Count(LogLevel.Warning));
-            Assert.True(sink.Contains("Preferences not saved"));
-        }
-        finally { Log.SetSinks(new ConsoleLogSink()); }
+        using var sink = new LogCapture();
+        Preferences.SetString("k", "v");
+        Preferences.Save();
+        Assert.Equal("v", Preferences.GetString("k"));
+        Assert.Equal(1, sink.Count(LogLevel.Warning));
+        Assert.True(sink.Contains("Preferences not saved"));
     }
 }

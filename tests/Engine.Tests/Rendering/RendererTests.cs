@@ -102,6 +102,7 @@ public sealed class RendererTests
         Assert.False(RenderSettings.For(Scenes.Persistent).Fog);
         Assert.Equal(Colour.Clear, RenderSettings.Current.AmbientLight);
 
+        host.Dispose();
         using var next = new HeadlessHost();
         Assert.False(RenderSettings.Fog);
     }

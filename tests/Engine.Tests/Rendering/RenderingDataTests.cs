@@ -65,8 +65,7 @@ public sealed class RenderingDataTests
         File.WriteAllBytes(Path.Combine(content.Root, "resources/sprites/Icon.png"), png);
         File.WriteAllBytes(Path.Combine(content.Root, "resources/sprites/Tile.png"), png);
         using var host = new HeadlessHost();
-        var log = new MemoryLogSink();
-        Log.SetSinks(log);
+        using var log = new LogCapture();
         Scenes.SetBuildList(["Bad"]);
         Scenes.LoadAsync(0);
         host.RunFrame();

@@ -60,8 +60,7 @@ public sealed class SceneLoadingTests
     {
         using var content = TwoScenes().Scene("Broken", "{ 'objects': [ { 'name': 'X', 'components': [ { 'type': 'Engine.Tests.Data.Mover', '_lapz': 1 } ] } ] }");
         using var host = new HeadlessHost();
-        var log = new MemoryLogSink();
-        Log.SetSinks(log);
+        using var log = new LogCapture();
         Scenes.SetBuildList(["First", "Broken"]);
         Assert.Throws<ArgumentOutOfRangeException>(() => Scenes.LoadAsync(5));
         Assert.Throws<ArgumentException>(() => Scenes.LoadAsync("Nowhere"));

@@ -216,22 +216,17 @@ public sealed class FrameTaskTests
     public void Forget_keeps_cancellation_silent_and_logs_other_failures()
     {
         using var host = new HeadlessHost();
-        var sink = new MemoryLogSink();
-        Log.SetSinks(sink);
-        try
-        {
-            Task.FromCanceled(new CancellationToken(true)).Forget();
-            Task.FromException(new InvalidOperationException("flow broke")).Forget();
-            var tcs = new TaskCompletionSource();
-            tcs.Task.Forget();
-            tcs.SetException(new FormatException("later"));
-            // Only these two; other tests' garbage may add unobserved-task lines meanwhile.
-            var forgotten = sink.Lines.Where(l => l.StartsWith("forgotten task: ", StringComparison.Ordinal)).ToList();
-            Assert.Equal(2, forgotten.Count);
-            Assert.Contains("InvalidOperationException: flow broke", forgotten[0]);
-            Assert.Contains("FormatException: later", forgotten[1]);
-        }
-        finally { Log.SetSinks(new ConsoleLogSink()); }
+        using var sink = new LogCapture();
+        Task.FromCanceled(new CancellationToken(true)).Forget();
+        Task.FromException(new InvalidOperationException("flow broke")).Forget();
+        var tcs = new TaskCompletionSource();
+        tcs.Task.Forget();
+        tcs.SetException(new FormatException("later"));
+        // Only these two; other tests' garbage may add unobserved-task lines meanwhile.
+        var forgotten = sink.Lines.Where(l => l.StartsWith("forgotten task: ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, forgotten.Count);
+        Assert.Contains("InvalidOperationException: flow broke", forgotten[0]);
+        Assert.Contains("FormatException: later", forgotten[1]);
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
@@ -241,20 +236,15 @@ public sealed class FrameTaskTests
     public void Unobserved_task_failures_are_logged()
     {
         using var host = new HeadlessHost();
-        var sink = new MemoryLogSink();
-        Log.SetSinks(sink);
-        try
+        using var sink = new LogCapture();
+        DropFaultedTask();
+        for (int i = 0; i < 50 && !sink.Contains("nobody looked"); i++)
         {
-            DropFaultedTask();
-            for (int i = 0; i < 50 && !sink.Contains("nobody looked"); i++)
-            {
-                Thread.Sleep(10);
-                GC.Collect();
-                GC.WaitForPendingFinalizers();
-            }
-            Assert.True(sink.Contains("unobserved task: System.FormatException: nobody looked"));
+            Thread.Sleep(10);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
         }
-        finally { Log.SetSinks(new ConsoleLogSink()); }
+        Assert.True(sink.Contains("unobserved task: System.FormatException: nobody looked"));
     }
 
     [Fact]

@@ -133,18 +133,13 @@ public sealed class RoutineTests
     {
         var (host, owner, log) = Setup();
         using var _ = host;
-        var sink = new MemoryLogSink();
-        Log.SetSinks(sink);
-        try
-        {
-            owner.GameObject.SetActive(false);
-            IEnumerator Body() { log.Add("ran"); yield break; }
-            var r = owner.StartRoutine(Body());
-            Assert.True(r.IsDone);
-            Assert.Empty(log);
-            Assert.True(sink.Contains("Routine not started"));
-        }
-        finally { Log.SetSinks(new ConsoleLogSink()); }
+        using var sink = new LogCapture();
+        owner.GameObject.SetActive(false);
+        IEnumerator Body() { log.Add("ran"); yield break; }
+        var r = owner.StartRoutine(Body());
+        Assert.True(r.IsDone);
+        Assert.Empty(log);
+        Assert.True(sink.Contains("Routine not started"));
     }
 
     [Fact]
@@ -152,28 +147,23 @@ public sealed class RoutineTests
     {
         var (host, owner, log) = Setup();
         using var _ = host;
-        var sink = new MemoryLogSink();
-        Log.SetSinks(sink);
-        try
+        using var sink = new LogCapture();
+        IEnumerator Bad()
         {
-            IEnumerator Bad()
-            {
-                yield return null;
-                throw new InvalidOperationException("step failed");
-            }
-            IEnumerator Good()
-            {
-                for (int i = 0; i < 3; i++) { log.Add("good"); yield return null; }
-            }
-            var bad = owner.StartRoutine(Bad());
-            owner.StartRoutine(Good());
-            host.RunFrames(3);
-            Assert.True(bad.IsDone);
-            Assert.Equal(3, log.Count);
-            Assert.True(sink.Contains("routine of Engine.Tests.Tasks.RoutineTests+Host on 'runner'"));
-            Assert.True(sink.Contains("step failed"));
+            yield return null;
+            throw new InvalidOperationException("step failed");
         }
-        finally { Log.SetSinks(new ConsoleLogSink()); }
+        IEnumerator Good()
+        {
+            for (int i = 0; i < 3; i++) { log.Add("good"); yield return null; }
+        }
+        var bad = owner.StartRoutine(Bad());
+        owner.StartRoutine(Good());
+        host.RunFrames(3);
+        Assert.True(bad.IsDone);
+        Assert.Equal(3, log.Count);
+        Assert.True(sink.Contains("routine of Engine.Tests.Tasks.RoutineTests+Host on 'runner'"));
+        Assert.True(sink.Contains("step failed"));
     }
 
     [Fact]

@@ -112,8 +112,7 @@ public sealed class TweenLifetimeTests
     public void A_throwing_callback_is_logged_and_the_tween_goes_on()
     {
         using var host = new HeadlessHost { FrameDelta = 0.25 };
-        var sink = new MemoryLogSink();
-        Log.SetSinks(sink);
+        using var sink = new LogCapture();
         var box = new Box();
         box.To(1, 0.5f).OnUpdate(() => throw new InvalidOperationException("boom")).OnComplete(box.Record("done"));
         host.RunFrames(2);
@@ -125,7 +124,7 @@ public sealed class TweenLifetimeTests
     public void A_throwing_setter_kills_its_tween_and_the_loop_goes_on()
     {
         using var host = new HeadlessHost();
-        Log.SetSinks(new MemoryLogSink());
+        using var quiet = new LogCapture();
         var bad = Tween.To(() => 0f, _ => throw new InvalidOperationException("setter"), 1f, 1f);
         var box = new Box();
         box.To(1, 1);

@@ -198,8 +198,7 @@ public sealed class PointerRoutingTests
     public void A_throwing_handler_is_logged_and_the_others_on_the_object_still_run()
     {
         using var host = new HeadlessHost();
-        var sink = new MemoryLogSink();
-        Log.SetSinks(sink);
+        using var sink = new LogCapture();
         var canvas = MakeCanvas(host);
         var box = Box(canvas.Transform, "box", 500, 250, 100, 100);
         box.GameObject.AddComponent<Thrower>();

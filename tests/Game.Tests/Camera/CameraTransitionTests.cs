@@ -118,7 +118,7 @@ public sealed class CameraDepthTextureModeTests
     [Fact]
     public void A_depth_mode_on_an_object_without_a_camera_is_refused_at_load()
     {
-        using var content = new Character.TempContent().Resource("Depth", """
+        using var content = new TempContent().Resource("Depth", """
             { 'objects': [ { 'name': 'Not a camera', 'components': [ { 'type': 'Game.CameraDepthTextureMode' } ] } ] }
             """);
         using var host = new HeadlessHost();

@@ -147,8 +147,7 @@ public sealed class LadderTests
     public void A_ladder_destroyed_under_the_climber_drops_it_into_the_air()
     {
         using var host = new HeadlessHost();
-        var log = new MemoryLogSink();
-        Log.SetSinks(log);
+        using var log = new LogCapture();
         var scene = new Scene();
         scene.ClimbTo(1.5f);
         EngineObject.DestroyImmediate(scene.Ladder.GameObject);

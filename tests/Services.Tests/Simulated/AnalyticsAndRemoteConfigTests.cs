@@ -66,14 +66,13 @@ public sealed class AnalyticsAndRemoteConfigTests
             var bad = Path.Combine(dir.FullName, "bad.json");
             File.WriteAllText(bad, "{ not json");
             var rc = RemoteConfigService.Reset();
-            Log.SetSinks(new MemoryLogSink());
+            using var quiet = new LogCapture();
             Assert.True(rc.LoadServerValuesFrom(good));
             Assert.False(rc.LoadServerValuesFrom(bad));
             Assert.False(rc.LoadServerValuesFrom(Path.Combine(dir.FullName, "missing.json")));
         }
         finally
         {
-            Log.SetSinks(new ConsoleLogSink());
             dir.Delete(true);
         }
     }

@@ -17,8 +17,8 @@ public sealed class SdkFixture : IDisposable
     {
         _data = Directory.CreateTempSubdirectory("obby-sdk-");
         Environment.SetEnvironmentVariable(PersistentData.OverrideVariable, _data.FullName);
-        Log.SetSinks(Logs);
         Host = new HeadlessHost();
+        Logs = new LogCapture();
         // Assets come from the test's own config object unless a test points at the shipped content.
         Application.DataPath = _data.FullName;
         Application.Version = "1.7";
@@ -49,7 +49,7 @@ public sealed class SdkFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
-    public MemoryLogSink Logs { get; } = new();
+    public LogCapture Logs { get; }
     public FakeLogServer? Server { get; }
     public AnalyticsService Analytics { get; }
     public RemoteConfigService RemoteConfig { get; }
@@ -75,7 +75,7 @@ public sealed class SdkFixture : IDisposable
         Host.Dispose();
         Server?.Dispose();
         LogServerSettings.BaseUrlOverride = null;
-        Log.SetSinks(new ConsoleLogSink());
+        Logs.Dispose();
         Environment.SetEnvironmentVariable(PersistentData.OverrideVariable, null);
         try { _data.Delete(true); } catch (IOException) { }
     }

@@ -174,7 +174,7 @@ public sealed class AudioTests
     [Fact]
     public void Players_survive_scene_loads_and_a_destroyed_player_is_skipped_by_the_pool()
     {
-        using var content = new Framework.TempContent().Scene("A").Scene("B");
+        using var content = new TempContent().Scene("A").Scene("B");
         using var host = Host();
         Scenes.SetBuildList(["A", "B"]);
         Scenes.LoadAsync(0);

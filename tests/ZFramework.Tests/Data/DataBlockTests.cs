@@ -19,7 +19,7 @@ public sealed class DataBlockTests
 
         SettingsRecord.SoundVolume.Value = 0.25f;
         SettingsRecord.Save();
-        var loaded = SaveSerializer.Deserialize<SettingsRecord>(File.ReadAllBytes(data.SaveFile(SettingsFile)));
+        var loaded = SaveSerializer.Deserialize<SettingsRecord>(File.ReadAllBytes(data.File("ZFramework", SettingsFile)));
         Assert.Equal(0.25f, loaded.Sound.Value);
     }
 
@@ -41,7 +41,7 @@ public sealed class DataBlockTests
     {
         using var data = new TempDataFolder();
         var host = new HeadlessHost();
-        var path = data.SaveFile(SettingsFile);
+        var path = data.File("ZFramework", SettingsFile);
         SettingsRecord.SoundVolume.Value = 0.1f;
         host.Pause(true);
         host.RunFrame();
@@ -65,9 +65,8 @@ public sealed class DataBlockTests
     {
         using var data = new TempDataFolder();
         using var host = new HeadlessHost();
-        var sink = new MemoryLogSink();
-        Log.SetSinks(sink);
-        var path = data.SaveFile(SettingsFile);
+        using var sink = new LogCapture();
+        var path = data.File("ZFramework", SettingsFile);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         byte[] garbage = [0x02, 0x2F, 0x00, 0x01];
         File.WriteAllBytes(path, garbage);
@@ -91,7 +90,7 @@ public sealed class DataBlockTests
             .RecordStart("ZFramework.Tests.Data.SettingsRecord, ZFramework.Tests")
             .Byte(0x01).Str("_soundVolume").TypeName(1, "v, v").Int(1).NamedFloat("_value", 0.3f).End()
             .End().ToArray();
-        var path = data.SaveFile(SettingsFile);
+        var path = data.File("ZFramework", SettingsFile);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, old);
         Assert.Equal(0.3f, SettingsRecord.SoundVolume.Value);
@@ -103,10 +102,9 @@ public sealed class DataBlockTests
     {
         using var data = new TempDataFolder();
         using var host = new HeadlessHost();
-        var sink = new MemoryLogSink();
-        Log.SetSinks(sink);
+        using var sink = new LogCapture();
         SettingsRecord.Save();
-        var path = data.SaveFile(SettingsFile);
+        var path = data.File("ZFramework", SettingsFile);
         var before = File.ReadAllBytes(path);
 
         DataHelper.Save(new Unsaveable(), path);
@@ -137,7 +135,7 @@ public sealed class DataBlockTests
         SettingsRecord.SoundVolume.Value = 0.7f;
         SettingsRecord.Save();
         SettingsRecord.Delete();
-        Assert.False(File.Exists(data.SaveFile(SettingsFile)));
+        Assert.False(File.Exists(data.File("ZFramework", SettingsFile)));
         Assert.Equal(1f, SettingsRecord.SoundVolume.Value);
     }
 
@@ -145,7 +143,7 @@ public sealed class DataBlockTests
     public void Loading_a_record_deletes_the_temporary_files_of_its_crashed_saves_and_nothing_else()
     {
         using var data = new TempDataFolder();
-        var path = data.SaveFile(SettingsFile);
+        var path = data.File("ZFramework", SettingsFile);
         var folder = Path.GetDirectoryName(path)!;
         using (var host = new HeadlessHost())
         {
@@ -179,7 +177,7 @@ public sealed class DataBlockTests
     public void A_crash_during_the_very_first_save_leaves_a_temporary_file_that_the_next_load_deletes()
     {
         using var data = new TempDataFolder();
-        var folder = Path.GetDirectoryName(data.SaveFile(SettingsFile))!;
+        var folder = Path.GetDirectoryName(data.File("ZFramework", SettingsFile))!;
         Directory.CreateDirectory(folder);
         var stale = Path.Combine(folder, $".{SettingsFile}.{Guid.NewGuid():N}.tmp");
         File.WriteAllBytes(stale, [0x02, 0x2F]);

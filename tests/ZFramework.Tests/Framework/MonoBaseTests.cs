@@ -86,8 +86,7 @@ public sealed class MonoBaseTests
     public void A_throwing_tick_ends_that_dispatch_is_logged_with_its_type_and_the_next_frame_runs_again()
     {
         using var host = new HeadlessHost();
-        var sink = new MemoryLogSink();
-        Log.SetSinks(sink);
+        using var sink = new LogCapture();
         Make("A");
         var b = Make("B");
         Make("C");

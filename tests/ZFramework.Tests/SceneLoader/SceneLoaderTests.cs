@@ -116,8 +116,7 @@ public sealed class SceneLoaderTests
     {
         using var content = Content(0.1f, 0.1f, 0.1f);
         using var host = Host();
-        var sink = new MemoryLogSink();
-        Log.SetSinks(sink);
+        using var sink = new LogCapture();
         LoaderProbe.ThrowOn = "fadeInEnd";
         SceneLoaderHelper.Load("B");
         host.RunSeconds(0.5);

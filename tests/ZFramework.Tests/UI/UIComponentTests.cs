@@ -49,8 +49,7 @@ public sealed class UIComponentTests
     public void A_button_base_without_a_button_fails_naming_its_object()
     {
         using var host = new HeadlessHost();
-        var sink = new MemoryLogSink();
-        Log.SetSinks(sink);
+        using var sink = new LogCapture();
         var go = new GameObject("Lonely");
         var counting = go.AddComponent<CountingButton>();
 
@@ -67,7 +66,7 @@ public sealed class UIComponentTests
     public void Open_url_button_opens_only_web_addresses(string url, bool opened)
     {
         using var host = new HeadlessHost();
-        Log.SetSinks(new MemoryLogSink());
+        using var quiet = new LogCapture();
         var (_, image) = ButtonObject(host, "link");
         image.GameObject.AddComponent<Button>();
         var link = image.GameObject.AddComponent<UIButtonOpenURL>();

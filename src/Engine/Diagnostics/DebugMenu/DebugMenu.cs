@@ -43,6 +43,5 @@ public static class DebugMenu
         LogConsole.Detach();
         PerformanceMonitor = new PerformanceMonitorPage();
         LogConsole = new LogConsolePage();
-        InfoPages.Reset();
     }
 }

@@ -1,13 +1,9 @@
-using Engine;
-
 namespace Game;
 
 /// <summary>The mini-game being played; it picks the save slot, ad placements and event names.</summary>
 public static class MiniGameStatic
 {
     static MiniGameConfig? _current;
-
-    static MiniGameStatic() => EngineRuntime.AddResetHook(static () => _current = null);
 
     public static MiniGameConfig? Current { get => _current; set => _current = value; }
 }

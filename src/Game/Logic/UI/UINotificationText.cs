@@ -14,11 +14,11 @@ public sealed class UINotificationText : MonoBase, IDataValidation
     static readonly UINotificationText?[] s_pool = new UINotificationText?[1];
     static int s_poolIndex;
 
-    static UINotificationText() => EngineRuntime.AddResetHook(static () =>
+    internal static void ResetPool()
     {
         Array.Clear(s_pool);
         s_poolIndex = 0;
-    });
+    }
 
     [Serialized, Required] Text? _txtMain;
     [Serialized] float _fadeInDuration = 0.35f;

@@ -5,8 +5,6 @@ namespace Game;
 /// <summary>The screen density in pixels per inch, read once at start-up; 0 until then.</summary>
 public static class UtilsScreen
 {
-    static UtilsScreen() => EngineRuntime.AddResetHook(static () => DPI = 0f);
-
     public static float DPI { get; set; }
 
     /// <summary>Start-up hook after the first scene has loaded. The platform never reports a density of 0.</summary>

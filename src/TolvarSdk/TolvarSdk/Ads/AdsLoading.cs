@@ -5,8 +5,6 @@ namespace Tolvar;
 /// <summary>The ad-break overlay shown for two seconds before an interstitial; a designer object kept across scenes.</summary>
 public sealed class AdsLoading : Behaviour
 {
-    static AdsLoading() => SdkReset.Register();
-
     public static AdsLoading? INSTANCE;
 
     public float displayDuration = 2f;

@@ -8,8 +8,6 @@ namespace Tolvar;
 /// </summary>
 public static class TolvarAdsSdk
 {
-    static TolvarAdsSdk() => SdkReset.Register();
-
     public static IAdsManager? s_adsManager;
     public static float s_lastTimeShowInter;
     public static float s_lastTimeShowBannerCollapsible;

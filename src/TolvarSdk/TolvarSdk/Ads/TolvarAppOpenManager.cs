@@ -5,8 +5,6 @@ namespace Tolvar;
 /// <summary>Shows app-open ads when the application returns from the background, and once during the splash.</summary>
 public sealed class TolvarAppOpenManager : Behaviour
 {
-    static TolvarAppOpenManager() => SdkReset.Register();
-
     public static TolvarAppOpenManager? INSTANCE;
     public static bool needShowAppOpenFirst = true;
 

@@ -11,8 +11,6 @@ namespace Tolvar;
 /// </summary>
 public static class FirebaseManager
 {
-    static FirebaseManager() => SdkReset.Register();
-
     public static event Action? eventRemoteConfigLoaded;
 
     // Written on a worker thread, read on the main thread.

@@ -15,6 +15,13 @@ public static partial class ZDebug
     static int s_headerColorCount;
     static readonly Dictionary<string, Colour> s_headerColorDict = new();
 
+    /// <summary>Each run hands out header colours from the first again.</summary>
+    internal static void ResetHeaderColours()
+    {
+        s_headerColorDict.Clear();
+        s_headerColorCount = 0;
+    }
+
     [Conditional("DEBUG")]
     public static void Log(object? message, Colour? color = null) => Engine.Log.Info(Plain(GetLog(message, color)));
 

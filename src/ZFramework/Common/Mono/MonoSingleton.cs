@@ -13,7 +13,7 @@ public abstract class MonoSingleton<T> : MonoBase where T : MonoSingleton<T>
     static bool s_applicationIsQuitting;
     static bool s_isDestroyed;
 
-    static MonoSingleton() => EngineRuntime.AddResetHook(ResetStatics);
+    static MonoSingleton() => EngineState.Register(typeof(MonoSingleton<T>), ResetStatics);
 
     static void ResetStatics()
     {

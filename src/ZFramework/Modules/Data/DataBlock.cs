@@ -11,7 +11,7 @@ public abstract class DataBlock<T> where T : DataBlock<T>, new()
 {
     static T? s_instance;
 
-    static DataBlock() => EngineRuntime.AddResetHook(static () => s_instance = null);
+    static DataBlock() => EngineState.Register(typeof(DataBlock<T>), static () => s_instance = null);
 
     static string FileName => typeof(T).FullName!;
 

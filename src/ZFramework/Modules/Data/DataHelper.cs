@@ -16,7 +16,10 @@ public static class DataHelper
 
     static readonly HashSet<string> s_loggedFailures = new(StringComparer.Ordinal);
 
-    static DataHelper() => EngineRuntime.AddResetHook(static () => { lock (s_loggedFailures) s_loggedFailures.Clear(); });
+    internal static void Reset()
+    {
+        lock (s_loggedFailures) s_loggedFailures.Clear();
+    }
 
     public static string GetDevicePath(string fileName) => Path.Combine(PersistentData.Folder, s_deviceFolderName, fileName);
 

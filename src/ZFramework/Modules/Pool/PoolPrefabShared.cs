@@ -12,11 +12,7 @@ public static class PoolPrefabShared
     static readonly Dictionary<GameObject, PoolPrefab> s_poolByPrefab = new(ReferenceEqualityComparer.Instance);
     static readonly Dictionary<GameObject, PoolPrefab> s_poolByInstance = new(ReferenceEqualityComparer.Instance);
 
-    static PoolPrefabShared()
-    {
-        EngineRuntime.AddResetHook(Init);
-        Init();
-    }
+    static PoolPrefabShared() => Init();
 
     /// <summary>Start-up hook, before the first scene loads: empties both maps.</summary>
     public static void Init()

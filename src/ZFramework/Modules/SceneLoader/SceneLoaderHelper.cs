@@ -7,7 +7,7 @@ public static class SceneLoaderHelper
 {
     static bool _isInitialized;
 
-    static SceneLoaderHelper() => EngineRuntime.AddResetHook(static () => _isInitialized = false);
+    internal static void Reset() => _isInitialized = false;
 
     public static void Load(int sceneBuildIndex)
     {

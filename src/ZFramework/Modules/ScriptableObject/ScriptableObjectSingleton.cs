@@ -10,7 +10,7 @@ public abstract class ScriptableObjectSingleton<T> : ConfigAsset where T : Scrip
 {
     static T? s_instance;
 
-    static ScriptableObjectSingleton() => EngineRuntime.AddResetHook(static () => s_instance = null);
+    static ScriptableObjectSingleton() => EngineState.Register(typeof(ScriptableObjectSingleton<T>), static () => s_instance = null);
 
     public static string s_rootFolderName => "SOS";
 

@@ -3,8 +3,6 @@ namespace ZFramework.Vibration;
 /// <summary>Haptic feedback behind the player's switch.</summary>
 public static class Vibration
 {
-    static Vibration() => Engine.EngineRuntime.AddResetHook(static () => Enabled = true);
-
     /// <summary>Whether <see cref="Vibrate"/> plays anything; bound to the saved setting at start-up.</summary>
     public static bool Enabled { get; set; } = true;
 

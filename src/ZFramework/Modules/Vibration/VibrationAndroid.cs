@@ -31,9 +31,7 @@ public static class VibrationAndroid
     static int _defaultAmplitude = 255;
     static int _apiLevel = 1;
 
-    static VibrationAndroid() => EngineRuntime.AddResetHook(Reset);
-
-    static void Reset()
+    internal static void Reset()
     {
         _isInitialized = false;
         _vibrator = null;

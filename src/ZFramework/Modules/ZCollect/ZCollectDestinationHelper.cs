@@ -7,6 +7,8 @@ public static class ZCollectDestinationHelper
 
     public static Dictionary<ZCollectConfig, List<ZCollectDestination>>? destinationDict => s_destinationDict;
 
+    internal static void Reset() => s_destinationDict = null;
+
     public static void Push(ZCollectDestination destination)
     {
         var config = destination.config;

@@ -25,12 +25,16 @@ public static class EventBusDispatcher<T> where T : IEvent
     static readonly Dictionary<IReadOnlyEventBus, Action<T>> s_Actions = new(ReferenceEqualityComparer.Instance);
     static readonly Action<T> s_NoOp = static _ => { };
 
-    static EventBusDispatcher() => BusSubscribers.Track(static () =>
+    static EventBusDispatcher()
     {
-        int n = 0;
-        foreach (var chain in s_Actions.Values) n += BusSubscribers.Handlers(chain, s_NoOp);
-        return n;
-    });
+        BusSubscribers.Track(static () =>
+        {
+            int n = 0;
+            foreach (var chain in s_Actions.Values) n += BusSubscribers.Handlers(chain, s_NoOp);
+            return n;
+        });
+        Engine.EngineState.Register(typeof(EventBusDispatcher<T>), s_Actions.Clear);
+    }
 
     public static void Subscribe(IReadOnlyEventBus bus, Action<T> handler)
     {

@@ -11,7 +11,11 @@ public static class StaticBus<T> where T : IEvent
     // Never empty, so posting needs no test.
     static Action<T> s_Action = s_NoOp;
 
-    static StaticBus() => BusSubscribers.Track(static () => BusSubscribers.Handlers(s_Action, s_NoOp));
+    static StaticBus()
+    {
+        BusSubscribers.Track(static () => BusSubscribers.Handlers(s_Action, s_NoOp));
+        Engine.EngineState.Register(typeof(StaticBus<T>), static () => s_Action = s_NoOp);
+    }
 
     public static void Subscribe(Action<T> handler) => s_Action += handler;
 

@@ -15,12 +15,12 @@ public static class AppStore
     static ReviewInfo? s_playReviewInfo;
     static readonly CancelToken s_cts = new();
 
-    static AppStore() => EngineRuntime.AddResetHook(static () =>
+    internal static void Reset()
     {
         s_cts.Cancel();
         s_reviewManager = null;
         s_playReviewInfo = null;
-    });
+    }
 
     /// <summary>Prepares review information in the background; a newer call cancels the older one.</summary>
     public static void Init()

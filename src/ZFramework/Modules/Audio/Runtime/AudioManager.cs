@@ -16,8 +16,6 @@ public static class AudioManager
     static readonly List<AudioPlayer> s_players = new();
     static readonly Action<float> s_volumeChanged = Volume_EventValueChanged;
 
-    static AudioManager() => EngineRuntime.AddResetHook(Reset);
-
     public static ZValue<float> VolumeMaster { get; private set; } = new(1f);
     public static ZValue<float> VolumeMusic { get; private set; } = new(1f);
     public static ZValue<float> VolumeSound { get; private set; } = new(1f);
@@ -25,7 +23,7 @@ public static class AudioManager
     /// <summary>Every live player, idle or busy, in order of creation.</summary>
     public static IReadOnlyList<AudioPlayer> Players => s_players;
 
-    static void Reset()
+    internal static void Reset()
     {
         VolumeMaster = new(1f);
         VolumeMusic = new(1f);

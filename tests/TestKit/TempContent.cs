@@ -1,6 +1,6 @@
 using Engine;
 
-namespace ZFramework.Tests.Framework;
+namespace TestKit;
 
 /// <summary>A content folder in a temporary directory that the engine reads from while the test runs.</summary>
 public sealed class TempContent : IDisposable
@@ -9,7 +9,7 @@ public sealed class TempContent : IDisposable
 
     public TempContent()
     {
-        Root = Path.Combine(Path.GetTempPath(), "obby-fw-content-" + Guid.NewGuid().ToString("N"));
+        Root = Path.Combine(Path.GetTempPath(), "obby-content-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
         _previous = Application.DataPath;
         Application.DataPath = Root;
@@ -26,7 +26,13 @@ public sealed class TempContent : IDisposable
         return this;
     }
 
+    /// <summary>A template file under its key, e.g. "Prefabs/Toast".</summary>
+    public TempContent Template(string key, string json) => Write(key + ".json", json);
+
     public TempContent Scene(string name, string json = "{ 'objects': [] }") => Write($"scenes/{name}.scene.json", json);
+
+    /// <summary>A resource-path load's file, e.g. "SOS/Game.FactoryConfig".</summary>
+    public TempContent Resource(string path, string json) => Write(Path.Combine(ResourceStore.Folder, path + ".json"), json);
 
     public void Dispose()
     {

@@ -1,21 +1,22 @@
 using Engine;
 
-namespace ZFramework.Tests.Data;
+namespace TestKit;
 
-/// <summary>Points the persistent data folder at a fresh temporary directory while a test runs.</summary>
+/// <summary>Points the persistent data folder at a fresh temporary folder while a test runs.</summary>
 public sealed class TempDataFolder : IDisposable
 {
     readonly string? _previous = Environment.GetEnvironmentVariable(PersistentData.OverrideVariable);
 
     public TempDataFolder()
     {
-        Root = Path.Combine(Path.GetTempPath(), "obby-saves-" + Guid.NewGuid().ToString("N"));
+        Root = Path.Combine(Path.GetTempPath(), "obby-data-" + Guid.NewGuid().ToString("N"));
         Environment.SetEnvironmentVariable(PersistentData.OverrideVariable, Root);
     }
 
     public string Root { get; }
 
-    public string SaveFile(string recordType) => Path.Combine(Root, "ZFramework", recordType);
+    /// <summary>A path inside the folder, e.g. File("ZFramework", record type).</summary>
+    public string File(params string[] parts) => Path.Combine([Root, .. parts]);
 
     public void Dispose()
     {

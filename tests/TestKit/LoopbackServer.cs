@@ -2,10 +2,10 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Engine.Tests.Network;
+namespace TestKit;
 
 /// <summary>A minimal HTTP server on 127.0.0.1 with an ephemeral port; each request gets the scripted reply.</summary>
-sealed class LoopbackServer : IDisposable
+public sealed class LoopbackServer : IDisposable
 {
     public sealed record Reply(int Status, string Body, bool Hang = false);
 
