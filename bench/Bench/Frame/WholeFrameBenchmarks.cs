@@ -96,7 +96,11 @@ public class WholeFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup()
+    {
+        Loop.PhaseReport.Print();
+        _host.Dispose();
+    }
 
     [Benchmark(Baseline = true)]
     public void WholeFrame() => Frame();
