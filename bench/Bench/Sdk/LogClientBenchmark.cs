@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Engine;
-using Tolvar;
 
 namespace Bench.Sdk;
 
@@ -15,32 +13,14 @@ namespace Bench.Sdk;
 [SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 25)]
 public class LogClientBenchmark
 {
-    const int Events = 1_000;
-    HeadlessHost _host = null!;
-    KeepAliveLogServer _server = null!;
-    TolvarLog _client = null!;
-    readonly object?[] _pairs = { "minigame_title", "ZuzerOruv", "checkpoint_index", 3, "eventName", "zuzeroruv_checkpoint" };
+    const int Events = LogClientFixture.Events;
+    LogClientFixture _fixture = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        Environment.SetEnvironmentVariable(PersistentData.OverrideVariable, Directory.CreateTempSubdirectory().FullName);
-        _host = new HeadlessHost();
-        Log.SetSinks();
-        _server = new KeepAliveLogServer();
-        LogServerSettings.BaseUrlOverride = _server.BaseUrl;
-        TolvarConfig.SetConfig(new TolvarConfig { appToken = "bench" });
-        TolvarLog.Init(null);
-        _client = TolvarLog.Instance!;
-        PumpUntil(() => _client.IsSessionStarted);
-    }
+    public void Setup() => _fixture = new LogClientFixture();
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        _server.Dispose();
-    }
+    public void Cleanup() => _fixture.Dispose();
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Events)]
     public int ConcatenateAddress()
@@ -48,7 +28,7 @@ public class LogClientBenchmark
         int total = 0;
         for (int i = 0; i < Events; i++)
         {
-            var url = _server.BaseUrl + "/log/bench/clientid/log_evt?minigame_title=ZuzerOruv&checkpoint_index=_i" + i +
+            var url = _fixture.Server.BaseUrl + "/log/bench/clientid/log_evt?minigame_title=ZuzerOruv&checkpoint_index=_i" + i +
                       "&eventName=zuzeroruv_checkpoint";
             total += url.Length;
         }
@@ -58,18 +38,47 @@ public class LogClientBenchmark
     [Benchmark(OperationsPerInvoke = Events)]
     public void LogEventsAndHandleReplies()
     {
-        for (int i = 0; i < Events; i++) TolvarLog.Log("log_evt", _pairs);
-        PumpUntil(() => _client.RequestsInFlight == 0);
-        if (_client.pendingRequests.Count > 0) throw new InvalidOperationException("An event failed and was queued.");
+        _fixture.LogEvents();
+        _fixture.PumpUntilAnswered();
+    }
+}
+
+/// <summary>
+/// The main thread's share of the same work, each side on its own: sending a burst of events, and the one frame that
+/// hands their replies over once every transfer has finished (the waits between are outside the measurement).
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+[SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 25, invocationCount: 1)]
+public class LogClientMainThreadBenchmark
+{
+    const int Events = LogClientFixture.Events;
+    LogClientFixture _fixture = null!;
+    long _served;
+
+    [GlobalSetup]
+    public void Setup() => _fixture = new LogClientFixture();
+
+    [GlobalCleanup]
+    public void Cleanup() => _fixture.Dispose();
+
+    [IterationSetup(Target = nameof(HandleReplies))]
+    public void SendAndWait()
+    {
+        _fixture.PumpUntilAnswered();
+        _served = _fixture.Server.Served;
+        _fixture.LogEvents();
+        _fixture.WaitForServer(_served + Events);
+        // The server has answered; give the transfers time to read the replies and post them.
+        Thread.Sleep(100);
     }
 
-    void PumpUntil(Func<bool> done)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!done())
-        {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException("The log client's replies did not arrive.");
-            _host.RunFrame();
-        }
-    }
+    [Benchmark(OperationsPerInvoke = Events)]
+    public void HandleReplies() => _fixture.Host.RunFrame();
+
+    [Benchmark(OperationsPerInvoke = Events)]
+    public void SendEvents() => _fixture.LogEvents();
+
+    [IterationCleanup(Target = nameof(SendEvents))]
+    public void Drain() => _fixture.PumpUntilAnswered();
 }
