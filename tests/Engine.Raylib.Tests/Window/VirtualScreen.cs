@@ -12,7 +12,7 @@ internal static partial class VirtualScreen
     static readonly object s_gate = new();
     static Process? s_xvfb;
 
-    // Runtime-marshalled imports: the generated kind needs unsafe code in every project that links this file.
+    // Runtime-marshalled imports: the generated kind needs unsafe code.
     [DllImport("libc")]
     static extern int setenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
 
