@@ -108,9 +108,13 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         }
     }
 
-    /// <summary>Whether the device is playing a source's voice (tests).</summary>
-    internal bool IsPlayingOnDevice(AudioSource source) =>
-        _voices.TryGetValue(source.Voice, out var v) && (v.IsMusic ? RL.IsMusicStreamPlaying(v.Music) : RL.IsSoundPlaying(v.Alias));
+    /// <summary>Whether the device is playing any voice (tests).</summary>
+    internal bool IsAnyPlayingOnDevice()
+    {
+        foreach (var v in _voices.Values)
+            if (v.IsMusic ? RL.IsMusicStreamPlaying(v.Music) : RL.IsSoundPlaying(v.Alias)) return true;
+        return false;
+    }
 
     internal int VoiceCount => _voices.Count;
 

@@ -8,7 +8,7 @@ public sealed class DemoPlayer : Behaviour
     const float Speed = 5f, JumpSpeed = 6f, HalfHeight = 1f;
     float _vertical;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = Time.DeltaTime;
         var cam = Camera.Main;
@@ -41,7 +41,7 @@ public sealed class DemoFollowCamera : Behaviour
     public Transform? Target { get; set; }
     public Vector3 Offset { get; set; } = new(0, 3, -7);
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (!Target.IsAlive()) return;
         var goal = Target!.Position + Offset;
@@ -58,9 +58,9 @@ public sealed class DemoMover : Behaviour
     public Vector3 Travel { get; set; } = new(0, 0, 4);
     public float Period { get; set; } = 4f;
 
-    protected internal override void Start() => _origin = Transform.Position;
+    protected override void Start() => _origin = Transform.Position;
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         float s = 0.5f - 0.5f * MathF.Cos(Time.ScaledTime * 2f * MathF.PI / Period);
         Transform.Position = _origin + Travel * s;

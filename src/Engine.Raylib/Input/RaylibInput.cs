@@ -16,7 +16,7 @@ internal sealed class RaylibInput(Func<bool> mouseCaptured) : IInputSource, IDis
     static readonly KeyboardKey[] s_keys = BuildKeyMap();
     static readonly Key[] s_engineKeys = BuildReverseMap();
 
-    readonly bool[] _tapped = new bool[InputState.KeyCount];
+    readonly bool[] _tapped = new bool[HostInput.KeyCount];
     readonly XRawButtons? _rawButtons = XRawButtons.TryOpen();
 
     /// <summary>
@@ -33,9 +33,9 @@ internal sealed class RaylibInput(Func<bool> mouseCaptured) : IInputSource, IDis
         {
             if (s_keys[i] == KeyboardKey.Null) continue;
             bool down = RL.IsKeyDown(s_keys[i]);
-            if (_tapped[i] && !down && !InputState.IsHeld((Key)i)) InputState.SetKey((Key)i, true);
+            if (_tapped[i] && !down && !HostInput.IsHeld((Key)i)) HostInput.SetKey((Key)i, true);
             _tapped[i] = false;
-            InputState.SetKey((Key)i, down);
+            HostInput.SetKey((Key)i, down);
         }
 
         var m = RL.GetMousePosition();
@@ -45,8 +45,8 @@ internal sealed class RaylibInput(Func<bool> mouseCaptured) : IInputSource, IDis
         _rawButtons?.Drain();
         bool left = Tap(1, RMouseButton.Left), middle = Tap(2, RMouseButton.Middle), right = Tap(3, RMouseButton.Right);
         Taps = (left ? 1 : 0) | (right ? 2 : 0) | (middle ? 4 : 0);
-        if (free && (left || middle || right)) InputState.SetMouse(position, left, right, middle, 0f);
-        InputState.SetMouse(position, free && RL.IsMouseButtonDown(RMouseButton.Left), free && RL.IsMouseButtonDown(RMouseButton.Right),
+        if (free && (left || middle || right)) HostInput.SetMouse(position, left, right, middle, 0f);
+        HostInput.SetMouse(position, free && RL.IsMouseButtonDown(RMouseButton.Left), free && RL.IsMouseButtonDown(RMouseButton.Right),
             free && RL.IsMouseButtonDown(RMouseButton.Middle), free ? RL.GetMouseWheelMove() : 0f);
     }
 
@@ -60,7 +60,7 @@ internal sealed class RaylibInput(Func<bool> mouseCaptured) : IInputSource, IDis
 
     static KeyboardKey[] BuildKeyMap()
     {
-        var map = new KeyboardKey[InputState.KeyCount];
+        var map = new KeyboardKey[HostInput.KeyCount];
         for (int i = 0; i < 26; i++) map[(int)Key.A + i] = KeyboardKey.A + i;
         for (int i = 0; i < 10; i++) map[(int)Key.Digit0 + i] = KeyboardKey.Zero + i;
         for (int i = 0; i < 12; i++) map[(int)Key.F1 + i] = KeyboardKey.F1 + i;

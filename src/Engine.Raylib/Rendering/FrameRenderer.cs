@@ -40,7 +40,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Render()
     {
         Prepare?.Invoke();
-        FrameTimings.Mark(FramePhase.Layout);
+        HostBackend.MarkPhase(FramePhase.Layout);
         RL.BeginDrawing();
         int count = SortedCameras();
         RL.ClearBackground(count > 0 ? SceneRenderer.ToColor(_cameras[0].BackgroundColour) : Color.Black);
@@ -52,9 +52,9 @@ internal sealed class FrameRenderer : IDisposable
         }
         for (int i = 0; i < Overlays.Count; i++) Overlays[i]();
         if (_screenshotPath != null) WriteScreenshot();
-        FrameTimings.Mark(FramePhase.Draw);
+        HostBackend.MarkPhase(FramePhase.Draw);
         RL.EndDrawing();
-        FrameTimings.Mark(FramePhase.Present);
+        HostBackend.MarkPhase(FramePhase.Present);
         if (--_framesToSweep <= 0)
         {
             _framesToSweep = SweepInterval;
@@ -64,7 +64,7 @@ internal sealed class FrameRenderer : IDisposable
 
     int SortedCameras()
     {
-        var cams = RenderSystem.Cameras;
+        var cams = HostBackend.Cameras;
         if (_cameras.Length < cams.Count) Array.Resize(ref _cameras, cams.Count * 2);
         int n = 0;
         for (int i = 0; i < cams.Count; i++)

@@ -174,7 +174,7 @@ internal sealed unsafe class GpuResources : IGpuResourceOwner, IDisposable
     {
         if (texture == null || texture.IsDestroyed) return WhiteTexture;
         var g = texture.GpuHandle as GpuTexture;
-        if (g != null && (texture.Pixels == null || g.Version == texture.Version)) return g.Texture;
+        if (g != null && (!texture.HasPixels || g.Version == texture.Version)) return g.Texture;
         if (g == null)
         {
             g = new GpuTexture(texture);
@@ -192,7 +192,7 @@ internal sealed unsafe class GpuResources : IGpuResourceOwner, IDisposable
                 RL.SetTextureWrap(g.Texture, texture.WrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
             }
         }
-        else if (texture.Pixels != null && g.Texture.Id != WhiteTexture.Id)
+        else if (texture.HasPixels && g.Texture.Id != WhiteTexture.Id)
         {
             var flipped = FlipRows(texture);
             RL.UpdateTexture(g.Texture, flipped);
@@ -203,10 +203,10 @@ internal sealed unsafe class GpuResources : IGpuResourceOwner, IDisposable
 
     static byte[] FlipRows(Engine.Texture t)
     {
-        var src = t.Pixels!;
+        var src = t.Pixels;
         var dst = new byte[src.Length];
         int row = t.Width * 4;
-        for (int y = 0; y < t.Height; y++) Buffer.BlockCopy(src, y * row, dst, (t.Height - 1 - y) * row, row);
+        for (int y = 0; y < t.Height; y++) src.Slice(y * row, row).CopyTo(dst.AsSpan((t.Height - 1 - y) * row, row));
         return dst;
     }
 

@@ -36,7 +36,7 @@ internal sealed partial class SceneRenderer
     int ChooseLights(Vector3 eye, in ViewFrustum view)
     {
         int count = 0;
-        var lights = RenderSystem.Lights;
+        var lights = HostBackend.Lights;
         for (int i = 0; i < lights.Count; i++)
         {
             var l = lights[i];

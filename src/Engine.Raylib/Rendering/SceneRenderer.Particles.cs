@@ -8,7 +8,7 @@ internal sealed unsafe partial class SceneRenderer
     /// <summary>Camera-facing quads, batched through rlgl with the particle texture (soft round by default).</summary>
     void DrawParticles(Camera cam, int mask)
     {
-        var systems = RenderSystem.Particles;
+        var systems = HostBackend.ParticleSystems;
         if (systems.Count == 0) return;
         var right = AxisMirror.Point(cam.Transform.Right);
         var up = AxisMirror.Point(cam.Transform.Up);

@@ -74,7 +74,7 @@ internal sealed unsafe partial class SceneRenderer
         }
         var frustum = new ShadowFrustum(cam, AxisMirror.Point(sun.Transform.Forward), ShadowDistance, ShadowMap.Resolution);
         _casterCount = 0;
-        var renderers = RenderSystem.Renderers;
+        var renderers = HostBackend.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];

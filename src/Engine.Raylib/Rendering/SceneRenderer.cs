@@ -65,7 +65,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _transparentCount = 0;
         DrawCount = 0;
         int mask = cam.CullingMask;
-        var renderers = RenderSystem.Renderers;
+        var renderers = HostBackend.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];

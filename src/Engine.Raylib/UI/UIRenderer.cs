@@ -22,14 +22,14 @@ internal sealed unsafe partial class UIRenderer : IDisposable
     bool _toScreen;
     int _screenHeight;
     int _clip = -1;
-    List<Rect> _clipRects = null!;
+    IReadOnlyList<Rect> _clipRects = null!;
 
     public UIRenderer(GpuResources gpu) => _gpu = gpu;
 
     internal FontCache Fonts => _fonts;
 
     /// <summary>Lays the canvases out for this frame's drawing (after every update of the frame).</summary>
-    public void Prepare() => UISystem.PrepareFrame();
+    public void Prepare() => HostBackend.PrepareUI();
 
     /// <summary>Overlay canvases, lowest sort order first, over the finished 3D frame.</summary>
     public void DrawOverlay()
@@ -37,7 +37,7 @@ internal sealed unsafe partial class UIRenderer : IDisposable
         _toScreen = true;
         _screenHeight = RL.GetScreenHeight();
         Rlgl.DisableBackfaceCulling();
-        var roots = UISystem.RootCanvases;
+        var roots = HostBackend.RootCanvases;
         for (int i = 0; i < roots.Count; i++)
             if (roots[i].RenderMode == CanvasRenderMode.ScreenSpaceOverlay) DrawCanvas(roots[i]);
         SetClip(-1);
@@ -49,7 +49,7 @@ internal sealed unsafe partial class UIRenderer : IDisposable
     public void DrawWorld(Camera cam)
     {
         _toScreen = false;
-        var roots = UISystem.RootCanvases;
+        var roots = HostBackend.RootCanvases;
         bool any = false;
         for (int i = 0; i < roots.Count; i++)
         {
@@ -67,8 +67,8 @@ internal sealed unsafe partial class UIRenderer : IDisposable
     {
         // Clip indices are the canvas's own.
         SetClip(-1);
-        _clipRects = canvas.ClipRects;
-        var list = canvas.DrawList;
+        _clipRects = canvas.ClipRectangles;
+        var list = canvas.DrawItems;
         for (int i = 0; i < list.Count; i++)
         {
             var e = list[i];

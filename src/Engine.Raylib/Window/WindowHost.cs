@@ -55,7 +55,7 @@ public sealed partial class WindowHost : IDisposable
         RL.SetWindowMinSize(320, 180);
 
         _gpu = new GpuResources();
-        RenderSystem.Gpu = _gpu;
+        HostBackend.Gpu = _gpu;
         _renderer = new FrameRenderer(_gpu);
         _ui = new UIRenderer(_gpu);
         _renderer.Prepare = _ui.Prepare;
@@ -68,9 +68,9 @@ public sealed partial class WindowHost : IDisposable
             _renderer.Overlays.Add(_debug.Draw);
         }
         Loop.Render = _renderer.Render;
-        Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
-        Screen.SetDpi(MeasuredDpi(), RL.GetWindowScaleDPI().X);
-        InputSystem.Source = _input;
+        HostBackend.SetScreenSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        HostBackend.SetScreenDpi(MeasuredDpi(), RL.GetWindowScaleDPI().X);
+        HostBackend.Input = _input;
         OnOpened(options);
 
         if (options.Audio)
@@ -135,7 +135,7 @@ public sealed partial class WindowHost : IDisposable
 
     void PollWindow()
     {
-        Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        HostBackend.SetScreenSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         if (RL.WindowShouldClose()) Loop.NotifyQuit();
         bool minimised = RL.IsWindowMinimized();
         if (minimised != _minimised)
@@ -195,7 +195,7 @@ public sealed partial class WindowHost : IDisposable
         OnClosing();
         _audio?.Close();
         _input.Dispose();
-        RenderSystem.Gpu = null;
+        HostBackend.Gpu = null;
         _debug?.Dispose();
         _ui.Dispose();
         _renderer.Dispose();

@@ -4,7 +4,7 @@ namespace Engine;
 /// A host's device reader: polled once per frame at the input step, it writes the devices' current state through
 /// <see cref="InputState"/> (SetKey, SetMouse, SetPointer).
 /// </summary>
-internal interface IInputSource
+public interface IInputSource
 {
     void Poll();
 }

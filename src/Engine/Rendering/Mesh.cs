@@ -17,8 +17,8 @@ public sealed partial class Mesh : EngineObject
 
     public Mesh() { }
 
-    /// <summary>The renderer's GPU copy, opaque to the engine.</summary>
-    internal object? GpuHandle;
+    /// <summary>The host renderer's GPU copy, opaque to the engine.</summary>
+    public object? GpuHandle { get; set; }
 
     public Mesh(string name) => Name = name;
 

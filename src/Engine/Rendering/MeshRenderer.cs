@@ -5,7 +5,8 @@ public sealed class MeshRenderer : Renderer
 {
     MeshFilter? _filter;
 
-    internal MeshFilter? Filter => _filter.IsAlive() ? _filter : _filter = GetComponent<MeshFilter>();
+    /// <summary>The filter on the same object, found once.</summary>
+    public MeshFilter? Filter => _filter.IsAlive() ? _filter : _filter = GetComponent<MeshFilter>();
 
     internal override Bounds LocalBounds => Filter?.SharedMesh?.Bounds ?? default;
 }

@@ -48,8 +48,8 @@ internal static class RenderSystem
     internal static void Released(Texture texture) => Gpu?.Release(texture);
 }
 
-/// <summary>Owner of GPU copies: told when the engine object behind one is destroyed.</summary>
-internal interface IGpuResourceOwner
+/// <summary>Owner of GPU copies (a window host's renderer): told when the engine object behind one is destroyed.</summary>
+public interface IGpuResourceOwner
 {
     void Release(Mesh mesh);
     void Release(Texture texture);
@@ -58,7 +58,7 @@ internal interface IGpuResourceOwner
 }
 
 /// <summary>An enable-ordered list with O(1) removal; the item remembers its slot.</summary>
-internal sealed class RegistryList<T> where T : class, IRegistered
+internal sealed class RegistryList<T> : IReadOnlyList<T> where T : class, IRegistered
 {
     T[] _items = new T[16];
 
@@ -94,6 +94,13 @@ internal sealed class RegistryList<T> where T : class, IRegistered
         Array.Clear(_items, 0, Count);
         Count = 0;
     }
+
+    public IEnumerator<T> GetEnumerator()
+    {
+        for (int i = 0; i < Count; i++) yield return _items[i];
+    }
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
 }
 
 internal interface IRegistered

@@ -57,8 +57,9 @@ public abstract class Renderer : Behaviour, IRegistered
         set => SharedMaterials = value;
     }
 
-    internal int MaterialCount => _materials.Length;
-    internal Material? MaterialAt(int index) => _materials[index];
+    /// <summary>Slots, read without copying the list (drawing).</summary>
+    public int MaterialCount => _materials.Length;
+    public Material? MaterialAt(int index) => _materials[index];
 
     Material? OwnSlot(int index)
     {

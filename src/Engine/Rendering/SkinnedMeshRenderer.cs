@@ -41,7 +41,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     internal override Bounds LocalBounds => _sharedMesh?.Bounds ?? default;
 
     /// <summary>The mesh to draw: the shared one when no weight is set, else the morphed copy (refreshed when stale).</summary>
-    internal Mesh? DrawMesh
+    public Mesh? DrawMesh
     {
         get
         {

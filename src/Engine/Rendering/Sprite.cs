@@ -63,5 +63,6 @@ public sealed class Sprite : EngineObject
     }
 
     /// <summary>UV rectangle (0..1, bottom-left origin).</summary>
-    internal Rect UVRect => new(Rect.X / Texture.Width, Rect.Y / Texture.Height, Rect.Width / Texture.Width, Rect.Height / Texture.Height);
+    /// <summary>The sprite's rectangle in 0..1 texture coordinates.</summary>
+    public Rect UVRect => new(Rect.X / Texture.Width, Rect.Y / Texture.Height, Rect.Width / Texture.Width, Rect.Height / Texture.Height);
 }

@@ -13,8 +13,8 @@ public sealed class Texture : EngineObject
 {
     byte[]? _pixels;
 
-    /// <summary>The renderer's GPU copy, opaque to the engine.</summary>
-    internal object? GpuHandle;
+    /// <summary>The host renderer's GPU copy, opaque to the engine.</summary>
+    public object? GpuHandle { get; set; }
 
     Texture(string name, int width, int height)
     {
@@ -42,8 +42,11 @@ public sealed class Texture : EngineObject
     /// <summary>Bumped by <see cref="Apply"/>; the renderer re-uploads run-time pixels when it changes.</summary>
     public int Version { get; private set; }
 
-    /// <summary>RGBA bytes, rows bottom to top; null for file textures.</summary>
-    internal byte[]? Pixels => _pixels;
+    /// <summary>RGBA bytes, rows bottom to top; empty for file textures.</summary>
+    public ReadOnlySpan<byte> Pixels => _pixels;
+
+    /// <summary>Made at run time, so its pixels live here (file textures are read by the renderer).</summary>
+    public bool HasPixels => _pixels != null;
 
     /// <summary>Reads the size from a PNG file's header; the pixels load when first drawn.</summary>
     public static Texture Load(string path)

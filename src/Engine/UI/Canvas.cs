@@ -64,6 +64,11 @@ public sealed class Canvas : Behaviour
     /// <summary>Clip rectangles (screen pixels) that the draw list's items refer to.</summary>
     internal readonly List<Rect> ClipRects = new(4);
 
+    /// <summary>What a host draws for this canvas, in draw order; <see cref="UIElement.ClipIndex"/> points into <see cref="ClipRectangles"/>.</summary>
+    public IReadOnlyList<UIElement> DrawItems => DrawList;
+
+    public IReadOnlyList<Rect> ClipRectangles => ClipRects;
+
     /// <summary>Put out of date by any change to what the draw list holds; the transforms it visited report to it.</summary>
     internal readonly TransformBuild DrawListBuild = new();
 

@@ -252,7 +252,8 @@ public sealed partial class RectTransform : Component
     }
 
     /// <summary>The rectangle as last laid out.</summary>
-    internal Rect LayoutRect => _lastRect;
+    /// <summary>The rectangle the last layout gave this element, in its own space.</summary>
+    public Rect LayoutRect => _lastRect;
 
     /// <summary>Sets every layout field at once without intermediate layouts (layout groups and loaders).</summary>
     internal void SetLayout(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta, Vector2 anchoredPosition)

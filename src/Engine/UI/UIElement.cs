@@ -5,8 +5,9 @@ namespace Engine;
 /// <summary>
 /// One graphic as a canvas draws it this frame: its world corners (screen pixels on overlay canvases; bottom-left,
 /// top-left, top-right, bottom-right), the alpha and input flags of its canvas groups, and its clip rectangle.
+/// Read by the host's UI renderer from <see cref="Canvas.DrawItems"/>.
 /// </summary>
-internal struct UIElement
+public struct UIElement
 {
     public Graphic Graphic;
     public RectTransform Rect;

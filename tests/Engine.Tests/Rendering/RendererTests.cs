@@ -65,12 +65,12 @@ public sealed class RendererTests
         Assert.Equal(new Vector3(3, 0, 0), r.Bounds.Center, new VectorComparer(1e-4f));
         Assert.Equal(new Vector3(4, 2, 2), r.Bounds.Size, new VectorComparer(1e-4f));
 
-        Assert.Equal(1, RenderSystem.Renderers.Count);
+        Assert.Same(r, Assert.Single(HostBackend.Renderers));
         r.Enabled = false;
-        Assert.Equal(0, RenderSystem.Renderers.Count);
+        Assert.Empty(HostBackend.Renderers);
         r.Enabled = true;
         r.GameObject.SetActive(false);
-        Assert.Equal(0, RenderSystem.Renderers.Count);
+        Assert.Empty(HostBackend.Renderers);
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public abstract class DebugPage
     }
 
     /// <summary>Starts building when first shown, then advances the routine one step per call.</summary>
-    internal void Build()
+    public void Build()
     {
         if (IsBuilt) return;
         try

@@ -25,7 +25,7 @@ public sealed class PerformanceMonitorPage : DebugPage
 
     public float FramesPerSecond => AverageFrameMilliseconds > 0f ? 1000f / AverageFrameMilliseconds : 0f;
 
-    internal void Sample(float unscaledDelta)
+    public void Sample(float unscaledDelta)
     {
         _frameMs[_next] = unscaledDelta * 1000f;
         _next = (_next + 1) % Window;
@@ -69,7 +69,7 @@ public sealed class LogConsolePage : DebugPage, ILogSink
         Log.AddSink(this);
     }
 
-    internal void Detach()
+    public void Detach()
     {
         if (!_attached) return;
         _attached = false;
