@@ -85,7 +85,6 @@ public sealed class EventBusTests
     public void Engine_stats_count_the_subscribers_of_every_bus()
     {
         static int Subscribers() => Engine.EngineStats.Snapshot()["Bus subscribers"];
-        StaticBus<Signal>.Post(null);
         int before = Subscribers();
         var bus = new EventBus();
         void H(Ping? _) { }

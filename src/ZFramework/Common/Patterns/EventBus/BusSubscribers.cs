@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace ZFramework;
@@ -7,7 +9,9 @@ internal static class BusSubscribers
 {
     static readonly List<Func<int>> s_chains = new();
 
-    static BusSubscribers() => EngineStats.AddCounter("Bus subscribers", Count);
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "The count is listed as the framework loads, before any bus is used.")]
+    internal static void Join() => EngineStats.AddCounter("Bus subscribers", Count);
 
     internal static void Track(Func<int> countChain)
     {
