@@ -27,7 +27,7 @@ internal sealed class AppLog : IDisposable
         : $"Details are in the log: {FilePath}";
 
     /// <summary>Call first: from here on the console gets log lines without their stack traces.</summary>
-    public static void UseTracelessConsole() => Log.SetSinks(new TracelessConsoleSink());
+    public static void UseTracelessConsole() => Log.UseProcessSinks(new TracelessConsoleSink());
 
     /// <summary>Call once the host has chosen the data folder: the log file joins the console.</summary>
     public static AppLog Open()

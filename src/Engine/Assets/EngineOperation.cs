@@ -40,6 +40,9 @@ public class EngineOperation : IProgressOperation
         IsDone = true;
         Exception = exception;
         _completion.TrySetException(exception);
+        // The failure is reported through Exception, Completed and the log; an await still throws it. Left unobserved,
+        // the finaliser would report it again at some later collection, in whatever run is live by then.
+        _ = _completion.Task.Exception;
         RaiseCompleted();
     }
 

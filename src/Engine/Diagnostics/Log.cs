@@ -14,14 +14,21 @@ public static class Log
 {
     static readonly object s_lock = new();
     static ILogSink[] s_sinks = { new ConsoleLogSink() };
+    [KeptAcrossResets] static ILogSink[] s_processSinks = s_sinks;
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
-    /// <summary>The console at the info level, as a fresh process has it: a run's own sinks go with it.</summary>
+    /// <summary>The process's sinks at the info level: a run's own sinks go with it.</summary>
     internal static void Reset()
     {
-        lock (s_lock) s_sinks = [new ConsoleLogSink()];
+        lock (s_lock) s_sinks = s_processSinks;
         MinimumLevel = LogLevel.Info;
+    }
+
+    /// <summary>Sets the sinks every engine run starts with (the console unless the process says otherwise), and uses them now.</summary>
+    public static void UseProcessSinks(params ILogSink[] sinks)
+    {
+        lock (s_lock) s_sinks = s_processSinks = [.. sinks];
     }
 
     /// <summary>The sinks in use now.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Tests.Data;
 
 namespace Engine.Tests.SceneTests;
@@ -74,6 +75,29 @@ public sealed class SceneLoadingTests
         Assert.Contains("scenes/Broken.scene.json: object 'X', field 'Mover._lapz'", error.Message);
         Assert.Equal("First", Scenes.Active.Name);
         Assert.True(log.Contains("Broken"));
+    }
+
+    [Fact]
+    public void A_failed_load_is_logged_once_and_not_again_when_its_task_is_collected()
+    {
+        using var content = TwoScenes();
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        Scenes.SetBuildList(["First", "Gone"]);
+        FailLoadAndForget(host);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        host.RunFrame();
+        Assert.Equal(1, log.Count(LogLevel.Error));
+        Assert.False(log.Contains("unobserved"));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static void FailLoadAndForget(HeadlessHost host)
+    {
+        var op = Scenes.LoadAsync("Gone");
+        host.RunFrame();
+        Assert.NotNull(op.Exception);
     }
 
     [Fact]
