@@ -58,7 +58,7 @@ public class RenderFrameBenchmarks
 }
 
 /// <summary>The benchmark's one window: the scene, and the engine's draw lists captured for the bare loop.</summary>
-internal sealed unsafe class RenderBenchWindow
+internal sealed class RenderBenchWindow
 {
     readonly (Raylib_cs.Mesh Mesh, Matrix4x4 Transform, Color Colour)[] _visible;
     readonly (Raylib_cs.Mesh Mesh, Matrix4x4[] Transforms)[] _casters;
@@ -103,7 +103,7 @@ internal sealed unsafe class RenderBenchWindow
 
         _material = RL.LoadMaterialDefault();
         _material.Shader = Scene.Shader;
-        _material.Maps[(int)LitShader.ShadowMapSlot].Texture = Scene.Shadows!.Depth;
+        _material.SetMapTexture((int)LitShader.ShadowMapSlot, Scene.Shadows!.Depth);
         var t = cam.Transform;
         _camera = new Camera3D(AxisMirror.Point(t.Position), AxisMirror.Point(t.Position + t.Forward), AxisMirror.Point(t.Up), cam.FieldOfView,
             CameraProjection.Perspective);
@@ -140,7 +140,7 @@ internal sealed unsafe class RenderBenchWindow
         for (int i = 0; i < _visible.Length; i++)
         {
             ref var d = ref _visible[i];
-            _material.Maps[0].Color = d.Colour;
+            _material.SetMapColour(0, d.Colour);
             RL.DrawMesh(d.Mesh, _material, d.Transform);
         }
         RL.EndMode3D();
