@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
-using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Bench.Physics;
 using Engine;
 using Engine.Raylib;
@@ -14,20 +13,22 @@ namespace Bench.Rendering;
 /// <summary>
 /// The test course plus 500 lit boxes at 1280×720 on the virtual screen's software GL: a whole engine frame (loop,
 /// shadow pass, renderer, swap), the same frame without the shadow pass, and a bare raylib loop that draws what the
-/// engine draws (the casters its shadow pass keeps, instanced per mesh, and the renderers its culling keeps) with the same shader,
-/// uniforms and shadow map. Every case draws into one window that lives for the whole process on one render thread,
-/// as the game's does, so no case pays for opening the process's first window. Needs a display (xvfb-run).
+/// engine draws (the casters its shadow pass keeps, instanced per mesh, and the renderers its culling keeps) with the
+/// same shader, uniforms and shadow map. Each case runs in a process of its own, so each draws into its process's
+/// first and only window, as the game does, and no case gains from running after another. The window lives on one
+/// render thread, so the cases also run in process (--inProcess), where BenchmarkDotNet gives each case its own
+/// thread. Needs a display (xvfb-run).
 /// </summary>
-[Config(typeof(InProcessShortRun))]
+[Config(typeof(ShortRunWithMedians))]
 [MemoryDiagnoser]
 public class RenderFrameBenchmarks
 {
-    sealed class InProcessShortRun : ManualConfig
+    sealed class ShortRunWithMedians : ManualConfig
     {
         // More iterations than the short job: software GL shares the cores with everything else on the machine.
-        public InProcessShortRun()
+        public ShortRunWithMedians()
         {
-            AddJob(Job.ShortRun.WithIterationCount(12).WithToolchain(InProcessEmitToolchain.Instance));
+            AddJob(Job.ShortRun.WithIterationCount(12));
             AddColumn(new MedianRatioColumn());
         }
     }

@@ -1,9 +1,9 @@
 namespace Bench.Rendering;
 
 /// <summary>
-/// One long-lived thread that owns the benchmark's window and GL context. BenchmarkDotNet runs each case on a thread
-/// of its own, and a GL context answers only on the thread that made it current, so cases hand their frame to this
-/// thread and wait for it. The hand-over costs microseconds against frames of milliseconds.
+/// One long-lived thread that owns the benchmark's window and GL context. Run in process, BenchmarkDotNet gives each
+/// case a thread of its own, and a GL context answers only on the thread that made it current, so cases hand their
+/// frame to this thread and wait for it. The hand-over costs microseconds against frames of milliseconds.
 /// </summary>
 internal sealed class RenderThread
 {
