@@ -17,5 +17,6 @@ static class StateList
         EngineState.Register(typeof(MiniGameStatic), static () => MiniGameStatic.Current = null);
         EngineState.Register(typeof(UINotificationText), UINotificationText.ResetPool);
         EngineState.Register(typeof(UtilsScreen), static () => UtilsScreen.DPI = 0f);
+        EngineState.Register(typeof(Character), Character.ResetContacts);
     }
 }

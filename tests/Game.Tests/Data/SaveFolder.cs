@@ -1,16 +1,13 @@
-using Engine;
+using TestKit;
 
 namespace Game.Tests.Data;
 
-/// <summary>Points the persistent data folder at a fresh temporary directory while a test runs.</summary>
+/// <summary>A temporary data folder seen as the save files of records.</summary>
 sealed class SaveFolder : IDisposable
 {
-    readonly string? _previous = Environment.GetEnvironmentVariable(PersistentData.OverrideVariable);
-    readonly string _root = Path.Combine(Path.GetTempPath(), "obby-game-saves-" + Guid.NewGuid().ToString("N"));
+    readonly TempDataFolder _folder = new();
 
-    public SaveFolder() => Environment.SetEnvironmentVariable(PersistentData.OverrideVariable, _root);
-
-    public string File(Type record) => Path.Combine(_root, "ZFramework", record.FullName!);
+    public string File(Type record) => _folder.File("ZFramework", record.FullName!);
 
     public bool Exists(Type record) => System.IO.File.Exists(File(record));
 
@@ -22,10 +19,5 @@ sealed class SaveFolder : IDisposable
         System.IO.File.WriteAllBytes(File(record), bytes);
     }
 
-    public void Dispose()
-    {
-        Environment.SetEnvironmentVariable(PersistentData.OverrideVariable, _previous);
-        try { Directory.Delete(_root, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => _folder.Dispose();
 }

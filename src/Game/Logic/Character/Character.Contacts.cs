@@ -11,6 +11,12 @@ public sealed partial class Character
     static readonly List<List<ICharacterCollidable>> s_componentsBuffers = new();
     static int s_dispatchDepth;
 
+    internal static void ResetContacts()
+    {
+        s_componentsBuffers.Clear();
+        s_dispatchDepth = 0;
+    }
+
     enum Contact { CollisionEnter, TriggerEnter, TriggerExit }
 
     protected override void OnCollisionEnter(Collision collision) => Dispatch(collision.GameObject, Contact.CollisionEnter);
