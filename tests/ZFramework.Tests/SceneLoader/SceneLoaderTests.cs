@@ -27,10 +27,7 @@ public sealed class SceneLoaderTests
     static HeadlessHost Host()
     {
         LoaderProbe.Clear();
-        var host = new HeadlessHost();
-        Scenes.SetBuildList(["A", "B"]);
-        Scenes.LoadAsync(0);
-        host.RunFrame();
+        var host = TestHosts.InFirstScene("A", "B");
         Scenes.ActiveChanged += (_, current) => LoaderProbe.Marks.Add((Time.UnscaledTime, "active " + current.Name));
         return host;
     }

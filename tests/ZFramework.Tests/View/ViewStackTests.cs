@@ -8,14 +8,7 @@ public sealed class ViewStackTests
 {
     const float Frame = 1f / 60f;
 
-    static HeadlessHost Host()
-    {
-        var host = new HeadlessHost();
-        Scenes.SetBuildList(["A", "B"]);
-        Scenes.LoadAsync(0);
-        host.RunFrame();
-        return host;
-    }
+    static HeadlessHost Host() => TestHosts.InFirstScene("A", "B");
 
     static ViewProbe Probe(ZFramework.View.View v) => v.GetComponent<ViewProbe>()!;
 
