@@ -88,8 +88,8 @@ public sealed class SceneLoadingTests
         GC.Collect();
         GC.WaitForPendingFinalizers();
         host.RunFrame();
-        Assert.Equal(1, log.Count(LogLevel.Error));
-        Assert.False(log.Contains("unobserved"));
+        // Other tests' forgotten tasks may be collected here too: only this load's lines count.
+        Assert.Single(log.Lines, line => line.Contains("Gone", StringComparison.Ordinal));
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
