@@ -60,7 +60,8 @@ internal sealed unsafe partial class SceneRenderer
 
     /// <summary>
     /// Draws every opaque surface the camera's layers hold and the sun's box can reach into the shadow map, and
-    /// hands the map to the lit shader. Without a sun (or a map) the shader skips shadows.
+    /// hands the map to the lit shader. Without a sun, a map or anything to cast (a camera that sees only overlay
+    /// layers) the shader skips shadows and the map is left alone.
     /// </summary>
     void RenderShadows(Camera cam, int mask)
     {
@@ -68,8 +69,7 @@ internal sealed unsafe partial class SceneRenderer
         var sun = Light.FindFirstDirectional();
         if (_shadowMap == null || !ShadowsEnabled || sun == null || sun.Intensity <= 0f)
         {
-            _shader.ClearShadow();
-            _material.Maps[(int)LitShader.ShadowMapSlot].Texture = default;
+            SkipShadows();
             return;
         }
         var frustum = new ShadowFrustum(cam, AxisMirror.Point(sun.Transform.Forward), ShadowDistance, ShadowMap.Resolution);
@@ -91,10 +91,21 @@ internal sealed unsafe partial class SceneRenderer
             }
         }
         ShadowCasterCount = _casterCount;
+        if (_casterCount == 0)
+        {
+            SkipShadows();
+            return;
+        }
         _shadowMap.Begin(frustum);
         DrawCasters(_shadowMap.Material);
         _shadowMap.End();
         _shader.SetShadow(frustum);
         _material.Maps[(int)LitShader.ShadowMapSlot].Texture = _shadowMap.Depth;
+    }
+
+    void SkipShadows()
+    {
+        _shader.ClearShadow();
+        _material.Maps[(int)LitShader.ShadowMapSlot].Texture = default;
     }
 }
