@@ -42,7 +42,7 @@ public class WholeFrameBenchmarks
         Log.SetSinks();
         _host = new HeadlessHost();
         _host.SetScreen(1280, 720);
-        MotorTestCourse.Build();
+        MotorTestCourse.Load(_host);
         // Runners pass through each other, as in the motor benchmark, so that the lanes never jam.
         Engine.Physics.IgnoreLayerCollision(Layers.Character, Layers.Character);
         var body = BenchBody.Controller();

@@ -29,7 +29,7 @@ public class MotorStepBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost();
-        MotorTestCourse.Build();
+        MotorTestCourse.Load(_host);
         for (int i = 0; i < Characters; i++)
         {
             float x = Characters == 1 ? 0f : Lanes[i % Lanes.Length];

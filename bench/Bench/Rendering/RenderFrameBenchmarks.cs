@@ -5,6 +5,7 @@ using BenchmarkDotNet.Jobs;
 using Bench.Physics;
 using Engine;
 using Engine.Raylib;
+using Game.Tests.Course;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -65,13 +66,15 @@ internal sealed class RenderBenchWindow
     readonly (Raylib_cs.Mesh Mesh, Matrix4x4[] Transforms)[] _casters;
     readonly ShadowFrustum _frustum;
     readonly Camera3D _camera;
+    readonly Color _sky;
     Raylib_cs.Material _material;
 
     public RenderBenchWindow()
     {
         Host = new WindowHost(new WindowOptions { Hidden = true, Audio = false, FixedFrameDelta = 1.0 / 60.0 });
         Time.TargetFrameRate = 0;
-        TestCourse.Build();
+        MotorTestCourse.Load(() => Host.RunFrame());
+        _sky = SceneRenderer.ToColor(Camera.Main!.BackgroundColour);
         AddBoxes(500);
         Host.Run(3); // uploads every mesh
         Scene = Host.Renderer.Scene;
@@ -126,7 +129,7 @@ internal sealed class RenderBenchWindow
     public void DrawBare()
     {
         RL.BeginDrawing();
-        RL.ClearBackground(SceneRenderer.ToColor(TestCourse.Sky));
+        RL.ClearBackground(_sky);
         var shadows = Scene.Shadows!;
         shadows.Begin(_frustum);
         var depth = shadows.Material;

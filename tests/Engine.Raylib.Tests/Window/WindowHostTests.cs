@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Tests.Course;
 using RL = Raylib_cs.Raylib;
 using static Engine.Raylib.Tests.Window.WindowTestKit;
 
@@ -10,7 +11,7 @@ public sealed class WindowHostTests
     public void A_real_mouse_click_at_a_buttons_screen_position_reaches_its_listener()
     {
         using var host = Open(hidden: false);
-        var hud = TestCourse.BuildOverlay();
+        var hud = TestHud.Build();
         int clicks = 0;
         hud.Button.OnClick.AddListener(() => clicks++);
         host.Run(2);
@@ -214,8 +215,8 @@ public sealed class SteadyFrameTests
     public void Steady_window_frames_allocate_nothing()
     {
         using var host = WindowTestKit.Open();
-        TestCourse.Build();
-        TestCourse.BuildOverlay();
+        MotorTestCourse.Load(() => host.RunFrame());
+        TestHud.Build();
         var sparks = new GameObject("Sparks").AddComponent<ParticleSystem>();
         sparks.RateOverTime = 50;
         sparks.StartLifetime = 1f; // the particle pool reaches its size within the warm-up

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Tests.Course;
 using static Engine.Raylib.Tests.Window.WindowTestKit;
 
 namespace Engine.Raylib.Tests.Window;
@@ -9,17 +10,18 @@ public sealed class WindowRenderTests
     public void Test_course_with_hud_renders_sky_ground_panel_text_and_button()
     {
         using var host = Open();
-        TestCourse.Build();
-        var hud = TestCourse.BuildOverlay();
+        MotorTestCourse.Load(() => host.RunFrame());
+        var sky = Camera.Main!.BackgroundColour;
+        var hud = TestHud.Build();
         var path = TempPng("course");
         Assert.True(host.RunAndCapture(3, path));
 
         using var shot = new Picture(path);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
-        Near(TestCourse.Sky, shot.At(640, 4));
+        Near(sky, shot.At(640, 4));
         var ground = shot.At(640, 700);
         Assert.True(ground.Y > ground.X + 0.1f && ground.Y > ground.Z + 0.1f, $"ground should be green, found {ground}");
-        Near(hud.Panel.Colour.WithAlpha(1) * 0.72f + TestCourse.Sky * 0.28f, shot.At(400, 130), 0.1f);
+        Near(hud.Panel.Colour.WithAlpha(1) * 0.72f + sky * 0.28f, shot.At(400, 130), 0.1f);
         Near(new Colour(0.95f, 0.45f, 0.2f), shot.At(1050, 640));
 
         // Text is not blank: the white title and button label put bright pixels on dark and orange backgrounds.

@@ -9,7 +9,7 @@ public sealed class CourseFeatureTests
     static (HeadlessHost host, CharacterKC character, ScriptedRunner runner) Setup(Vector3 spawn, params ScriptedRunner.Leg[] legs)
     {
         var host = new HeadlessHost();
-        MotorTestCourse.Build();
+        MotorTestCourse.Load(host);
         var character = CourseCharacter.Spawn(spawn);
         var runner = new GameObject("Script").AddComponent<ScriptedRunner>();
         runner.Controller = character;

@@ -44,7 +44,7 @@ public sealed class CourseRunTests
     public void The_scripted_run_crosses_the_whole_course()
     {
         using var host = new HeadlessHost();
-        var course = MotorTestCourse.Build();
+        var course = MotorTestCourse.Load(host);
         var character = CourseCharacter.Spawn(MotorTestCourse.Start);
         var runner = MainLine(course, character);
 
@@ -59,7 +59,7 @@ public sealed class CourseRunTests
     static long PoseHash(int frames)
     {
         using var host = new HeadlessHost();
-        var course = MotorTestCourse.Build();
+        var course = MotorTestCourse.Load(host);
         var character = CourseCharacter.Spawn(MotorTestCourse.Start);
         MainLine(course, character);
         long hash = 17;

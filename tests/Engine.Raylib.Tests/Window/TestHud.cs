@@ -1,20 +1,17 @@
 using System.Numerics;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Tests.Window;
 
-public static partial class TestCourse
+/// <summary>A HUD for window tests: a panel with a title and the controls, and a button.</summary>
+internal sealed class TestHud
 {
-    public sealed class Overlay
-    {
-        public required Canvas Canvas { get; init; }
-        public required Image Panel { get; init; }
-        public required Text Title { get; init; }
-        public required Button Button { get; init; }
-        public required Text ButtonLabel { get; init; }
-    }
+    public required Canvas Canvas { get; init; }
+    public required Image Panel { get; init; }
+    public required Text Title { get; init; }
+    public required Button Button { get; init; }
+    public required Text ButtonLabel { get; init; }
 
-    /// <summary>A HUD over the course: a panel with a title and the controls, and a button.</summary>
-    public static Overlay BuildOverlay()
+    public static TestHud Build()
     {
         var canvasGo = new GameObject("HUD");
         var canvas = canvasGo.AddComponent<Canvas>();
@@ -41,7 +38,7 @@ public static partial class TestCourse
         label.Size = 32;
         label.Alignment = TextAnchor.MiddleCenter;
         label.RaycastTarget = false;
-        return new Overlay { Canvas = canvas, Panel = panel, Title = title, Button = button, ButtonLabel = label };
+        return new TestHud { Canvas = canvas, Panel = panel, Title = title, Button = button, ButtonLabel = label };
     }
 
     static GameObject Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot)
