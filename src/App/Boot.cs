@@ -49,8 +49,8 @@ public static class Boot
     /// <summary>The shipped content beside the executable.</summary>
     public static string ShippedContent => Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>The scene whose activation ends the launch: the chosen start scene, else the home scene.</summary>
-    public static string LaunchTarget(string? startScene) => startScene ?? HomeScene;
+    /// <summary>The scene whose activation ends the launch: the chosen start scene, else (and from the splash) the home scene.</summary>
+    public static string LaunchTarget(string? startScene) => startScene == null || startScene == s_buildList[0] ? HomeScene : startScene;
 
     /// <summary>
     /// Call once the host has reset the engine, before its first frame: the hooks, then the first scene (the splash,

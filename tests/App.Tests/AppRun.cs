@@ -29,6 +29,9 @@ sealed class AppRun : IDisposable
     /// <summary>Runs with the given arguments; <paramref name="dataFolder"/> false leaves the data folder to the program.</summary>
     public int Run(bool dataFolder, params string[] args)
     {
+        // A faulted task an earlier run left behind is reported when it is collected: not during this run.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         var (output, errors) = (new StringWriter(), new StringWriter());
         var (oldOut, oldError) = (Console.Out, Console.Error);
         var oldData = Environment.GetEnvironmentVariable(PersistentData.OverrideVariable);

@@ -39,6 +39,15 @@ public sealed class LaunchFailureTests
     }
 
     [Fact]
+    public void Starting_in_the_splash_by_name_is_watched_up_to_the_home_scene()
+    {
+        using var app = new AppRun();
+        s_breakages["missing home scene"].Break(app);
+        Assert.Equal(1, app.Run("--headless", "--scene", "Splash", "--frames", "1200"));
+        Assert.Contains("The scene 'Home' could not be loaded", app.Errors);
+    }
+
+    [Fact]
     public void The_shipped_content_launches_to_the_home_scene_headless()
     {
         using var app = new AppRun();

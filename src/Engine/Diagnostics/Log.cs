@@ -23,6 +23,7 @@ public static class Log
     {
         lock (s_lock) s_sinks = s_processSinks;
         MinimumLevel = LogLevel.Info;
+        ExceptionLogged = null;
     }
 
     /// <summary>Sets the sinks every engine run starts with (the console unless the process says otherwise), and uses them now.</summary>
