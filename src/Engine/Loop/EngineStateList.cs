@@ -33,6 +33,7 @@ static class EngineStateList
         EngineState.Register(typeof(PhysicsSystem), PhysicsSystem.Reset);
         EngineState.Register(typeof(LayerMatrix), LayerMatrix.Reset);
         EngineState.Register(typeof(PhysicsContacts), PhysicsContacts.Reset);
+        EngineState.Register(typeof(PhysicsQueries), PhysicsQueries.Reset);
         EngineState.Register(typeof(MotorSystem), MotorSystem.Reset);
         EngineState.Register(typeof(TweenSystem), TweenSystem.Reset);
         EngineState.Register(typeof(Tween), static () => Tween.DefaultEase = Ease.OutQuad);

@@ -22,6 +22,15 @@ internal static partial class PhysicsQueries
     static readonly DynamicTree.SweepCastFilterPre s_sweepPre = SweepPre;
     static readonly DynamicTree.SweepCastFilterPost s_sweepPost = SweepPost;
 
+    /// <summary>Query scratch only; the motor of the last query would otherwise outlive its run.</summary>
+    internal static void Reset()
+    {
+        s_motor = null;
+        s_excluded.Clear();
+        s_candidates.Clear();
+        s_overlapHits.Clear();
+    }
+
     static void Begin(int mask, bool triggers, KinematicCharacterMotor? motor)
     {
         PhysicsSystem.EnsureSynced();

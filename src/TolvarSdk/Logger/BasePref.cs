@@ -13,8 +13,11 @@ public sealed class PrefAttribute(string name) : Attribute
 /// <summary>A record stored as encrypted JSON in the preference store, under an encrypted key.</summary>
 public abstract class BasePref<T> where T : BasePref<T>, new()
 {
-    static string? s_key;
+    [KeptAcrossResets] static string? s_key;
     static T? s_instance;
+
+    // Each run reads the record from its own preference store again.
+    static BasePref() => EngineState.Register(typeof(BasePref<T>), ForgetCached);
 
     static string Key => s_key ??= EncryptUtils.Encrypt(
         typeof(T).GetCustomAttribute<PrefAttribute>()?.Name ?? typeof(T).FullName!);

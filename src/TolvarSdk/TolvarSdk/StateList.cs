@@ -22,5 +22,12 @@ static class StateList
         EngineState.Register(typeof(PopupRating), static () => (PopupRating.INSTANCE, PopupRating.isShowRating) = (null, false));
         EngineState.Register(typeof(PopupNoInternet), static () => PopupNoInternet.INSTANCE = null);
         EngineState.Register(typeof(AppUtils), static () => AppUtils.appVersion = -1);
+        EngineState.Register(typeof(TolvarSdkLog), static () => TolvarSdkLog.INSTANCE = null);
+        EngineState.Register(typeof(ServerLogger), static () => ServerLogger.Instance = null);
+        EngineState.Register(typeof(TolvarLogger), static () => TolvarLogger.Instance = null);
+        EngineState.Register(typeof(AdjustLogger), static () => AdjustLogger.Instance = null);
+        EngineState.Register(typeof(ViewMaxUseAdmobNativeAds), static () => ViewMaxUseAdmobNativeAds.INSTANCE = null);
+        EngineState.Register(typeof(TestScene), static () => TestScene.INSTANCE = null);
+        EngineState.Register(typeof(SceneManager), static () => SceneManager.INSTANCE = null);
     }
 }
