@@ -32,8 +32,9 @@ public sealed class CameraThirdPerson : MonoBase
 
     public override void LateTick()
     {
-        var target = _followTarget!;
-        _followTransform!.SetPositionAndRotation(target.TransformPoint(_followOffset), target.Rotation);
+        var target = _followTarget;
+        if (!target.IsAlive() || !_followTransform.IsAlive()) return; // the character is gone: the camera stays put
+        _followTransform.SetPositionAndRotation(target.TransformPoint(_followOffset), target.Rotation);
     }
 
     /// <summary>Scales the orbits and the follow offset from their values at start, so zooms never compound.</summary>
@@ -50,8 +51,9 @@ public sealed class CameraThirdPerson : MonoBase
     public async Task ResetTransformAsync()
     {
         await FrameTask.NextFrame(_destroyCancel.Token);
-        var follow = _followTransform!;
-        _freeLookRig!.ForcePose(follow.TransformPoint(s_resetOffset), follow.Rotation);
+        var follow = _followTransform;
+        if (!follow.IsAlive() || !_freeLookRig.IsAlive()) return;
+        _freeLookRig.ForcePose(follow.TransformPoint(s_resetOffset), follow.Rotation);
     }
 
     protected override void OnDestroy()
