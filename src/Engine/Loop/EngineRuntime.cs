@@ -16,15 +16,6 @@ public static class EngineRuntime
     static readonly object s_lock = new();
     static EngineLoop? s_live;
 
-    /// <summary>The loop of the live host; null when none runs.</summary>
-    public static EngineLoop? Live
-    {
-        get
-        {
-            lock (s_lock) return s_live is { IsShutDown: false } live ? live : null;
-        }
-    }
-
     /// <summary>Resets all engine state and hands <paramref name="hostName"/> a fresh loop.</summary>
     /// <exception cref="InvalidOperationException">Another host is live in this process.</exception>
     public static EngineLoop Start(string hostName, EngineOptions? options = null)
