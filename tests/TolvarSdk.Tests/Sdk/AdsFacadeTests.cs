@@ -100,6 +100,20 @@ public sealed class AdsFacadeTests
     }
 
     [Fact]
+    public void Quitting_during_the_overlay_wait_answers_the_caller_once()
+    {
+        using var f = Started();
+        new GameObject("overlay").AddComponent<AdsLoading>();
+        AdvanceGameTime(f, 31);
+        int closed = 0;
+        Assert.True(TolvarAdsSdk.ShowInterstitial(() => closed++, "p", null));
+        f.Host.RunSeconds(1);
+        f.Host.Quit();
+        Assert.Equal(1, closed);
+        Assert.False(TolvarAdsSdk.IsFullScreenInProgress);
+    }
+
+    [Fact]
     public void Able_to_show_answers_as_a_show_would_while_another_full_screen_ad_runs()
     {
         using var f = Started(x => x.RemoteConfig.SetServerValues(new KeyValuePair<string, string>[]
