@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine;
+using ZFramework;
+using ZFramework.Pool;
+
+namespace Game;
+
+/// <summary>
+/// Shows a death: the body disappears, a pooled effect plays above the character and a copy of the body is blown
+/// apart where it stood. A revive undoes all of it; a revive without a death undoes nothing.
+/// </summary>
+public sealed class CharacterDie : Behaviour
+{
+    [Serialized] GameObject? _vfx;
+    [NonSerialized] Character? _character;
+    [NonSerialized] GameObject? _objVfx;
+    [NonSerialized] GameObject? _objRagdoll;
+    [NonSerialized] Action? _onDie;
+    [NonSerialized] Action? _onRevive;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _character = GetComponent<Character>()
+            ?? throw new InvalidOperationException($"CharacterDie on '{Name}' needs a Character on the same object.");
+        _character.EventDie += _onDie = Character_EventDie;
+        _character.EventRevive += _onRevive = Character_EventRevive;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_character == null) return;
+        _character.EventDie -= _onDie;
+        _character.EventRevive -= _onRevive;
+    }
+
+    void Character_EventDie()
+    {
+        var character = _character!;
+        var body = BodyRoot();
+        body?.SetActive(false);
+        SetCapsuleEnabled(false);
+
+        var pose = character.Transform;
+        if (_vfx != null) _objVfx = PoolPrefabShared.Get(_vfx, pose.Position + Vector3.UnitY, pose.Rotation, null);
+
+        if (body == null) return;
+        var ragdoll = body.Create(body.Transform.Parent);
+        _objRagdoll = ragdoll;
+        ragdoll.SetActive(true);
+        ragdoll.GetComponentInChildren<CharacterRagdoll>()?.Explode();
+    }
+
+    void Character_EventRevive()
+    {
+        BodyRoot()?.SetActive(true);
+        SetCapsuleEnabled(true);
+        if (_objRagdoll != null)
+        {
+            if (_objRagdoll.IsAlive()) Destroy(_objRagdoll);
+            _objRagdoll = null;
+        }
+        if (_objVfx != null)
+        {
+            if (_objVfx.IsAlive()) PoolPrefabShared.Release(_objVfx);
+            _objVfx = null;
+        }
+    }
+
+    GameObject? BodyRoot() => _character!.RendererComponent?.ObjRoot;
+
+    void SetCapsuleEnabled(bool enabled)
+    {
+        var capsule = _character!.Motor.Capsule;
+        if (capsule != null) capsule.Enabled = enabled;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Tests.Character;
+
+/// <summary>Skins, death presentation, sounds and lights of a character.</summary>
+public sealed class CharacterPresentationTests
+{
+    static GameObject Floor(string tag = "Untagged")
+    {
+        var floor = new GameObject("Floor") { Tag = tag };
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
+        return floor;
+    }
+
+    [Fact]
+    public void Every_shipped_skin_is_a_blocky_body_with_a_right_hand_footsteps_and_resting_ragdoll_parts()
+    {
+        using var host = new HeadlessHost();
+        var skins = FactoryCharacter.Skins.Concat(FactoryCharacter.SkinAntMan is { } tiny ? [tiny] : []).ToList();
+        Assert.True(skins.Count >= 5);
+        foreach (var config in skins)
+        {
+            var body = TestCharacter.Load<GameObject>(host, config.Prefab.Key);
+            Assert.NotNull(body.GetComponent<Animator>()!.Controller);
+            Assert.NotNull(body.GetComponent<CharacterSfxFootstep>());
+            Assert.NotNull(body.Transform.Find("Hand_R") ?? FindDeep(body.Transform, "Hand_R"));
+            var ragdoll = body.GetComponent<CharacterRagdoll>()!;
+            Assert.True((float)Fields.Get(ragdoll, "_explodeForce")! > 0 && (float)Fields.Get(ragdoll, "_explodeRadius")! > 0);
+            Assert.Equal(6, ragdoll.Parts.Count);
+            foreach (var part in ragdoll.Parts)
+            {
+                Assert.True(part.rigidbody!.IsKinematic, config.Name);
+                Assert.False(part.collider!.Enabled, config.Name);
+                Assert.Equal(Layers.Ragdoll, part.transform!.GameObject.Layer);
+            }
+        }
+        Assert.Equal(skins.Count, skins.Select(s => s.Prefab.Key).Distinct().Count());
+    }
+
+    static Transform? FindDeep(Transform t, string name)
+    {
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.GameObject.Name == name) return child;
+            if (FindDeep(child, name) is { } found) return found;
+        }
+        return null;
+    }
+
+    [Fact]
+    public void Two_skin_loads_in_one_frame_leave_only_the_second_at_the_body_origin()
+    {
+        using var host = new HeadlessHost();
+        Floor();
+        var c = new TestCharacter(host, Vector3.Zero);
+        c.Renderer.LoadSkin(FactoryCharacter.Skins[1]);
+        c.Renderer.LoadSkin(FactoryCharacter.Skins[2]);
+        host.RunFrames(5);
+        var skins = c.Skins();
+        Assert.Single(skins);
+        Assert.Equal(FactoryCharacter.Skins[2].Prefab.Key.Split('/')[^1], skins[0].Name.Replace("(Clone)", "").Trim());
+        Assert.Equal(Vector3.Zero, skins[0].Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_death_hides_the_body_plays_the_effect_and_explodes_a_copy_and_a_revive_undoes_it()
+    {
+        using var host = new HeadlessHost();
+        Floor();
+        var c = new TestCharacter(host, Vector3.Zero);
+        c.Renderer.LoadSkin(FactoryCharacter.Skins[0]);
+        host.RunFrames(5);
+        c.Character.Revive(Vector3.Zero, Quaternion.Identity); // a revive without a death undoes nothing
+        Assert.True(c.Body.ActiveSelf);
+
+        c.Character.Kill();
+        Assert.False(c.Body.ActiveSelf);
+        Assert.False(c.Motor.Capsule!.Enabled);
+        var ragdoll = c.Object.GetComponentInChildren<CharacterRagdoll>()!;
+        Assert.NotSame(c.Body, ragdoll.Transform.Parent!.GameObject);
+        Assert.True(ragdoll.GameObject.ActiveInHierarchy);
+        Assert.False(ragdoll.GetComponent<Animator>()!.Enabled);
+        Assert.All(ragdoll.Parts, p =>
+        {
+            Assert.False(p.rigidbody!.IsKinematic);
+            Assert.True(p.collider!.Enabled);
+            Assert.Same(ragdoll.Transform, p.transform!.Parent);
+        });
+        var effects = new List<ParticleSystem>();
+        EngineObject.FindAll(effects);
+        var vfx = Assert.Single(effects);
+        Assert.Equal(new Vector3(0, 1, 0), vfx.Transform.Position);
+        var torso = ragdoll.Parts[0].transform!;
+        float before = torso.Position.Y;
+        host.RunFrames(20);
+        Assert.True(torso.Position.Y > before + 0.3f, "the parts fly apart");
+
+        c.Character.Revive(Vector3.Zero, Quaternion.Identity);
+        host.RunFrame();
+        Assert.True(c.Body.ActiveSelf);
+        Assert.True(c.Motor.Capsule.Enabled);
+        var ragdolls = new List<CharacterRagdoll>();
+        c.Object.GetComponentsInChildren(true, ragdolls);
+        Assert.Single(ragdolls);
+        Assert.False(vfx.GameObject.ActiveSelf);
+    }
+}
