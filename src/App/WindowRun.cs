@@ -31,6 +31,7 @@ internal static class WindowRun
             FixedFrameDelta = screenshot ? 1.0 / 60.0 : null,
             TemporaryData = screenshot,
         });
+        if (debug) Game.GameDebugPages.Register();
         using var log = AppLog.Open();
         using var launch = new LaunchWatch(Boot.LaunchTarget(options.Scene));
         launch.Failed += failure => MainThread.Post(() => LaunchErrorScreen.Show(failure, log.Whereabouts));
