@@ -26,7 +26,8 @@ sealed class PlayerControlRig
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
 
         Controller = CourseCharacter.Spawn(Vector3.Zero, "Player character");
-        Character = Controller.GameObject.AddComponent<Game.Character>().With("_isPlayer", true);
+        Character = Controller.GameObject.AddComponent<Game.Character>().With("_isPlayer", true)
+            .With("_motor", Controller.GetComponent<KinematicCharacterMotor>()).With("_controller", Controller);
 
         var camera = new GameObject("Main Camera").AddComponent<Engine.Camera>();
         var follow = new GameObject("Follow").Transform;

@@ -58,8 +58,7 @@ public sealed partial class PlayerControl : MonoBase
         Needed<UIPointerClick>(gui.ObjAction, "action button").EventDown += UIAction_EventDown;
         _joystick = gui.JoystickMove
             ?? throw new InvalidOperationException($"{nameof(PlayerControl)} on '{Name}': the move object '{gui.ObjMove.Name}' has no {nameof(Joystick)}.");
-        _controller = _character!.GetComponent<CharacterKC>()
-            ?? throw new InvalidOperationException($"{nameof(PlayerControl)} on '{Name}': the character '{_character.Name}' has no {nameof(CharacterKC)}.");
+        _controller = _character!.Controller;
         gui.ObjAction.SetActive(_interactableObject != null);
     }
 
