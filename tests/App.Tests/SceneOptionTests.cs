@@ -14,7 +14,7 @@ public sealed class SceneOptionTests
         Assert.DoesNotContain("show_privacy_popup", app.Output); // the splash never ran
 
         Assert.Equal(2, app.Run("--headless", "--scene", "Nowhere"));
-        Assert.Contains("Unknown scene 'Nowhere'. The scenes are: Splash, Home, MotorTestCourse.", app.Errors);
+        Assert.Contains($"Unknown scene 'Nowhere'. The scenes are: {string.Join(", ", Boot.BuildList)}.", app.Errors);
     }
 
     [Fact]
