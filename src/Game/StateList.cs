@@ -18,5 +18,6 @@ static class StateList
         EngineState.Register(typeof(UINotificationText), UINotificationText.ResetPool);
         EngineState.Register(typeof(UtilsScreen), static () => UtilsScreen.DPI = 0f);
         EngineState.Register(typeof(Character), Character.ResetContacts);
+        EngineState.Register(typeof(AdsHelper), AdsHelper.ResetState);
     }
 }

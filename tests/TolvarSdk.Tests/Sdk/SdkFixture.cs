@@ -49,6 +49,19 @@ public sealed class SdkFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>
+    /// Points the engine at a copy of the shipped content in which the game's own scenes are left empty: their
+    /// components belong to the game, which these tests do not load.
+    /// </summary>
+    public void UseShippedContent(params string[] gameScenes)
+    {
+        var root = Path.Combine(_data.FullName, "content");
+        ContentTree.Copy(ContentTree.Shipped, root);
+        foreach (var scene in gameScenes)
+            File.WriteAllText(Path.Combine(root, Scenes.Folder, scene + Scenes.FileSuffix), "{ \"objects\": [] }");
+        Application.DataPath = root;
+    }
     public LogCapture Logs { get; }
     public FakeLogServer? Server { get; }
     public AnalyticsService Analytics { get; }
@@ -58,17 +71,7 @@ public sealed class SdkFixture : IDisposable
     public TolvarConfig Config { get; }
 
     /// <summary>Runs frames until <paramref name="done"/> holds, letting worker threads and loopback replies arrive.</summary>
-    public bool Until(Func<bool> done, double seconds = 10)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (done()) return true;
-            Host.RunFrame();
-            if (!done()) Thread.Sleep(1);
-        }
-        return done();
-    }
+    public bool Until(Func<bool> done, double seconds = 10) => Host.RunUntilArrived(done, seconds);
 
     public void Dispose()
     {

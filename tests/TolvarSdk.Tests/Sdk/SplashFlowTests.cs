@@ -12,7 +12,7 @@ public sealed class SplashFlowTests
         var f = new SdkFixture();
         TolvarConfig.SetConfig(null);
         SplashScene.inSplash = true;
-        Application.DataPath = Path.Combine(AppContext.BaseDirectory, "content");
+        f.UseShippedContent("Home");
         f.Host.SetScreen(1280, 720);
         Scenes.SetBuildList(["Splash", "Home"]);
         Scenes.LoadAsync(0);

@@ -1,0 +1,107 @@
+using Engine;
+using Tolvar;
+using ZFramework.View;
+
+namespace Game.Tests.Popups;
+
+/// <summary>When the rating prompt opens, what it counts and remembers, and how it closes.</summary>
+public sealed class RatingTests
+{
+    const string View = "RatingView";
+
+    [Theory]
+    // enabled, from a run, home visits, rated, shown before -> opens
+    [InlineData(true, false, 1, false, 0, false)]
+    [InlineData(true, false, 2, false, 0, true)]
+    [InlineData(true, false, 3, false, 1, true)]
+    [InlineData(true, false, 4, false, 2, false)]
+    [InlineData(true, false, 5, true, 0, false)]
+    [InlineData(true, true, 0, false, 1, true)]
+    [InlineData(true, true, 0, false, 2, false)]
+    [InlineData(true, true, 9, true, 0, false)]
+    [InlineData(false, true, 9, false, 0, false)]
+    [InlineData(false, false, 2, false, 0, false)]
+    public void The_prompt_opens_only_when_every_rule_holds_and_counts_each_showing(
+        bool enabled, bool fromRun, int homeVisits, bool rated, int shown, bool opens)
+    {
+        using var w = new GameWorld("Home");
+        RemoteConfig.CONFIG.ratingEnabled = enabled;
+        DataMaster.HomeEnterCount = homeVisits;
+        DataMaster.RatingDone = rated;
+        DataMaster.RatingShowCount = shown;
+
+        RatingHelper.Show(fromRun, CancellationToken.None);
+        w.Host.RunFrames(5);
+        Assert.Equal(opens, w.Find(View) != null);
+        Assert.Equal(opens ? shown + 1 : shown, DataMaster.RatingShowCount);
+    }
+
+    [Fact]
+    public void A_push_refused_while_another_loads_or_cancelled_is_not_counted()
+    {
+        using var w = new GameWorld("Home");
+        DataMaster.HomeEnterCount = 2;
+        ViewHelper.PushAsync(FactoryPrefab.AdsBreakPopup, CancellationToken.None).Forget();
+        RatingHelper.Show(false, CancellationToken.None);
+        w.Host.RunFrames(5);
+        Assert.Null(w.Find(View));
+        Assert.Equal(0, DataMaster.RatingShowCount);
+
+        using var cancel = new CancellationTokenSource();
+        RatingHelper.Show(false, cancel.Token);
+        cancel.Cancel();
+        w.Host.RunFrames(5);
+        Assert.Null(w.Find(View));
+        Assert.Equal(0, DataMaster.RatingShowCount);
+    }
+
+    [Fact]
+    public void A_good_rating_is_remembered_opens_the_review_and_closes_when_the_player_comes_back()
+    {
+        using var w = new GameWorld("Home");
+        DataMaster.HomeEnterCount = 2;
+        RatingHelper.Show(false, CancellationToken.None);
+        w.Host.RunSeconds(0.5);
+        var view = w.Find(View)!;
+
+        w.Click(view, "RateGoodButton");
+        Assert.True(DataMaster.RatingDone);
+        Assert.Contains(view, w.Views);
+        w.Host.RunUntil(() => w.Host.OpenedUrls.Count > 0, 60);
+        Assert.Contains(w.Host.OpenedUrls, u => u.Contains(Application.Identifier, StringComparison.Ordinal));
+
+        w.Host.Focus(false);
+        w.Host.Focus(true);
+        w.Host.RunSeconds(0.5);
+        Assert.False(view.IsAlive());
+        w.Host.Focus(true);
+        w.Host.RunFrame();
+
+        DataMaster.HomeEnterCount = 3;
+        RatingHelper.Show(false, CancellationToken.None);
+        RatingHelper.Show(true, CancellationToken.None);
+        w.Host.RunFrames(5);
+        Assert.Null(w.Find(View));
+        Assert.Equal(1, DataMaster.RatingShowCount);
+    }
+
+    [Fact]
+    public void A_bad_rating_closes_and_remembers_nothing_but_the_showing()
+    {
+        using var w = new GameWorld("Home");
+        DataMaster.HomeEnterCount = 2;
+        RatingHelper.Show(false, CancellationToken.None);
+        w.Host.RunSeconds(0.5);
+        var view = w.Find(View)!;
+        w.Click(view, "RateBadButton");
+        w.Host.RunSeconds(0.5);
+        Assert.False(view.IsAlive());
+        Assert.False(DataMaster.RatingDone);
+        Assert.Empty(w.Host.OpenedUrls);
+
+        // A focus change afterwards does nothing to a prompt that is gone.
+        w.Host.Focus(true);
+        w.Host.RunFrame();
+        Assert.Equal(1, DataMaster.RatingShowCount);
+    }
+}
