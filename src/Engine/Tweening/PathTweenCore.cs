@@ -84,15 +84,7 @@ internal sealed class PathTweenCore<TAccess> : TweenCore where TAccess : struct,
                 return v * v * v * a + 3f * v * v * u * c1 + 3f * v * u * u * c2 + u * u * u * end;
             }
             case PathType.CatmullRom:
-            {
-                var p0 = Point(segment - 1);
-                var p1 = Point(segment);
-                var p2 = Point(segment + 1);
-                var p3 = Point(segment + 2);
-                float u2 = u * u, u3 = u2 * u;
-                return 0.5f * (2f * p1 + (p2 - p0) * u + (2f * p0 - 5f * p1 + 4f * p2 - p3) * u2 +
-                               (3f * p1 - p0 - 3f * p2 + p3) * u3);
-            }
+                return CatmullRomSegment.Evaluate(Point(segment - 1), Point(segment), Point(segment + 1), Point(segment + 2), u);
             default:
                 return Vector3.Lerp(Point(segment), Point(segment + 1), u);
         }
