@@ -7,6 +7,7 @@ public static class GameDebugPages
 {
     public static void Register()
     {
+        DebugMenu.Register(new DebugPageAds());
         DebugMenu.Register(new DebugPageGame());
         DebugMenu.Register(new DebugPageTools());
     }
