@@ -46,9 +46,12 @@ sealed class GameWorld : IDisposable
     }
 
     /// <summary>Clicks the centre of a named button of the view, as the player would.</summary>
-    public void Click(View view, string button)
+    public void Click(View view, string button) => Click(FindChild(view.Transform, button)!.GameObject);
+
+    /// <summary>Clicks the centre of an object's rectangle, as the player would.</summary>
+    public void Click(GameObject target)
     {
-        var rect = FindChild(view.Transform, button)!.GameObject.GetComponent<RectTransform>()!;
+        var rect = target.GetComponent<RectTransform>()!;
         Span<Vector3> corners = stackalloc Vector3[4];
         rect.GetWorldCorners(corners);
         var centre = (corners[0] + corners[2]) / 2f;

@@ -38,6 +38,17 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void The_home_scenes_settings_button_opens_the_popup()
+    {
+        using var w = new GameWorld("Home");
+        w.Click(EngineObject.FindFirst<ViewButtonOpen>()!.GameObject);
+        w.Host.RunSeconds(0.5);
+        var view = w.Find("SettingsView")!;
+        Assert.True(view.Interactable);
+        Assert.Same(view, w.Views[^1]);
+    }
+
+    [Fact]
     public void The_home_button_loads_the_home_scene_and_the_change_closes_the_popup()
     {
         using var w = new GameWorld();
