@@ -67,4 +67,25 @@ public sealed class CharacterTestSceneTests
         Assert.True(Vector3.Distance(gap, gapAfter) < 2f, $"camera gap {gap} -> {gapAfter}");
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Error);
     }
+
+    [Fact]
+    public void A_fall_into_the_pit_kills_the_player_and_the_course_brings_it_back_to_the_start()
+    {
+        using var host = new HeadlessHost();
+        var log = new MemoryLogSink();
+        Load(host, log);
+        var character = Game.Player.Instance!.Character;
+        host.RunFrames(5);
+        var start = character.Transform.Position;
+        int deaths = 0, revives = 0;
+        character.EventDie += () => deaths++;
+        character.EventRevive += () => revives++;
+
+        character.Motor.SetPosition(new Vector3(0, 2, 21.2f)); // over the gap between the plateaus, 12 above the pit floor
+        Assert.True(host.RunUntil(() => deaths == 1, 300), "no death in the pit");
+        Assert.True(host.RunUntil(() => revives == 1, 300), "no revive");
+        host.RunFrames(2);
+        Assert.True(Vector3.Distance(start, character.Transform.Position) < 0.5f, $"revived at {character.Transform.Position}");
+        Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Error);
+    }
 }
