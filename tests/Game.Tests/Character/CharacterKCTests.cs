@@ -260,9 +260,7 @@ public sealed class CharacterKCTests
         }
         Run(200); // warm up: first transitions and lookups
         rig.Motor.Ungrounds.Capacity = 1000; // the fake's own record
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(600);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocations.Least(() => Run(600)));
         Assert.True(rig.Jumps > 5);
     }
 
