@@ -19,5 +19,6 @@ static class StateList
         EngineState.Register(typeof(UtilsScreen), static () => UtilsScreen.DPI = 0f);
         EngineState.Register(typeof(Character), Character.ResetContacts);
         EngineState.Register(typeof(AdsHelper), AdsHelper.ResetState);
+        EngineState.Register(typeof(PlatformFade), PlatformFade.ResetTriggerIndex);
     }
 }
