@@ -1,0 +1,69 @@
+using System.Numerics;
+using Engine;
+using ZFramework;
+using ZFramework.Audio;
+
+namespace Game;
+
+/// <summary>
+/// The slot of one glass pane: says whether its pane breaks when entered, plays a broken-glass sound, and puts a
+/// fresh pane from the template in place a while (real time) after a break.
+/// </summary>
+public sealed class PlatformGlass : Behaviour
+{
+    [Serialized] bool _isBreakable;
+    [Serialized] GameObject? _prefab;
+    [Serialized] float _respawnDelay = 2f;
+    [Serialized] AudioConfig?[]? _sfxBroken;
+    PlatformBreakable? _current;
+    Tween? _tween;
+    Action? _onGlassBreak;
+    Action? _generateBreakable;
+
+    public bool IsBreakable { get => _isBreakable; set => _isBreakable = value; }
+
+    /// <summary>The pane in the slot.</summary>
+    public PlatformBreakable? Current => _current;
+
+    protected override void Start()
+    {
+        _current = GetComponentInChildren<PlatformBreakable>(true);
+        if (_current != null) _current.onBreak += _onGlassBreak ??= OnGlassBreak;
+        GenerateBreakable();
+    }
+
+    protected override void OnDestroy()
+    {
+        _tween?.Kill();
+        _tween = null;
+    }
+
+    /// <summary>Replaces a broken pane with a fresh one from the template and sets the pane up for this slot.</summary>
+    public void GenerateBreakable()
+    {
+        if (_current.IsAlive() && _current!.IsBroken)
+        {
+            Destroy(_current.GameObject);
+            _current = null;
+        }
+        if (!_current.IsAlive())
+        {
+            if (_prefab == null) throw new InvalidOperationException($"PlatformGlass on '{GameObject.Name}' has no _prefab to make a pane from.");
+            _current = Instantiate(_prefab, Transform).GetComponent<PlatformBreakable>()
+                ?? throw new InvalidOperationException($"PlatformGlass on '{GameObject.Name}': _prefab has no PlatformBreakable.");
+            _current.onBreak += _onGlassBreak ??= OnGlassBreak;
+        }
+        var pane = _current!.Transform;
+        pane.LocalScale = Vector3.One;
+        pane.LocalPosition = Vector3.Zero;
+        if (_current.GetComponent<BoxCollider>() is { } box) box.IsTrigger = _isBreakable;
+    }
+
+    public void OnGlassBreak()
+    {
+        var sounds = _sfxBroken;
+        HazardSound.PlayOnce(sounds is { Length: > 0 } ? sounds.GetRandom() : null, this, nameof(_sfxBroken));
+        _tween?.Kill();
+        _tween = Tween.DelayedCall(_respawnDelay, _generateBreakable ??= GenerateBreakable, unscaled: true);
+    }
+}

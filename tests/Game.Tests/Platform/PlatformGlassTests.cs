@@ -1,0 +1,80 @@
+using System.Numerics;
+using Engine;
+using Game.Tests.Character;
+using ZFramework.Audio;
+
+namespace Game.Tests.Platform;
+
+/// <summary>The glass slot from its template: breaking on entry, its sound, the real-time respawn and what a break leaves.</summary>
+public sealed class PlatformGlassTests
+{
+    static PlatformGlass Slot(HeadlessHost host, bool breakable, Vector3 position)
+    {
+        var template = TestCharacter.Load<GameObject>(host, "templates/Game/GlassSlot");
+        var slot = EngineObject.Instantiate(template, position, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
+        slot.Transform.LocalScale = new Vector3(2, 2, 1);
+        var glass = slot.GetComponent<PlatformGlass>()!;
+        glass.IsBreakable = breakable;
+        return glass;
+    }
+
+    [Fact]
+    public void A_character_stepping_onto_a_breakable_pane_falls_through_and_a_fresh_pane_is_back_two_real_seconds_later()
+    {
+        using var host = new HeadlessHost();
+        var backend = new RecordingAudioBackend();
+        AudioOutput.Backend = backend;
+        var glass = Slot(host, breakable: true, Vector3.Zero);
+        var c = new TestCharacter(host, new Vector3(0, 0.3f, 0), isPlayer: false);
+        host.RunFrames(2);
+        var first = glass.Current!;
+
+        Assert.True(host.RunUntil(() => first.IsBroken, 30));
+        host.RunSeconds(0.5);
+        Assert.True(c.Object.Transform.Position.Y < -0.5f);
+        Assert.Contains(backend.Events, e => e.Kind == AudioEventKind.Play && e.Clip.StartsWith("glass_broken_", StringComparison.Ordinal));
+        Time.TimeScale = 0f;
+        host.RunSeconds(1.6);
+
+        Assert.True(first.IsDestroyed);
+        var fresh = glass.Current!;
+        Assert.False(fresh.IsBroken);
+        Assert.True(fresh.GetComponent<BoxCollider>()!.IsTrigger);
+        Assert.Equal(Vector3.One, fresh.Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, fresh.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_solid_pane_holds_a_landing_character()
+    {
+        using var host = new HeadlessHost();
+        var glass = Slot(host, breakable: false, Vector3.Zero);
+        var c = new TestCharacter(host, new Vector3(0, 1.5f, 0), isPlayer: false);
+        host.RunSeconds(2);
+
+        Assert.False(glass.Current!.IsBroken);
+        Assert.False(glass.Current.GetComponent<BoxCollider>()!.IsTrigger);
+        Assert.InRange(c.Object.Transform.Position.Y, -0.1f, 0.2f);
+    }
+
+    [Fact]
+    public void Breaks_and_respawns_leave_no_object_mesh_body_or_audio_player_behind()
+    {
+        using var host = new HeadlessHost();
+        var glass = Slot(host, breakable: true, Vector3.Zero);
+        host.RunFrames(2);
+        Dictionary<string, int>? afterFirst = null;
+        for (int i = 0; i < 4; i++)
+        {
+            glass.Current!.breakWindow();
+            host.RunSeconds(2.1); // respawn, and the broken-glass sound has played out
+            var counts = new Dictionary<string, int>
+            {
+                ["objects"] = EngineStats.GameObjects, ["components"] = EngineStats.Components, ["meshes"] = EngineStats.Meshes,
+                ["bodies"] = EngineStats.Bodies, ["players"] = AudioManager.Players.Count, ["tweens"] = EngineStats.Tweens,
+            };
+            afterFirst ??= counts;
+            Assert.Equal(afterFirst, counts);
+        }
+    }
+}
