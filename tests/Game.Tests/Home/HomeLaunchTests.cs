@@ -1,0 +1,47 @@
+using App;
+using Engine;
+using Game.Tests.Data;
+using Tolvar;
+using ZFramework.SceneLoader;
+
+namespace Game.Tests.Home;
+
+/// <summary>The shipped launch into the home scene, and a press that enters a mini-game, by frames and pointer alone.</summary>
+public sealed class HomeLaunchTests
+{
+    [Fact]
+    public void The_splash_hands_over_to_the_home_list_whose_playable_item_asks_for_its_course()
+    {
+        using var saves = new SaveFolder();
+        using var host = new HeadlessHost();
+        host.SetScreen(1280, 720);
+        using var log = new LogCapture();
+        Preferences.SetInt(PopupPrivacy.PrefKey, 1); // consent given on an earlier launch
+        Boot.Start(Boot.ShippedContent);
+        Assert.True(host.RunUntil(() => Scenes.Active.Name == "Home", 900), $"still in '{Scenes.Active.Name}'");
+        host.RunSeconds(1);
+
+        var list = new HomeList();
+        Assert.Equal(4, list.Items.Count);
+        var playable = Assert.Single(list.Items, i => !HomeList.Config(i).IsComingSoon);
+        var course = HomeList.Config(playable).SceneName;
+
+        host.Input.Click(HomeList.Centre(playable));
+        host.RunFrames(2);
+        Assert.Same(HomeList.Config(playable), MiniGameStatic.Current);
+        if (Boot.BuildList.Contains(course))
+        {
+            Assert.True(host.RunUntil(() => Scenes.Active.Name == course, 600), $"still in '{Scenes.Active.Name}'");
+            return;
+        }
+
+        // Until the course ships, the press names the missing scene and the hub stays usable: no cover left up.
+        Assert.True(log.Contains($"Scene '{course}' is not in the build list."), string.Join("\n", log.Lines));
+        host.RunSeconds(2);
+        Assert.Equal("Home", Scenes.Active.Name);
+        Assert.False(EngineObject.FindFirst<SceneLoader>(includeInactive: true)?.IsTransiting ?? false);
+        host.Input.Click(HomeList.Centre(list[MiniGameType.ZuvedaRuda]));
+        host.RunFrames(2);
+        Assert.True(EngineObject.FindFirst<UINotificationText>() != null, "the hub no longer answers presses");
+    }
+}
