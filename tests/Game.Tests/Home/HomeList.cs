@@ -20,13 +20,11 @@ sealed class HomeList
 
     public static string Text(object owner, string field) => ((Text)Fields.Get(owner, field)!).Value;
 
-    /// <summary>The middle of an item or a button on the screen, where a press lands on it.</summary>
-    public static Vector2 Centre(MiniGameSelectionItem item) => Centre(item.GetComponent<RectTransform>()!);
-
-    public static Vector2 Centre(RectTransform rect)
+    /// <summary>The middle of an item on the screen, where a press lands on it.</summary>
+    public static Vector2 Centre(MiniGameSelectionItem item)
     {
         var corners = new Vector3[4];
-        rect.GetWorldCorners(corners);
+        item.GetComponent<RectTransform>()!.GetWorldCorners(corners);
         return new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
     }
 }

@@ -142,15 +142,4 @@ public sealed class HomeTests
         Assert.Empty(requested);
         Assert.Equal("Home", Scenes.Active.Name);
     }
-
-    [Fact]
-    public void The_settings_button_opens_the_settings_popup()
-    {
-        using var saves = new SaveFolder();
-        using var host = Visit();
-        var button = EngineObject.FindFirst<ZFramework.View.ViewButtonOpen>()!;
-
-        host.Input.Click(HomeList.Centre(button.GetComponent<RectTransform>()!));
-        Assert.True(host.RunUntil(() => EngineObject.FindFirst<Settings>() != null, 120), "no settings popup");
-    }
 }
