@@ -112,7 +112,13 @@ public sealed class LoadHandle<T> : LoadHandle where T : class
         OperationException = exception;
         Status = LoadStatus.Failed;
         if (cancelled) _completion.TrySetCanceled();
-        else _completion.TrySetException(exception);
+        else
+        {
+            _completion.TrySetException(exception);
+            // Reported through OperationException, Completed and the log; an await still throws it. Left unobserved,
+            // the finaliser would report it again at some later collection, in whatever run is live by then.
+            _ = _completion.Task.Exception;
+        }
         RaiseCompleted();
     }
 

@@ -31,6 +31,30 @@ public sealed class AssetLoaderTests
         Assert.True(missing.Task.IsFaulted);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static void FailAndDrop(HeadlessHost host)
+    {
+        var missing = AssetLoader.LoadAsync<Settings>("configs/None");
+        host.RunFrame();
+        Assert.Equal(LoadStatus.Failed, missing.Status);
+        AssetLoader.Release(missing);
+    }
+
+    [Fact]
+    public void A_failed_load_nobody_awaits_is_not_reported_again_as_an_unobserved_task()
+    {
+        using var content = Content();
+        using var host = new HeadlessHost();
+        using var sink = new LogCapture();
+        FailAndDrop(host);
+        for (int i = 0; i < 3; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        Assert.False(sink.Contains("unobserved task: System.Collections.Generic.KeyNotFoundException"));
+    }
+
     [Fact]
     public void Released_assets_unload_when_the_last_handle_goes()
     {
