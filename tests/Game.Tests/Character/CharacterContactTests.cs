@@ -45,4 +45,44 @@ public sealed class CharacterContactTests
 
         Assert.Equal(["zone#1 enter runner", "zone#2 enter runner", "zone#1 exit runner", "zone#2 exit runner"], Recorder.Calls);
     }
+
+    /// <summary>Kills the character it is touched by and puts it back at the start, as kill platforms and teleports do.</summary>
+    sealed class KillAndRespawn : Behaviour, ICharacterCollidable
+    {
+        public void OnCollisionEnter(Game.Character character) { }
+        public void OnTriggerEnter(Game.Character character)
+        {
+            character.Kill();
+            character.Revive(new Vector3(0, 0, -5), Quaternion.Identity);
+            Recorder.Calls.Add("respawned");
+        }
+        public void OnTriggerExit(Game.Character character) { }
+    }
+
+    [Fact]
+    public void A_handler_that_kills_and_teleports_leaves_the_rest_of_the_dispatch_intact()
+    {
+        using var host = new HeadlessHost();
+        Recorder.Calls.Clear();
+        var floor = new GameObject("Floor");
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
+        var zone = new GameObject("zone") { Layer = Layers.Trigger };
+        zone.Transform.Position = new Vector3(0, 1, 0);
+        var box = zone.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(2, 2, 2);
+        zone.AddComponent<Recorder>().Index = 1;
+        zone.AddComponent<KillAndRespawn>();
+        zone.AddComponent<Recorder>().Index = 2;
+
+        var c = new TestCharacter(host, new Vector3(0, 0, -5));
+        host.RunFrames(2);
+        c.Motor.SetPosition(Vector3.Zero);
+        host.RunFrames(3);
+
+        Assert.Equal(["zone#1 enter Character", "respawned", "zone#2 enter Character"], Recorder.Calls.Take(3));
+        Assert.False(c.Character.IsDead);
+        Assert.InRange(c.Object.Transform.Position.Z, -5.05f, -4.95f);
+    }
 }

@@ -107,4 +107,64 @@ public sealed class CharacterPresentationTests
         Assert.Single(ragdolls);
         Assert.False(vfx.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("Ground_Metal", "FootstepMetal")]
+    [InlineData("Ground_Grass", "FootstepGrass")]
+    [InlineData("Untagged", "FootstepDefault")]
+    [InlineData("Ground_Metal", null)] // in the air
+    public void A_footstep_sounds_by_the_grounds_tag_and_is_silent_off_the_ground(string tag, string? expected)
+    {
+        using var host = new HeadlessHost();
+        Floor(tag);
+        var c = new TestCharacter(host, expected == null ? new Vector3(0, 6, 0) : Vector3.Zero);
+        c.Renderer.LoadSkin(FactoryCharacter.Skins[0]);
+        host.RunFrames(5);
+        var footstep = c.Body.GetComponentInChildren<CharacterSfxFootstep>()!;
+        var busy = Busy();
+
+        footstep.PlayFootstep();
+
+        var played = Busy().Except(busy).ToList();
+        if (expected == null) Assert.Empty(played);
+        else Assert.Equal([expected], played);
+    }
+
+    static List<string> Busy() => ZFramework.Audio.AudioManager.Players.Where(p => p.Config != null).Select(p => p.Config!.Name).ToList();
+
+    [Fact]
+    public void A_death_sound_missing_at_run_time_is_reported_once_and_the_death_still_reaches_later_listeners()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        Floor();
+        var c = new TestCharacter(host, Vector3.Zero);
+        c.Object.GetComponent<CharacterSfx>()!.With("_die", null);
+        int heard = 0;
+        c.Character.EventDie += () => heard++;
+        host.RunFrames(2);
+
+        for (int i = 0; i < 3; i++)
+        {
+            c.Character.Kill();
+            c.Character.Revive(Vector3.Zero, Quaternion.Identity);
+            host.RunFrame();
+        }
+
+        Assert.Equal(3, heard);
+        Assert.Equal(1, log.Lines.Count(l => l.Contains("_die")));
+    }
+
+    [Fact]
+    public void The_lights_switch_between_point_and_flash_light()
+    {
+        using var host = new HeadlessHost();
+        var point = new GameObject("Point");
+        var flash = new GameObject("Flash");
+        var lights = new GameObject("Character").AddComponent<CharacterLight>().With("_objPointLight", point).With("_objFlashLight", flash);
+        lights.TurnOnFlashLight();
+        Assert.Equal((false, true), (point.ActiveSelf, flash.ActiveSelf));
+        lights.TurnOnPointLight();
+        Assert.Equal((true, false), (point.ActiveSelf, flash.ActiveSelf));
+    }
 }
