@@ -64,9 +64,7 @@ public sealed class CharacterContactTests
     {
         using var host = new HeadlessHost();
         Recorder.Calls.Clear();
-        var floor = new GameObject("Floor");
-        floor.Transform.Position = new Vector3(0, -0.5f, 0);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
+        TestCharacter.Floor();
         var zone = new GameObject("zone") { Layer = Layers.Trigger };
         zone.Transform.Position = new Vector3(0, 1, 0);
         var box = zone.AddComponent<BoxCollider>();

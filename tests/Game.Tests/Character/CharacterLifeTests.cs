@@ -6,19 +6,11 @@ namespace Game.Tests.Character;
 /// <summary>Death, revive and win of the character hub, and the fall detector's thresholds.</summary>
 public sealed class CharacterLifeTests
 {
-    static GameObject Floor(float y, float size = 40f)
-    {
-        var floor = new GameObject("Floor");
-        floor.Transform.Position = new Vector3(0, y - 0.5f, 0);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(size, 1, size);
-        return floor;
-    }
-
     [Fact]
     public void A_death_takes_the_character_out_of_play_once_and_a_revive_returns_it_at_the_pose_at_rest()
     {
         using var host = new HeadlessHost();
-        Floor(0);
+        TestCharacter.Floor();
         var c = new TestCharacter(host, Vector3.Zero);
         int deaths = 0, revives = 0;
         c.Character.EventDie += () => deaths++;
@@ -51,7 +43,7 @@ public sealed class CharacterLifeTests
     public void A_character_out_of_play_cannot_die()
     {
         using var host = new HeadlessHost();
-        Floor(0);
+        TestCharacter.Floor();
         var won = new TestCharacter(host, Vector3.Zero, name: "Winner");
         var riding = new TestCharacter(host, new Vector3(4, 0, 0), name: "Rider");
         int deaths = 0;
@@ -76,7 +68,7 @@ public sealed class CharacterLifeTests
     public void A_fall_kills_past_the_threshold_unless_the_ground_ray_finds_ground(float height, bool raycast, bool killed)
     {
         using var host = new HeadlessHost();
-        Floor(0);
+        TestCharacter.Floor();
         var c = new TestCharacter(host, new Vector3(0, height, 0));
         c.FallDetector.With("_raycastCheckGround", raycast);
         host.RunSeconds(4);
@@ -94,7 +86,7 @@ public sealed class CharacterLifeTests
             step.Transform.Position = new Vector3(0, 20f - i * 0.25f - 0.5f, i * 0.5f);
             step.AddComponent<BoxCollider>().Size = new Vector3(4, 1, 0.5f);
         }
-        Floor(-0.25f, 400f).Transform.Position = new Vector3(0, -0.75f, 60);
+        TestCharacter.Floor(-0.25f, 400f).Transform.Position = new Vector3(0, -0.75f, 60);
         var c = new TestCharacter(host, new Vector3(0, 20.05f, 0));
         host.RunFrames(5);
 

@@ -6,13 +6,6 @@ namespace Game.Tests.Character;
 /// <summary>Power-ups over the template's values, the camera zoom they move, and the scale factor with its headroom test.</summary>
 public sealed class CharacterPowerUpTests
 {
-    static void Floor()
-    {
-        var floor = new GameObject("Floor");
-        floor.Transform.Position = new Vector3(0, -0.5f, 0);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
-    }
-
     /// <summary>A character with a skin animator, standing still.</summary>
     static (TestCharacter, Animator) Standing(HeadlessHost host, Vector3 position, bool isPlayer = true, Transform? parent = null)
     {
@@ -32,7 +25,7 @@ public sealed class CharacterPowerUpTests
     public void Each_power_up_starts_from_the_template_values_and_a_reset_or_a_revive_restores_them()
     {
         using var host = new HeadlessHost();
-        Floor();
+        TestCharacter.Floor();
         var (c, animator) = Standing(host, Vector3.Zero);
         var t = Read(c, animator);
         var p = c.PowerUp;
@@ -63,7 +56,7 @@ public sealed class CharacterPowerUpTests
     public void Items_hand_their_power_up_to_any_character_and_stay()
     {
         using var host = new HeadlessHost();
-        Floor();
+        TestCharacter.Floor();
         var (runner, animator) = Standing(host, Vector3.Zero, isPlayer: false);
         float speed = runner.Controller.GroundMoveSpeedMax, jump = runner.Controller.JumpUpSpeed;
         var item = new GameObject("Item");
@@ -113,7 +106,7 @@ public sealed class CharacterPowerUpTests
     public void Only_the_players_power_ups_zoom_the_players_camera()
     {
         using var host = new HeadlessHost();
-        Floor();
+        TestCharacter.Floor();
         var (player, rig) = PlayerInRig(host);
         float radius = rig.Orbits[1].Radius;
         var (runner, _) = Standing(host, new Vector3(5, 0, 0), isPlayer: false);
@@ -151,7 +144,7 @@ public sealed class CharacterPowerUpTests
     public void Scale_sizes_the_body_and_interpolates_movement_jump_and_animation(float s, float movement, float jump, float anim)
     {
         using var host = new HeadlessHost();
-        Floor();
+        TestCharacter.Floor();
         var (c, animator) = Standing(host, Vector3.Zero);
         var t = Read(c, animator);
         var gravity = c.Controller.Gravity;
@@ -180,7 +173,7 @@ public sealed class CharacterPowerUpTests
     public void Growing_under_a_low_ceiling_is_refused_while_shrinking_always_applies()
     {
         using var host = new HeadlessHost();
-        Floor();
+        TestCharacter.Floor();
         var ceiling = new GameObject("Ceiling");
         ceiling.Transform.Position = new Vector3(0, 1.75f, 0);
         ceiling.AddComponent<BoxCollider>().Size = new Vector3(6, 0.5f, 6);

@@ -6,14 +6,6 @@ namespace Game.Tests.Character;
 /// <summary>Skins, death presentation, sounds and lights of a character.</summary>
 public sealed class CharacterPresentationTests
 {
-    static GameObject Floor(string tag = "Untagged")
-    {
-        var floor = new GameObject("Floor") { Tag = tag };
-        floor.Transform.Position = new Vector3(0, -0.5f, 0);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
-        return floor;
-    }
-
     [Fact]
     public void Every_shipped_skin_is_a_blocky_body_with_a_right_hand_footsteps_and_resting_ragdoll_parts()
     {
@@ -54,7 +46,7 @@ public sealed class CharacterPresentationTests
     public void Two_skin_loads_in_one_frame_leave_only_the_second_at_the_body_origin()
     {
         using var host = new HeadlessHost();
-        Floor();
+        TestCharacter.Floor();
         var c = new TestCharacter(host, Vector3.Zero);
         c.Renderer.LoadSkin(FactoryCharacter.Skins[1]);
         c.Renderer.LoadSkin(FactoryCharacter.Skins[2]);
@@ -66,10 +58,29 @@ public sealed class CharacterPresentationTests
     }
 
     [Fact]
+    public void Skin_swaps_while_dead_leave_one_skin_and_one_open_handle_after_the_revive()
+    {
+        using var host = new HeadlessHost();
+        TestCharacter.Floor();
+        var c = new TestCharacter(host, Vector3.Zero);
+        host.RunFrames(2);
+        int handles = EngineStats.LoadHandles;
+        c.Character.Kill();
+        c.Renderer.LoadSkin(FactoryCharacter.Skins[1]);
+        host.RunFrames(3);
+        c.Renderer.LoadSkin(FactoryCharacter.Skins[2]);
+        host.RunFrames(3);
+        c.Character.Revive(Vector3.Zero, Quaternion.Identity);
+        host.RunFrames(2);
+        Assert.Single(c.Skins());
+        Assert.Equal(handles + 1, EngineStats.LoadHandles);
+    }
+
+    [Fact]
     public void A_death_hides_the_body_plays_the_effect_and_explodes_a_copy_and_a_revive_undoes_it()
     {
         using var host = new HeadlessHost();
-        Floor();
+        TestCharacter.Floor();
         var c = new TestCharacter(host, Vector3.Zero);
         c.Renderer.LoadSkin(FactoryCharacter.Skins[0]);
         host.RunFrames(5);
@@ -116,7 +127,7 @@ public sealed class CharacterPresentationTests
     public void A_footstep_sounds_by_the_grounds_tag_and_is_silent_off_the_ground(string tag, string? expected)
     {
         using var host = new HeadlessHost();
-        Floor(tag);
+        TestCharacter.Floor(tag: tag);
         var c = new TestCharacter(host, expected == null ? new Vector3(0, 6, 0) : Vector3.Zero);
         c.Renderer.LoadSkin(FactoryCharacter.Skins[0]);
         host.RunFrames(5);
@@ -137,7 +148,7 @@ public sealed class CharacterPresentationTests
     {
         using var host = new HeadlessHost();
         using var log = new LogCapture();
-        Floor();
+        TestCharacter.Floor();
         var c = new TestCharacter(host, Vector3.Zero);
         c.Object.GetComponent<CharacterSfx>()!.With("_die", null);
         int heard = 0;

@@ -6,7 +6,8 @@ namespace Game.Tests.Character;
 
 /// <summary>
 /// A character as its templates wire it: capsule, motor, body, controller, animator facade, the hub and its life-cycle,
-/// presentation, power-up and scale components, over the shipped sounds, death effect and skins.
+/// presentation, power-up and scale components, over the shipped sounds, death effect and skins. Shared with the
+/// benchmarks.
 /// </summary>
 sealed class TestCharacter
 {
@@ -50,11 +51,20 @@ sealed class TestCharacter
         Object.SetActive(true);
     }
 
+    /// <summary>A level floor whose top is at <paramref name="y"/>.</summary>
+    public static GameObject Floor(float y = 0f, float size = 40f, string tag = "Untagged")
+    {
+        var floor = new GameObject("Floor") { Tag = tag };
+        floor.Transform.Position = new Vector3(0, y - 0.5f, 0);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(size, 1, size);
+        return floor;
+    }
+
     /// <summary>A shipped asset by key, loaded through the frame loop.</summary>
     public static T Load<T>(HeadlessHost host, string key) where T : EngineObject
     {
         var handle = AssetLoader.LoadAsync<T>(key);
-        Assert.True(host.RunUntil(() => handle.IsDone, 10), key);
+        host.RunUntil(() => handle.IsDone, 10);
         return handle.Result ?? throw new InvalidOperationException($"'{key}' did not load: {handle.OperationException}");
     }
 

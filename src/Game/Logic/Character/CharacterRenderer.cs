@@ -26,11 +26,12 @@ public sealed class CharacterRenderer : Behaviour
         _cancelToken.Cancel();
         if (_objSkin.IsAlive()) Destroy(_objSkin);
         var root = ObjRoot.Transform;
+        // Bound while the holder is still active: a binding made under a hidden body (a skin swap while dead) would
+        // never have started, and so would never release the handle when the holder goes.
         _objSkin = new GameObject("Skin Holder");
-        _objSkin.Transform.SetParent(root, worldPositionStays: false);
-        _objSkin.Transform.LocalPosition = Vector3.Zero;
-        _objSkin.Transform.LocalRotation = Quaternion.Identity;
         var handle = AssetLoader.InstantiateAsync(config.Prefab, root).BindTo(_objSkin);
+        _objSkin.Transform.SetParent(root, worldPositionStays: false);
+        _objSkin.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         PlaceWhenLoaded(handle, _cancelToken.Token).Forget();
     }
 
