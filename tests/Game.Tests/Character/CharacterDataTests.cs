@@ -22,6 +22,7 @@ public sealed class CharacterDataTests
         host.RunUntil(() => handle.IsDone, 10);
 
         Assert.Equal(LoadStatus.Failed, handle.Status);
+        _ = handle.Task.Exception; // observed here, not reported by a later collection during another test
         var message = handle.OperationException!.Message;
         Assert.Contains("Runner", message);
         Assert.Contains(field, message);
