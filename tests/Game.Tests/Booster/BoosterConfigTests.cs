@@ -33,6 +33,7 @@ public sealed class BoosterConfigTests
         using var host = new HeadlessHost();
         var handle = Load(host, "Booster");
         Assert.Equal(LoadStatus.Failed, handle.Status);
+        _ = handle.Task.Exception; // observed here, not reported by a later collection during another test
         var error = Assert.IsType<DesignerDataException>(handle.OperationException);
         Assert.Equal(["_duration"], error.Errors.Select(e => e.Field));
     }
