@@ -50,6 +50,9 @@ public class AnimationSequence : Behaviour
         }
     }
 
+    /// <summary>The update type the built sequence runs on (designer data, readable before anything is built).</summary>
+    public UpdateType UpdateType => _updateType;
+
     public Transform CachedTransform => _transform ??= Transform;
     public GameObject CachedGameObject => _gameObject ??= GameObject;
     public RectTransform? CachedRectTransform => _rectTransform ??= GetComponent<RectTransform>();
