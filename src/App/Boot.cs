@@ -40,6 +40,7 @@ public static class Boot
     [
         ("audio channels", AudioManager.InitOnStartup),
         ("game init", Game.GameInit.StartupInit),
+        ("fog manager", Game.FogManager.InitOnStartup),
         ("game time scale", Game.GameTimeScale.InitOnStartup),
         ("screen density", Game.UtilsScreen.InitOnStartup),
     ];

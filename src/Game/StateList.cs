@@ -20,5 +20,7 @@ static class StateList
         EngineState.Register(typeof(Character), Character.ResetContacts);
         EngineState.Register(typeof(AdsHelper), AdsHelper.ResetState);
         EngineState.Register(typeof(PlatformFade), PlatformFade.ResetTriggerIndex);
+        EngineState.Register(typeof(BGMHelper), BGMHelper.Reset);
+        EngineState.Register(typeof(FogManager), FogManager.Reset);
     }
 }
