@@ -121,6 +121,12 @@ public sealed class HomeTests
         Assert.True(EngineObject.FindFirst<SceneLoader>() != null, "no loader was made");
         Assert.True(host.RunUntil(() => requested.Count > 0, 120));
         Assert.Equal([CourseScene], requested);
+
+        // A course that cannot be read leaves the player in the hub, with the loader's cover down.
+        host.RunSeconds(3);
+        var loader = EngineObject.FindFirst<SceneLoader>()!;
+        Assert.Equal(("Home", false), (Scenes.Active.Name, loader.IsTransiting));
+        Assert.False(loader.Transform.GetChild(0).GameObject.ActiveSelf, "the loading cover stayed up");
     }
 
     [Fact]
