@@ -126,6 +126,14 @@ def scene():
     objects.append({"id": "flame", "template": "asset:templates/Game/FlameThrower",
                     "transform": {"p": [-4.5, 0.6, 3], "r": [0, 90, 0]},
                     "overrides": {"#thrower/Game.ZuzerOruv_FlameThrower": {"_deactiveDelay": 3, "_activeDelay": 1.5}}})
+    # a stone rolling to and fro across the far deck, killing whoever it hits
+    objects.append({"id": "stone-path", "name": "Stone path", "transform": {"p": [0, 0.6, 20]}, "components": [
+        {"type": "Engine.SplineContainer", "_knots": [[-4, 0, 0], [0, 0, 1], [4, 0, 0], [0, 0, -1], [-4, 0, 0]]}]})
+    objects.append({"id": "stone", "name": "Stone", "transform": {"p": [-4, 0.6, 20], "s": [1.2, 1.2, 1.2]}, "components": [
+        {"type": "Engine.SphereCollider", "_radius": 0.5}, {"type": "Engine.MeshFilter", "_primitive": "Sphere"},
+        {"type": "Engine.MeshRenderer", "_materials": [material("Stone", "#7A6F66")]}, {"type": "Game.PlatformKill"}]})
+    objects.append({"id": "stone-trap", "name": "Stone trap", "components": [{
+        "type": "Game.ZuzerOruv_Stone", "_target": "#stone", "_spline": "#stone-path/Engine.SplineContainer", "_duration": 6}]})
     objects.append(box("foothold", "Foothold", [2, 0.05, 2.5], [1, 0.1, 1], jaws, layer="Trigger", solid=False, extra=[
         {"type": "Engine.BoxCollider", "_isTrigger": True}, {"type": "Game.TrapFoothold", "_sfx": "asset:audio/TrapFootholdSnap"}]))
     objects += [

@@ -24,6 +24,8 @@ public sealed class TrapsSceneTests
         Assert.Equal(6, slots.Count);
         Assert.Equal(3, slots.Count(s => s.Current!.GetComponent<BoxCollider>()!.IsTrigger));
         Assert.All(slots, s => Assert.False(s.Current!.IsBroken));
+        var stone = (Transform)Fields.Get(EngineObject.FindFirst<ZuzerOruv_Stone>()!, "_target")!;
+        Assert.NotEqual(new System.Numerics.Vector3(-4, 0.6f, 20), stone.Position); // rolling along its path
         var fades = new List<PlatformFade>();
         EngineObject.FindAll(fades);
         Assert.Equal(2, fades.Count);
