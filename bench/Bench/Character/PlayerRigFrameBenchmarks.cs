@@ -11,7 +11,8 @@ namespace Bench.Character;
 /// <summary>
 /// One whole headless frame of the character test scene driven through the player rig (touch control fed by the
 /// keyboard stick and a look drag, controller, animator, presentation, camera rig with a shaking listener and a burst
-/// every half second, HUD layout), against the motor step of the same character alone on the same course.
+/// every half second, HUD layout), against the motor step of the same character alone on the same course, bare and
+/// with the world step it runs in.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -52,6 +53,14 @@ public class PlayerRigFrameBenchmarks
     public void MotorStep()
     {
         MotorSystem.Simulate(BenchCourse.Dt);
+        PhysicsContacts.Deliver();
+    }
+
+    /// <summary>The fixed step of the same course with the character alone: its motor plus the world it stands in.</summary>
+    [Benchmark]
+    public void MotorAndWorldStep()
+    {
+        PhysicsSystem.Simulate(BenchCourse.Dt);
         PhysicsContacts.Deliver();
     }
 
