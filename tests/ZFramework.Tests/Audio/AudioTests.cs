@@ -86,6 +86,27 @@ public sealed class AudioTests
     }
 
     [Fact]
+    public void A_reused_player_carries_no_automatic_stop_from_its_previous_play()
+    {
+        using var host = Host();
+        var player = AudioManager.Play(Config(2f), false);
+        host.RunSeconds(0.5);
+        player.Stop();
+        Assert.Same(player, AudioManager.Play(Config(2f), isLoop: true));
+        host.RunSeconds(3);
+        player.SetPitch(2f);
+        host.RunSeconds(1);
+        Assert.NotNull(player.Config); // a loop has no automatic stop, whatever came before
+
+        player.Stop();
+        Assert.Same(player, AudioManager.Play(Config(1f), false));
+        host.RunSeconds(0.9);
+        Assert.NotNull(player.Config);
+        host.RunSeconds(0.2);
+        Assert.Null(player.Config);
+    }
+
+    [Fact]
     public void Fade_out_applies_its_ease_then_stops_and_pools_the_player()
     {
         using var host = Host();

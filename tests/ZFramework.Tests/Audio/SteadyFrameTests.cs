@@ -30,4 +30,28 @@ public sealed class SteadyFrameTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Repeated_one_shots_and_pitch_changes_on_pooled_players_allocate_nothing()
+    {
+        using var host = new HeadlessHost();
+        AudioManager.InitOnStartup();
+        var step = new AudioConfig { Clip = AudioClip.Create("step", 0.25f), PitchVariation = true };
+        void Footsteps()
+        {
+            // Overlapping steps, each played through to its automatic stop, so the pool is taken from and refilled.
+            for (int i = 0; i < 20; i++)
+            {
+                var player = AudioManager.Play(step, isLoop: false);
+                if (i % 4 == 0) player.SetPitch(1.5f);
+                host.RunFrames(6);
+            }
+            host.RunSeconds(0.5);
+        }
+        Footsteps();
+        Assert.All(AudioManager.Players, p => Assert.Null(p.Config));
+
+        Assert.Equal(0, SteadyAllocations.Least(Footsteps));
+        Assert.All(AudioManager.Players, p => Assert.Null(p.Config));
+    }
 }

@@ -11,18 +11,21 @@ public sealed class AudioPlayer : MonoBase
 {
     AudioConfig? _config;
     AudioSource _audioSource = null!;
-    Tween? _tween;
+    // The automatic stop: one tween per player, re-armed by every play, so a play allocates nothing.
+    Tweener<float>? _autoStop;
     Tween? _tweenFade;
     bool _bind;
     Transform? _bindTarget;
     float _volume = 1f;
     float _playTime;
 
-    // Clip seconds still to play when the pending automatic stop was scheduled.
-    float _clipLeftAtSchedule;
+    // Clip seconds still to play, driven by the automatic stop.
+    float _clipSecondsLeft;
 
     // Built once, so plays and fades allocate only their tweens.
     Action? _stop;
+    Func<float>? _getClipSecondsLeft;
+    Action<float>? _setClipSecondsLeft;
     Func<float>? _getVolume;
     Action<float>? _setVolume;
 
@@ -44,7 +47,7 @@ public sealed class AudioPlayer : MonoBase
     {
         base.OnDestroy();
         AudioManager.Unregister(this);
-        _tween?.Kill();
+        _autoStop?.Kill();
         _tweenFade?.Kill();
     }
 
@@ -65,17 +68,15 @@ public sealed class AudioPlayer : MonoBase
         _playTime = Time.ScaledTime;
         UpdateVolume();
 
-        _tween?.Kill();
-        _tween = null;
-        if (!isLoop) ScheduleStop(config.Clip?.Length ?? 0f);
+        if (isLoop) _autoStop?.Pause();
+        else ScheduleStop(config.Clip?.Length ?? 0f);
         source.Play();
     }
 
     public void Stop()
     {
         if (_config == null) return;
-        _tween?.Kill();
-        _tween = null;
+        _autoStop?.Pause();
         _tweenFade?.Kill();
         _tweenFade = null;
         _audioSource.Stop();
@@ -108,13 +109,8 @@ public sealed class AudioPlayer : MonoBase
     /// <summary>Overrides the running play's pitch; a pending automatic stop moves to match the new speed.</summary>
     public AudioPlayer SetPitch(float pitch)
     {
-        if (_tween is { IsActive: true } pending)
-        {
-            float left = _clipLeftAtSchedule - pending.Elapsed * _audioSource.Pitch;
-            _audioSource.Pitch = pitch;
-            ScheduleStop(left);
-        }
-        else _audioSource.Pitch = pitch;
+        _audioSource.Pitch = pitch;
+        if (_autoStop is { IsPlaying: true }) ScheduleStop(_clipSecondsLeft);
         return this;
     }
 
@@ -153,12 +149,20 @@ public sealed class AudioPlayer : MonoBase
         TransformCached.Position = _bindTarget!.Position;
     }
 
-    // The clip runs at the source's pitch, so it ends after its remaining clip seconds divided by that pitch.
+    // The clip runs at the source's pitch, so it ends after its remaining clip seconds divided by that pitch. The
+    // tween counts those seconds down to zero on scaled time, then stops the player.
     void ScheduleStop(float clipSecondsLeft)
     {
-        _tween?.Kill();
-        _clipLeftAtSchedule = MathF.Max(0f, clipSecondsLeft);
-        _tween = Tween.DelayedCall(_clipLeftAtSchedule / _audioSource.Pitch, _stop ??= Stop).SetTarget(this);
+        _clipSecondsLeft = MathF.Max(0f, clipSecondsLeft);
+        float duration = _clipSecondsLeft / _audioSource.Pitch;
+        if (_autoStop is not { IsActive: true })
+        {
+            _getClipSecondsLeft ??= () => _clipSecondsLeft;
+            _setClipSecondsLeft ??= v => _clipSecondsLeft = v;
+            _autoStop = Tween.To(_getClipSecondsLeft, _setClipSecondsLeft, 0f, duration)
+                .SetEase(Ease.Linear).SetAutoKill(false).OnComplete(_stop ??= Stop).SetTarget(this);
+        }
+        _autoStop.ChangeStartValue(_clipSecondsLeft, duration).Restart();
     }
 
     Tweener<float> VolumeTween(float from, float to, float duration, Ease ease)
