@@ -8,8 +8,11 @@ public sealed partial class SplineContainer
     const int MeasureSamples = 16, TableEntries = 16;
 
     CatmullRomSegment[]? _local;
-    // _parameterAt[k] = curve parameter (segment index + u) at length fraction k / _tableSteps.
-    float[] _parameterAt = [];
+    // Cell k covers length fractions k / _tableSteps to (k + 1) / _tableSteps: the segment and u at its start, and how
+    // much u grows across the cell (past 1 when the cell ends in the next segment).
+    readonly record struct Cell(int Segment, float U, float Span);
+
+    Cell[] _cells = [];
     int _tableSteps;
     float _localLength;
 
@@ -34,18 +37,20 @@ public sealed partial class SplineContainer
 
     /// <summary>Segment and u at length fraction t: one table read and a blend, no search.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    int Locate(float t, out float u)
+    int Locate(float t, int segmentCount, out float u)
     {
         float x = (t > 0f ? (t < 1f ? t : 1f) : 0f) * _tableSteps; // NaN fails both tests and reads 0
         int k = (int)x;
         if (k >= _tableSteps) k = _tableSteps - 1;
-        var table = _parameterAt;
-        float a = table[k];
-        float parameter = a + (table[k + 1] - a) * (x - k);
-        int segment = (int)parameter;
-        int last = _local!.Length - 1;
-        if (segment > last) segment = last;
-        u = parameter - segment;
+        var cell = _cells[k];
+        u = cell.U + cell.Span * (x - k);
+        int segment = cell.Segment;
+        // A cell that crosses into the next segment (or past segments of no length).
+        while (u > 1f && segment + 1 < segmentCount)
+        {
+            segment++;
+            u -= 1f;
+        }
         return segment;
     }
 
@@ -79,7 +84,7 @@ public sealed partial class SplineContainer
 
         // Invert it at even steps of length.
         _tableSteps = Math.Max(1, count * TableEntries);
-        _parameterAt = new float[_tableSteps + 1];
+        var parameterAt = new float[_tableSteps + 1];
         int sample = 0;
         for (int k = 0; k <= _tableSteps && count > 0; k++)
         {
@@ -87,7 +92,13 @@ public sealed partial class SplineContainer
             while (sample < samples - 1 && lengths[sample + 1] < target) sample++;
             float span = lengths[sample + 1] - lengths[sample];
             float frac = span > 0f ? MathUtil.Clamp01((target - lengths[sample]) / span) : 0f;
-            _parameterAt[k] = (sample + frac) / MeasureSamples;
+            parameterAt[k] = (sample + frac) / MeasureSamples;
+        }
+        _cells = new Cell[_tableSteps];
+        for (int k = 0; k < _tableSteps; k++)
+        {
+            int segment = Math.Min((int)parameterAt[k], count - 1);
+            _cells[k] = new Cell(segment, parameterAt[k] - segment, parameterAt[k + 1] - parameterAt[k]);
         }
         return _local = segments;
     }

@@ -40,7 +40,7 @@ public sealed partial class SplineContainer : Behaviour
         var segments = _world;
         if (segments == null || _transform!.Version != _worldVersion) segments = WorldSegments();
         if (segments.Length == 0) return EndlessPoint();
-        int segment = Locate(t, out float u);
+        int segment = Locate(t, segments.Length, out float u);
         return segments[segment].Position(u);
     }
 
@@ -52,7 +52,7 @@ public sealed partial class SplineContainer : Behaviour
     {
         var segments = WorldSegments();
         if (segments.Length == 0) return CachedTransform.Forward;
-        int segment = Locate(t, out float u);
+        int segment = Locate(t, segments.Length, out float u);
         return Direction(segments[segment].Derivative(u));
     }
 
@@ -66,7 +66,7 @@ public sealed partial class SplineContainer : Behaviour
             tangent = CachedTransform.Forward;
             return;
         }
-        int segment = Locate(t, out float u);
+        int segment = Locate(t, segments.Length, out float u);
         ref readonly var s = ref segments[segment];
         position = s.Position(u);
         tangent = Direction(s.Derivative(u));
