@@ -49,6 +49,25 @@ def box(oid, name, position, size, mat, extra=(), layer=None, tag=None, parent=N
     return obj
 
 
+def player_rig(position, camera_offset, camera_transform, far_clip):
+    """The player's character with its keyboard control, and the camera that follows it."""
+    return [
+        {"id": "player", "name": "Player", "layer": "Character", "transform": {"p": position}, "components": [
+            {"type": "Engine.CapsuleCollider", "_radius": 0.5, "_height": 2, "_center": [0, 1, 0]},
+            {"type": "Engine.KinematicCharacterMotor"},
+            {"type": "Engine.Rigidbody"},
+            {"type": "Game.CharacterKC"},
+            {"type": "Game.Character", "_isPlayer": True, "_motor": "#player/Engine.KinematicCharacterMotor",
+             "_controller": "#player/Game.CharacterKC"},
+            {"type": "Game.CourseKeyboardControl", "_character": "#player/Game.CharacterKC", "_camera": "#camera",
+             "_cameraOffset": camera_offset}]},
+        box("player-mesh", "Mesh", [0, 1, 0], [1, 2, 1], material("Player", "#2F80ED"), parent="#player", solid=False),
+        {"id": "camera", "name": "Main Camera", "tag": "MainCamera", "transform": camera_transform,
+         "components": [{"type": "Engine.Camera", "_backgroundColour": "#C8D8E8", "_farClipPlane": far_clip},
+                        {"type": "Engine.AudioListener"}]},
+    ]
+
+
 def templates():
     glass = material("Glass", "#BFE6FF66", transparent=True)
     write_json("templates/Game/GlassPane.json", {"objects": [{
@@ -136,21 +155,7 @@ def scene():
         "type": "Game.ZuzerOruv_Stone", "_target": "#stone", "_spline": "#stone-path/Engine.SplineContainer", "_duration": 6}]})
     objects.append(box("foothold", "Foothold", [2, 0.05, 2.5], [1, 0.1, 1], jaws, layer="Trigger", solid=False, extra=[
         {"type": "Engine.BoxCollider", "_isTrigger": True}, {"type": "Game.TrapFoothold", "_sfx": "asset:audio/TrapFootholdSnap"}]))
-    objects += [
-        {"id": "player", "name": "Player", "layer": "Character", "transform": {"p": [0, 0.05, -2]}, "components": [
-            {"type": "Engine.CapsuleCollider", "_radius": 0.5, "_height": 2, "_center": [0, 1, 0]},
-            {"type": "Engine.KinematicCharacterMotor"},
-            {"type": "Engine.Rigidbody"},
-            {"type": "Game.CharacterKC"},
-            {"type": "Game.Character", "_isPlayer": True, "_motor": "#player/Engine.KinematicCharacterMotor",
-             "_controller": "#player/Game.CharacterKC"},
-            {"type": "Game.CourseKeyboardControl", "_character": "#player/Game.CharacterKC", "_camera": "#camera",
-             "_cameraOffset": [0, 10, -10]}]},
-        box("player-mesh", "Mesh", [0, 1, 0], [1, 2, 1], material("Player", "#2F80ED"), parent="#player", solid=False),
-        {"id": "camera", "name": "Main Camera", "tag": "MainCamera", "transform": {"p": [0, 10, -12], "r": [40, 0, 0]},
-         "components": [{"type": "Engine.Camera", "_backgroundColour": "#C8D8E8", "_farClipPlane": 300},
-                        {"type": "Engine.AudioListener"}]},
-    ]
+    objects += player_rig([0, 0.05, -2], [0, 10, -10], {"p": [0, 10, -12], "r": [40, 0, 0]}, 300)
     write_json("scenes/TrapsTest.scene.json", {"objects": objects})
 
 
