@@ -1,0 +1,119 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// A planet that turns in place on its mover and pulls the characters on it towards its centre. A character comes
+/// under its gravity when its inbound teleporter sends it here and is let go, with the gravity it had before, when the
+/// outbound teleporter sends it away, when it dies or is revived, or when the planet goes.
+/// </summary>
+public sealed class Planet : Behaviour, IMoverController
+{
+    const float MinPullDistance = 0.00001f;
+
+    [Serialized, Required] PhysicsMover? _mover;
+    [Serialized, Required] Teleporter? _teleporterIn;
+    [Serialized, Required] Teleporter? _teleporterOut;
+    [Serialized] float _gravityStrength = 10f;
+    [Serialized] Vector3 _orbitAxis = new(0f, 0f, 1f);
+    [Serialized] float _orbitSpeed = 10f;
+
+    // In arrival order; each keeps the gravity its character had when it arrived.
+    readonly List<PlanetPassenger> _characterControllersOnPlanet = new();
+    Quaternion _lastRotation = Quaternion.Identity;
+    Action<CharacterKC>? _controlGravity, _unControlGravity;
+
+    /// <summary>The rotation the planet was last turned to.</summary>
+    public Quaternion LastRotation => _lastRotation;
+
+    /// <summary>Whether the controller is under this planet's gravity.</summary>
+    public bool IsOnPlanet(CharacterKC controller) => IndexOf(controller) >= 0;
+
+    /// <summary>How many characters are under this planet's gravity.</summary>
+    public int CountOnPlanet => _characterControllersOnPlanet.Count;
+
+    protected override void OnEnable()
+    {
+        _teleporterIn!.OnTeleport.AddListener(_controlGravity ??= ControlGravity);
+        _teleporterOut!.OnTeleport.AddListener(_unControlGravity ??= UnControlGravity);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_teleporterIn.IsAlive()) _teleporterIn!.OnTeleport.RemoveListener(_controlGravity!);
+        if (_teleporterOut.IsAlive()) _teleporterOut!.OnTeleport.RemoveListener(_unControlGravity!);
+    }
+
+    protected override void Start()
+    {
+        _lastRotation = _mover!.TransientRotation;
+        _mover.MoverController = this;
+    }
+
+    // Nobody keeps the gravity of a planet that is gone.
+    protected override void OnDestroy()
+    {
+        for (int i = _characterControllersOnPlanet.Count - 1; i >= 0; i--) ReleaseAt(i);
+    }
+
+    /// <summary>Puts the controller under the planet's gravity, remembering its own; a character already here keeps what it had.</summary>
+    public void ControlGravity(CharacterKC ckc)
+    {
+        if (!ckc.IsAlive() || IndexOf(ckc) >= 0) return;
+        var passenger = new PlanetPassenger(this, ckc);
+        _characterControllersOnPlanet.Add(passenger);
+        passenger.Hook();
+    }
+
+    /// <summary>Gives the controller back the gravity it had when it arrived; nothing when it is not here.</summary>
+    public void UnControlGravity(CharacterKC ckc)
+    {
+        int index = IndexOf(ckc);
+        if (index >= 0) ReleaseAt(index);
+    }
+
+    public void UpdateMovement(out Vector3 goalPosition, out Quaternion goalRotation, float deltaTime)
+    {
+        var mover = _mover!;
+        goalPosition = mover.TransientPosition;
+        var step = MathUtil.Euler(_orbitAxis * (_orbitSpeed * deltaTime));
+        goalRotation = _lastRotation = Quaternion.Normalize(step * _lastRotation);
+        Pull(mover.Transform.Position);
+    }
+
+    void Pull(Vector3 centre)
+    {
+        var passengers = _characterControllersOnPlanet;
+        for (int i = passengers.Count - 1; i >= 0; i--)
+            if (!passengers[i].Controller.IsAlive()) ReleaseAt(i);
+        for (int i = 0; i < passengers.Count; i++)
+        {
+            var controller = passengers[i].Controller;
+            var direction = centre - controller.Motor.TransientPosition;
+            direction = direction.Length() > MinPullDistance ? Vector3.Normalize(direction) : Vector3.Zero;
+            controller.Gravity = direction * _gravityStrength;
+        }
+    }
+
+    int IndexOf(CharacterKC ckc)
+    {
+        var passengers = _characterControllersOnPlanet;
+        for (int i = 0; i < passengers.Count; i++)
+            if (ReferenceEquals(passengers[i].Controller, ckc)) return i;
+        return -1;
+    }
+
+    void ReleaseAt(int index)
+    {
+        var passenger = _characterControllersOnPlanet[index];
+        _characterControllersOnPlanet.RemoveAt(index);
+        passenger.Release();
+    }
+
+    internal void Release(PlanetPassenger passenger)
+    {
+        int index = _characterControllersOnPlanet.IndexOf(passenger);
+        if (index >= 0) ReleaseAt(index);
+    }
+}
