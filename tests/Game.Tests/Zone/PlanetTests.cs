@@ -129,6 +129,46 @@ public sealed class PlanetTests
         Assert.Equal(new Vector3(0, -5, 0), runner.Controller.Gravity);
     }
 
+    /// <summary>A pad whose trigger stands on the floor over its own pose.</summary>
+    static Teleporter TriggerPad(Teleporter pad, Vector3 position)
+    {
+        var go = pad.GameObject;
+        go.SetActive(false);
+        go.Transform.Position = position;
+        var box = go.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(2, 2, 2);
+        box.Center = new Vector3(0, 1, 0);
+        return pad;
+    }
+
+    [Fact]
+    public void Walking_into_the_inbound_pad_puts_the_character_under_the_pull_and_the_outbound_pad_gives_its_gravity_back()
+    {
+        using var host = new HeadlessHost();
+        var world = new Fixture();
+        var arrival = TriggerPad(new GameObject("Arrival").AddComponent<Teleporter>(), new Vector3(10, 0, 0));
+        var home = TriggerPad(new GameObject("Home").AddComponent<Teleporter>(), new Vector3(-10, 0, 10));
+        TriggerPad(world.In, Vector3.Zero).With("_otherTeleporter", arrival);
+        TriggerPad(world.Out, new Vector3(10, 0, 10)).With("_otherTeleporter", home);
+        arrival.With("_otherTeleporter", world.In);
+        home.With("_otherTeleporter", world.Out);
+        foreach (var pad in new[] { world.In, world.Out, arrival, home }) pad.GameObject.SetActive(true);
+        var runner = Runner(host, -5, new Vector3(0, -30, 0));
+        host.RunFrames(3);
+
+        runner.Motor.SetPosition(Vector3.Zero);
+        host.RunFrames(5);
+        Assert.True(world.Planet.IsOnPlanet(runner.Controller));
+        AssertPulledToCentre(runner);
+
+        runner.Motor.SetPosition(new Vector3(10, 0, 10));
+        host.RunFrames(5);
+        Assert.False(world.Planet.IsOnPlanet(runner.Controller));
+        Assert.Equal(new Vector3(0, -30, 0), runner.Controller.Gravity);
+        Assert.True(Vector3.Distance(new Vector3(-10, 0, 10), runner.Motor.TransientPosition) < 0.5f);
+    }
+
     [Fact]
     public void The_planet_turns_in_place_and_a_character_at_its_centre_gets_no_pull()
     {
