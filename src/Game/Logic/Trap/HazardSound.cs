@@ -23,9 +23,12 @@ static class HazardSound
     }
 
     /// <summary>Plays <paramref name="sound"/> once; null when it is missing.</summary>
-    public static AudioPlayer? PlayOnce(AudioConfig? sound, Component owner, string field)
+    public static AudioPlayer? PlayOnce(AudioConfig? sound, Component owner, string field) => Play(sound, false, owner, field);
+
+    /// <summary>Plays <paramref name="sound"/>, looped or once; null when it is missing.</summary>
+    public static AudioPlayer? Play(AudioConfig? sound, bool isLoop, Component owner, string field)
     {
-        if (sound != null) return AudioManager.Play(sound, false);
+        if (sound != null) return AudioManager.Play(sound, isLoop);
         Log.Warning($"{owner.GetType().Name} on '{owner.GameObject.Name}': no sound in {field}, skipped");
         return null;
     }
