@@ -20,6 +20,7 @@ public sealed partial class Character : MonoBase
     [Serialized] CharacterLight? _light;
     [Serialized] CharacterSfxFootstep? _sfxFootstep;
     [Serialized] CharacterPowerUp? _powerUp;
+    [Serialized] CharacterPickUp? _pickUp;
     [Serialized] bool _isPlayer;
     [NonSerialized] bool _isDead;
     [NonSerialized] Rigidbody? _rigidbody;
@@ -42,6 +43,7 @@ public sealed partial class Character : MonoBase
     public CharacterLight? Light => _light;
     public CharacterSfxFootstep? SFXFootstep => _sfxFootstep;
     public CharacterPowerUp? PowerUp => _powerUp;
+    public CharacterPickUp? PickUp => _pickUp;
 
     /// <summary>Designer flag of the player's character.</summary>
     public bool IsPlayer => _isPlayer;
