@@ -34,6 +34,14 @@ def label(oid, parent, text, size, colour="#FFFFFF"):
          "_raycastTarget": False, "_font": BOLD}])
 
 
+def popup_transition():
+    """The popup panel's way in and out: it grows from 60 % with an overshoot while fading."""
+    return {"type": "ZFramework.View.ViewTransitionEntity", "_transitions": [
+        {"$type": "ZFramework.View.ViewTransitionTransformScale", "_ease": "OutBack", "_keepStart": False,
+         "_valueStart": [0.6, 0.6, 1]},
+        {"$type": "ZFramework.View.ViewTransitionCanvasGroup", "_ease": "OutQuad"}]}
+
+
 def button(oid, name, position, size, colour, text, text_size):
     return [ui(oid, name, "keypadPanel", [
         rect((0.5, 1), size, position),
@@ -65,10 +73,7 @@ def keypad_view():
             rect((0.5, 0.5), (460, 626), (0, 0)),
             {"type": "Engine.Image", "_colour": "#2B3345", "_raycastTarget": True},
             {"type": "Engine.CanvasGroup"},
-            {"type": "ZFramework.View.ViewTransitionEntity", "_transitions": [
-                {"$type": "ZFramework.View.ViewTransitionTransformScale", "_ease": "OutBack", "_keepStart": False,
-                 "_valueStart": [0.6, 0.6, 1]},
-                {"$type": "ZFramework.View.ViewTransitionCanvasGroup", "_ease": "OutQuad"}]}]),
+            popup_transition()]),
         ui("keypadHeader", "Header", "keypadPanel", [
             rect((0.5, 1), (0, 72), (0, 0), pivot=(0.5, 1)) | {"_anchorMin": [0, 1], "_anchorMax": [1, 1]},
             {"type": "Engine.Image", "_colour": "#FF8A3D", "_raycastTarget": False}]),

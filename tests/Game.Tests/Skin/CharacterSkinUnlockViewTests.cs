@@ -1,0 +1,156 @@
+using Engine;
+using ZFramework.View;
+
+namespace Game.Tests.Skin;
+
+/// <summary>The step-by-step unlock popup: its timeline, the skin it counts toward, and claiming it for an ad.</summary>
+public sealed class CharacterSkinUnlockViewTests
+{
+    sealed class Popup(View view)
+    {
+        public readonly View View = view;
+        public CharacterSkinUnlockView Unlock => View.GetComponent<CharacterSkinUnlockView>()!;
+        public string Text => Get<Text>("_txtProgress").Value;
+        public float Fill => Get<Image>("_imgSkinProgress").FillAmount;
+        public bool Shown(string button) => Get<Button>(button).GameObject.ActiveSelf;
+        public float Scale(string button) => Get<Button>(button).Transform.LocalScale.X;
+        T Get<T>(string field) => (T)Fields.Get(Unlock, field)!;
+    }
+
+    static Popup Open(SkinWorld w, int? step = null)
+    {
+        var view = w.Push(FactoryCharacter.ViewUnlock);
+        if (step != null) view.GetComponent<CharacterSkinUnlockView>()!.With("_unlockProgress", step.Value);
+        w.Host.FrameDelta = 0.01;
+        w.Host.RunFrame();
+        return new Popup(view);
+    }
+
+    static void Settle(SkinWorld w) => w.Host.RunSeconds(2.2);
+
+    [Fact]
+    public void The_first_showing_holds_at_0_then_fills_to_5_and_offers_unlock_now_after_2_1_s()
+    {
+        using var w = new SkinWorld();
+        var p = Open(w);
+        var unlocking = DataCharacterSkin.Unlocking;
+        Assert.NotNull(FactoryCharacter.GetSkin(unlocking));
+        Assert.False(FactoryCharacter.GetSkin(unlocking)!.Data.isUnlocked);
+        Assert.Equal(5, DataCharacterSkin.UnlockingProgress);
+
+        // (seconds since start, text, fill, unlock-now and close shown)
+        (double at, string text, float fill, bool buttons)[] timeline =
+        [
+            (0.0, "0%", 0f, false),
+            (0.95, "0%", 0f, false),
+            (1.55, "5%", 0.05f, false),
+            (1.85, "5%", 0.05f, true),
+        ];
+        double now = 0;
+        foreach (var (at, text, fill, buttons) in timeline)
+        {
+            w.Host.RunSeconds(at - now);
+            now = at;
+            Assert.Equal(text, p.Text);
+            Assert.Equal(fill, p.Fill, 0.001f);
+            Assert.Equal(buttons, p.Shown("_btnUnlockNow"));
+            Assert.Equal(buttons, p.Shown("_btnClose"));
+            Assert.False(p.Shown("_btnUnlock"));
+        }
+        Assert.True(p.Scale("_btnUnlockNow") < 1f);
+        w.Host.RunSeconds(2.15 - now);
+        Assert.Equal(1f, p.Scale("_btnUnlockNow"), 0.001f);
+    }
+
+    [Fact]
+    public void The_showing_that_reaches_100_offers_unlock_and_the_next_one_starts_a_new_skin()
+    {
+        using var w = new SkinWorld();
+        DataCharacterSkin.Unlocking = "Skin_Knight";
+        DataCharacterSkin.UnlockingProgress = 95;
+        var p = Open(w);
+        Settle(w);
+        Assert.Equal("100%", p.Text);
+        Assert.True(p.Shown("_btnUnlock"));
+        Assert.False(p.Shown("_btnUnlockNow"));
+
+        w.Ads.World.Click(p.View, "BtnClose");
+        w.SettleAd();
+        Assert.Null(w.Find("CharacterSkinUnlockView"));
+        Assert.False(SkinWorld.Skin("Skin_Knight").Data.isUnlocked);
+
+        p = Open(w);
+        Settle(w);
+        Assert.Equal(5, DataCharacterSkin.UnlockingProgress);
+        Assert.Equal("5%", p.Text);
+        Assert.False(FactoryCharacter.GetSkin(DataCharacterSkin.Unlocking)!.Data.isUnlocked);
+    }
+
+    [Fact]
+    public void An_overshooting_step_counts_past_100_while_the_fill_stops_full()
+    {
+        using var w = new SkinWorld();
+        DataCharacterSkin.Unlocking = "Skin_Robot";
+        DataCharacterSkin.UnlockingProgress = 95;
+        var p = Open(w, step: 25);
+        Settle(w);
+        Assert.Equal("120%", p.Text);
+        Assert.Equal(1f, p.Fill);
+        Assert.True(p.Shown("_btnUnlock"));
+    }
+
+    [Fact]
+    public void A_skin_unlocked_elsewhere_meanwhile_is_still_counted_toward()
+    {
+        using var w = new SkinWorld();
+        DataCharacterSkin.Unlocking = "Skin_Robot";
+        DataCharacterSkin.UnlockingProgress = 40;
+        SkinWorld.Skin("Skin_Robot").Data.Unlock();
+        var p = Open(w);
+        Settle(w);
+        Assert.Equal("Skin_Robot", DataCharacterSkin.Unlocking);
+        Assert.Equal("45%", p.Text);
+    }
+
+    [Fact]
+    public void With_no_locked_skin_left_the_popup_closes_at_once()
+    {
+        using var w = new SkinWorld();
+        SkinWorld.LockOnly();
+        Open(w);
+        w.Host.RunSeconds(0.5);
+        Assert.Null(w.Find("CharacterSkinUnlockView"));
+        Assert.Equal(0, DataCharacterSkin.UnlockingProgress);
+    }
+
+    [Fact]
+    public void Unlock_now_for_an_ad_unlocks_equips_saves_full_progress_and_closes()
+    {
+        using var w = new SkinWorld();
+        DataCharacterSkin.Unlocking = "Skin_Ninja";
+        DataCharacterSkin.UnlockingProgress = 10;
+        var p = Open(w);
+        Settle(w);
+        w.Ads.World.Click(p.View, "BtnUnlockNow");
+        w.SettleAd();
+
+        Assert.Equal(1, w.RewardedShows);
+        Assert.True(SkinWorld.Skin("Skin_Ninja").Data.isUnlocked);
+        Assert.Equal("Skin_Ninja", DataCharacterSkin.Player);
+        Assert.Equal(100, DataCharacterSkin.UnlockingProgress);
+        Assert.Equal(1, w.SkinChanges);
+        Assert.Null(w.Find("CharacterSkinUnlockView"));
+    }
+
+    [Fact]
+    public void Closing_before_the_bar_ends_leaves_the_closed_popup_untouched()
+    {
+        using var w = new SkinWorld();
+        var p = Open(w);
+        w.Host.RunSeconds(1.2);
+        ViewFlow.CloseIfOpen(p.View);
+        w.Host.RunSeconds(2);
+        Assert.Null(w.Find("CharacterSkinUnlockView"));
+        Assert.Equal(5, DataCharacterSkin.UnlockingProgress);
+    }
+}
