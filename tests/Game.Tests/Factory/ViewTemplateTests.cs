@@ -34,6 +34,9 @@ public sealed class ViewTemplateTests
         var views = ShippedViews();
         Assert.Contains(FactoryPrefab.AdsBreakPopup, views);
         Assert.Contains(FactoryPrefab.RatingView, views);
+        Assert.Contains(FactoryPrefab.ResultReviveView, views);
+        Assert.Contains(FactoryPrefab.ResultWinView, views);
+        Assert.Contains(FactoryPrefab.ResultLoseView, views);
         foreach (var reference in views)
         {
             var handle = AssetLoader.LoadAsync<GameObject>(reference);
@@ -51,6 +54,9 @@ public sealed class ViewTemplateTests
     [InlineData("AdsBreakPopup", typeof(ViewExtraBackground), 0)]
     [InlineData("RatingView", typeof(Rating), 0)]
     [InlineData("SettingsView", typeof(Settings), 3)]
+    [InlineData("ResultReviveView", typeof(ResultRevive), 0)]
+    [InlineData("ResultWinView", typeof(ResultWin), 0)]
+    [InlineData("ResultLoseView", typeof(ResultLose), 0)]
     public void The_popups_carry_their_game_component_and_switches(string template, Type component, int toggles)
     {
         using var saves = new SaveFolder();
