@@ -111,3 +111,26 @@ public sealed class ElevatorTests
         Assert.Single(log.Lines, l => l.Contains("_sfxLoop"));
     }
 }
+
+public sealed class ElevatorDataTests
+{
+    [Theory]
+    [InlineData("'_sfxLoop': 'asset:audio/Lift', '_sfxEnd': 'asset:audio/Lift'", "_sfxStart': no sound is set")]
+    [InlineData("'_sfxStart': 'asset:audio/Lift', '_sfxEnd': 'asset:audio/Lift'", "_sfxLoop': no sound is set")]
+    [InlineData("'_sfxStart': 'asset:audio/Lift', '_sfxLoop': 'asset:audio/Lift'", "_sfxEnd': no sound is set")]
+    [InlineData("'_sfxStart': 'asset:audio/Lift', '_sfxLoop': 'asset:audio/Lift', '_sfxEnd': 'asset:audio/Lift'", null)]
+    public void An_elevator_without_one_of_its_sounds_is_refused_at_load(string sounds, string? error)
+    {
+        using var content = new TempContent()
+            .Write("audio/Lift.json", "{ 'type': 'ZFramework.Audio.AudioConfig' }")
+            .Resource("Lift", $$"""
+                { 'objects': [ { 'id': 'lift', 'name': 'Lift', 'components': [
+                    { 'type': 'Engine.BoxCollider' }, { 'type': 'Engine.PhysicsMover' },
+                    { 'type': 'ZFramework.AnimationSequence.AnimationSequence', '_updateType': 'Manual' },
+                    { 'type': 'Game.PlatformMove' }, { 'type': 'Game.ZuzerOruv_Elevator', {{sounds}} } ] },
+                  { 'name': 'Lift zone', 'parent': '#lift', 'components': [ { 'type': 'Game.InteractableObjectTrigger', '_master': '#lift/Game.ZuzerOruv_Elevator' } ] } ] }
+                """);
+        using var host = new HeadlessHost();
+        RideData.LoadsOrIsRefused("Lift", "Lift", error);
+    }
+}

@@ -88,8 +88,8 @@ public sealed class RollerCoasterTests
     }
 
     [Theory]
-    [InlineData("0", "the shot speed is 0; it must be above 0")]
-    [InlineData("-2", "the shot speed is -2; it must be above 0")]
+    [InlineData("0", "ZuzerOruv_RollerCoaster._shootCartSpeed': the shot speed is 0; it must be above 0")]
+    [InlineData("-2", "ZuzerOruv_RollerCoaster._shootCartSpeed': the shot speed is -2; it must be above 0")]
     [InlineData("5", null)]
     public void A_shot_speed_that_is_not_above_zero_is_refused_at_load(string speed, string? error)
     {
@@ -101,14 +101,6 @@ public sealed class RollerCoasterTests
                 '_splineFollower': '#c/Engine.SplineFollower', '_shootCartDistance': 10, '_shootCartSpeed': {{speed}} } ] } ] }
             """);
         using var host = new HeadlessHost();
-        if (error == null)
-        {
-            Assert.NotNull(ResourceStore.Load<GameObject>("Coaster"));
-            return;
-        }
-        var message = Assert.Throws<DesignerDataException>(() => ResourceStore.Load<GameObject>("Coaster")).Message.Replace('"', '\'');
-        Assert.Contains("object 'Coaster'", message);
-        Assert.Contains("ZuzerOruv_RollerCoaster._shootCartSpeed", message);
-        Assert.Contains(error, message);
+        RideData.LoadsOrIsRefused("Coaster", "Coaster", error);
     }
 }
