@@ -58,8 +58,8 @@ def stand_view():
         "type": "Game.CharacterSkinStandView", "_btnGet": "#standGet/Engine.Button",
         "_btnCancel": "#standCancel/Engine.Button", "_imgCharacter": "#standSkin/Engine.Image"})]
     objects += panel("standPanel", "stand", (480, 560), "New skin!")
-    objects.append(picture("standSkin", "Skin", "standPanel", (0, -250), (260, 260), "#F5F7FB"))
-    objects += button("standGet", "BtnGet", "standPanel", (0, 130), (320, 80), AD_GREEN, "▶ Get it")
+    objects.append(picture("standSkin", "Skin", "standPanel", (0, -230), (240, 240), "#F5F7FB"))
+    objects += button("standGet", "BtnGet", "standPanel", (0, 130), (320, 80), AD_GREEN, "Get it (ad)")
     objects += button("standCancel", "BtnCancel", "standPanel", (0, 40), (220, 60), GREY, "No, thanks")
     write_json(STAND + ".json", {"objects": objects})
 
@@ -78,8 +78,8 @@ def unlock_view():
         rect((0.5, 1), (300, 60), (0, -410)),
         {"type": "Engine.Text", "_value": "0%", "_size": 48, "_colour": "#FFFFFF", "_alignment": "MiddleCenter",
          "_raycastTarget": False, "_font": "asset:fonts/DejaVuSans-Bold"}]))
-    objects += button("unlockNow", "BtnUnlockNow", "unlockPanel", (0, 120), (320, 80), AD_GREEN, "▶ Unlock now")
-    objects += button("unlockClaim", "BtnUnlock", "unlockPanel", (0, 120), (320, 80), AD_GREEN, "▶ Unlock")
+    objects += button("unlockNow", "BtnUnlockNow", "unlockPanel", (0, 120), (320, 80), AD_GREEN, "Unlock now (ad)")
+    objects += button("unlockClaim", "BtnUnlock", "unlockPanel", (0, 120), (320, 80), AD_GREEN, "Unlock (ad)")
     objects += button("unlockClose", "BtnClose", "unlockPanel", (0, 36), (220, 60), GREY, "No, thanks")
     write_json(UNLOCK + ".json", {"objects": objects})
 
