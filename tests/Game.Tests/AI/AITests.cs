@@ -209,4 +209,27 @@ public sealed class AITests
 
         Assert.Equal(4, completions);
     }
+
+    [Fact]
+    public void A_runner_steps_around_a_character_standing_in_its_way()
+    {
+        using var host = new HeadlessHost();
+        TestCharacter.Floor();
+        var blocker = new TestCharacter(host, new Vector3(0, 0, 2f), isPlayer: false, withVfx: false, name: "Blocker");
+        var runner = new TestRunner(host, Vector3.Zero);
+        int completions = 0;
+        runner.AI.eventChaseComplete += () => completions++;
+        host.RunFrames(2);
+        float closest = float.MaxValue;
+
+        runner.AI.Chase(new Vector3(0, 0, 6f));
+        bool arrived = host.RunUntil(() =>
+        {
+            closest = MathF.Min(closest, Vector3.Distance(runner.Body.Motor.TransientPosition, blocker.Motor.TransientPosition));
+            return completions > 0;
+        }, 900);
+
+        Assert.True(arrived, $"still {runner.Body.Motor.TransientPosition} after 15 s");
+        Assert.True(closest > 0.99f, $"ran into the blocker ({closest})");
+    }
 }

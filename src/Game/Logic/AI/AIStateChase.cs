@@ -20,8 +20,6 @@ public sealed class AIStateChase : IStateMachine
 
     public AIStateChase(AI ai) => _ai = ai;
 
-    public bool IsEvading => _evading;
-
     public void Init() { }
 
     public void OnStart() { }
