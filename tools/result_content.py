@@ -18,21 +18,20 @@ def button(oid, name, parent, x, colour, text):
         {"type": "Game.UIButtonSfx"}]), label(oid + "Label", oid, text, 30)]
 
 
-def popup(oid, name, header_colour, title, body, component, left, right):
-    """A result popup; left and right are (field, object name, colour, text) of its two buttons."""
+def shell(oid, name, size, header_colour, title, component, close_on_click=False):
+    """A popup's root view, its scaling panel (id oid + "Panel"), and a coloured header with the title."""
     panel = oid + "Panel"
-    fields = {left[0]: f"#{oid}Left/Engine.Button", right[0]: f"#{oid}Right/Engine.Button",
-              "_imgCharacter": f"#{oid}Character/Engine.Image"}
-    objects = [
+    return [
         {"id": oid, "name": name, "layer": "UI", "components": [
             rect((0, 0), (0, 0), (0, 0), stretch=True),
             {"type": "Engine.CanvasGroup"},
             {"type": "ZFramework.View.View", "_openDuration": 0.3, "_closeDuration": 0.25,
              "_transitionEntities": [f"#{panel}/ZFramework.View.ViewTransitionEntity"]},
-            {"type": "ZFramework.View.ViewExtraBackground", "_closeOnClick": False, "_color": [0.04, 0.06, 0.12, 0.7]},
-            {"type": component} | fields]},
+            {"type": "ZFramework.View.ViewExtraBackground", "_closeOnClick": close_on_click,
+             "_color": [0.04, 0.06, 0.12, 0.7]},
+            component]},
         ui(panel, "Panel", oid, [
-            rect((0.5, 0.5), PANEL, (0, 0)),
+            rect((0.5, 0.5), size, (0, 0)),
             {"type": "Engine.Image", "_colour": "#F5F7FB", "_raycastTarget": True},
             {"type": "Engine.CanvasGroup"},
             {"type": "ZFramework.View.ViewTransitionEntity", "_transitions": [
@@ -43,6 +42,15 @@ def popup(oid, name, header_colour, title, body, component, left, right):
             rect((0.5, 1), (0, 92), (0, 0), pivot=(0.5, 1)) | {"_anchorMin": [0, 1], "_anchorMax": [1, 1]},
             {"type": "Engine.Image", "_colour": header_colour, "_raycastTarget": False}]),
         label(oid + "Title", oid + "Header", title, 44),
+    ]
+
+
+def popup(oid, name, header_colour, title, body, component, left, right):
+    """A result popup; left and right are (field, object name, colour, text) of its two buttons."""
+    panel = oid + "Panel"
+    fields = {left[0]: f"#{oid}Left/Engine.Button", right[0]: f"#{oid}Right/Engine.Button",
+              "_imgCharacter": f"#{oid}Character/Engine.Image"}
+    objects = shell(oid, name, PANEL, header_colour, title, {"type": component} | fields) + [
         ui(oid + "Frame", "CharacterFrame", panel, [
             rect((0.5, 1), (180, 180), (0, -200)),
             {"type": "Engine.Image", "_colour": "#DDE3EE", "_raycastTarget": False}]),

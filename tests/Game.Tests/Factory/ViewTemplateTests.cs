@@ -37,6 +37,7 @@ public sealed class ViewTemplateTests
         Assert.Contains(FactoryPrefab.ResultReviveView, views);
         Assert.Contains(FactoryPrefab.ResultWinView, views);
         Assert.Contains(FactoryPrefab.ResultLoseView, views);
+        Assert.Contains(FactoryPrefab.CheckpointSkipView, views);
         foreach (var reference in views)
         {
             var handle = AssetLoader.LoadAsync<GameObject>(reference);
@@ -57,6 +58,7 @@ public sealed class ViewTemplateTests
     [InlineData("ResultReviveView", typeof(ResultRevive), 0)]
     [InlineData("ResultWinView", typeof(ResultWin), 0)]
     [InlineData("ResultLoseView", typeof(ResultLose), 0)]
+    [InlineData("CheckpointSkipView", typeof(CheckpointSkipView), 0)]
     public void The_popups_carry_their_game_component_and_switches(string template, Type component, int toggles)
     {
         using var saves = new SaveFolder();

@@ -1,0 +1,46 @@
+using Engine;
+using ZFramework.View;
+
+namespace Game;
+
+/// <summary>The offer to skip to the next checkpoint for a rewarded ad; its callback learns once, at the close, whether the ad was watched.</summary>
+public sealed class CheckpointSkipView : Behaviour
+{
+    [Serialized, Required] Button? _btnSkip;
+    [Serialized] AdsPlacement _adsPlacementSkip = AdsPlacement.ZuzerOruv_Checkpoint_Skip;
+    View? _view;
+    Action<bool>? _onSkip;
+    bool _isSkip;
+
+    public void Construct(AdsPlacement adsPlacementSkip, Action<bool>? onSkip)
+    {
+        _adsPlacementSkip = adsPlacementSkip;
+        _onSkip = onSkip;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        _view = ResultViews.FindView(this);
+        _view.OnCloseStart.AddListener(View_OnCloseStart);
+        _btnSkip!.OnClick.AddListener(BtnSkip_OnClick);
+    }
+
+    void BtnSkip_OnClick() => AdsHelper.ShowRewarded(OnReward, _adsPlacementSkip, GameObject);
+
+    // No ad, or one not watched to the end, leaves the offer open.
+    void OnReward(bool rewarded)
+    {
+        if (!rewarded) return;
+        _isSkip = true;
+        ViewFlow.CloseIfOpen(_view);
+    }
+
+    // Every way of closing ends here, so the run hears exactly once per view.
+    void View_OnCloseStart()
+    {
+        var onSkip = _onSkip;
+        _onSkip = null;
+        onSkip?.Invoke(_isSkip);
+    }
+}

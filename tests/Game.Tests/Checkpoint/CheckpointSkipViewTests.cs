@@ -1,0 +1,67 @@
+using Engine;
+using Game.Tests.Ads;
+using ZFramework.SceneLoader;
+using ZFramework.View;
+
+namespace Game.Tests.Checkpoint;
+
+/// <summary>The checkpoint-skip offer: its callback hears once per view, true only after a completed ad.</summary>
+public sealed class CheckpointSkipViewTests
+{
+    static (CheckpointSkipView Offer, View View, List<bool> Skips) Open(AdsWorld w)
+    {
+        var push = ViewHelper.PushAsync(FactoryPrefab.CheckpointSkipView, CancellationToken.None);
+        Assert.True(w.Host.RunUntil(() => push.IsCompleted, 60));
+        var view = push.Result!;
+        var offer = view.GetComponent<CheckpointSkipView>()!;
+        var skips = new List<bool>();
+        offer.Construct(AdsPlacement.ZiravuZoro_Checkpoint_Skip, skips.Add);
+        w.Host.RunSeconds(0.5);
+        return (offer, view, skips);
+    }
+
+    [Fact]
+    public void A_completed_ad_shown_with_the_given_placement_skips_once_and_closes()
+    {
+        using var w = new AdsWorld();
+        var (_, view, skips) = Open(w);
+
+        w.World.Click(view, "SkipButton");
+        Assert.True(w.Until(() => skips.Count == 1, 20));
+        Assert.True(w.Until(() => w.Events("log_ads").Exists(e => e["placement"] == "ziravuzoro_checkpoint_skip")));
+        w.Host.RunSeconds(0.5);
+        Assert.Equal([true], skips);
+        Assert.False(view.IsAlive());
+    }
+
+    [Fact]
+    public void Without_an_ad_the_offer_stays_open_and_closing_it_later_reports_false_once()
+    {
+        using var w = new AdsWorld(before: x => x.Ads.Rewarded.FillByDefault = false);
+        var (_, view, skips) = Open(w);
+
+        w.World.Click(view, "SkipButton");
+        w.Host.RunSeconds(0.5);
+        Assert.Empty(skips);
+        Assert.Contains(view, w.World.Views);
+
+        view.Close();
+        w.Host.RunSeconds(0.5);
+        Assert.Equal([false], skips);
+        Assert.False(view.IsAlive());
+    }
+
+    [Fact]
+    public void A_scene_change_closing_the_offer_reports_false()
+    {
+        using var w = new AdsWorld();
+        var (_, view, skips) = Open(w);
+        var scene = Scenes.Active;
+
+        SceneLoaderHelper.Load(GameConstants.SceneHome);
+        Assert.True(w.Host.RunUntil(() => Scenes.Active != scene && Scenes.Active.IsLoaded, 600));
+        w.Host.RunSeconds(0.5);
+        Assert.Equal([false], skips);
+        Assert.DoesNotContain(view, w.World.Views);
+    }
+}
