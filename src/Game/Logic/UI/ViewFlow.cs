@@ -23,6 +23,10 @@ public static class ViewFlow
         }
     }
 
+    /// <summary>The component a pushed view must carry for the flow that pushed it.</summary>
+    public static T Require<T>(View view) where T : Behaviour => view.GetComponent<T>()
+        ?? throw new InvalidOperationException($"View '{view.Name}' has no {typeof(T).Name}.");
+
     /// <summary>Closes the view when it is still open on the stack; one that a scene change or a click already closed is left alone.</summary>
     public static void CloseIfOpen(View? view)
     {
