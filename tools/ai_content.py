@@ -136,7 +136,7 @@ def boss_template():
     ]
     # The jump-scare pose: close in front of the boss's face, looking back at it.
     camera_setup = {"id": "camera-setup", "name": "Camera setup", "parent": "#boss",
-                    "transform": {"p": [0, 2.6, 2.2], "r": [8, 180, 0]}}
+                    "transform": {"p": [0, 2.4, 2.7], "r": [-10, 180, 0]}}
     eye_light = {"id": "eye-light", "name": "Eye glow", "parent": "#boss", "transform": {"p": [0, 2.5, 0.8]},
                  "components": [{"type": "Engine.Light", "_type": "Point", "_range": 4, "_intensity": 1.2, "_colour": "#FF2020"}]}
     write_json("templates/Game/Boss.json", {"objects": [root, camera_setup, eye_light] + boss_body()})
@@ -240,13 +240,24 @@ def boss_scene():
     ]
     for i, (x, z) in enumerate([(-7, -3), (6, -5), (-4, 7), (8, 6)]):
         objects.append(box(f"pillar{i}", f"Pillar {i}", [x, 2, z], [1.5, 4, 1.5], pillar))
+    # A run of its own: the spawner puts the player at the one checkpoint; a capture reloads the arena.
     objects += [
-        {"id": "respawn", "name": "Respawn", "components": [{"type": "Game.CourseRespawn"}]},
-        {"id": "player", "template": "asset:templates/Game/Player", "transform": {"p": [0, 0, -9]},
-         "overrides": {"#camera/Engine.Camera": {"_backgroundColour": "#07060C"}}},
+        {"id": "views", "template": "asset:templates/ZFramework/ViewContainer"},
+        {"id": "run", "name": "Run", "components": [
+            {"type": "Game.CourseMiniGame", "_config": "asset:configs/minigames/ZuzerOruv"},
+            {"type": "Game.ZuzerOruv_Master", "_guiView": "asset:templates/Game/Views/ZuzerOruvGUIView"},
+            {"type": "Game.ZuzerOruv_Player", "_playerPrefab": "asset:templates/Game/BossTestPlayer"},
+            {"type": "Game.ZuzerOruv_ResultHandler"},
+            {"type": "Game.CheckpointManager", "_checkpoints": ["#checkpoint/Game.Checkpoint"]}]},
+        {"id": "checkpoint", "name": "Checkpoint 0", "layer": "Trigger", "transform": {"p": [0, 1, -9]},
+         "components": [{"type": "Engine.BoxCollider", "_size": [2, 2, 2], "_isTrigger": True}, {"type": "Game.Checkpoint"}]},
         {"id": "boss", "template": "asset:templates/Game/Boss", "transform": {"p": [0, 0, 9], "r": [0, 180, 0]}},
     ]
     write_json("scenes/BossTest.scene.json", {"objects": objects})
+    # The player rig under a night sky.
+    write_json("templates/Game/BossTestPlayer.json", {"objects": [
+        {"id": "rig", "template": "asset:templates/Game/Player",
+         "overrides": {"#camera/Engine.Camera": {"_backgroundColour": "#07060C"}}}]})
 
 
 if __name__ == "__main__":

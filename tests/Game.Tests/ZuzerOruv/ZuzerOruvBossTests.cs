@@ -30,11 +30,13 @@ public sealed class ZuzerOruvBossTests
     }
 
     [Fact]
-    public void A_catch_switches_the_rig_off_parks_the_camera_at_the_setup_pose_stops_the_boss_and_is_told_once()
+    public void A_catch_switches_the_rig_off_parks_the_camera_at_the_setup_pose_stops_the_boss_and_is_told_once_then_the_run_reloads()
     {
         using var host = new HeadlessHost();
         using var scene = new BossScene(host);
         var boss = scene.Boss;
+        var bossCharacter = scene.BossCharacter;
+        var player = scene.Player;
         int raised = 0;
         boss.EventCatched += () => raised++;
         var setup = boss.Transform.Find("Camera setup")!;
@@ -42,16 +44,20 @@ public sealed class ZuzerOruvBossTests
         host.RunFrames(2);
         Assert.True(boss.IsCatched);
 
-        host.RunSeconds(4);
+        host.RunSeconds(2.05); // the camera's flight, still inside the lose delay
 
-        var player = scene.Player;
         Assert.False(player.Character.GameObject.ActiveSelf);
         Assert.False(player.GUI.GameObject.ActiveSelf);
         Assert.False(player.Control.Enabled);
-        Assert.False(scene.BossCharacter.Motor.Enabled);
+        Assert.False(bossCharacter.Motor.Enabled);
         var camera = player.CameraManager.cameraTransform;
         Assert.True(Vector3.Distance(setup.Position, camera.Position) < 1e-3f, $"camera at {camera.Position}, pose at {setup.Position}");
         Assert.Equal((1, 1), (scene.Captures, raised));
+
+        host.RunUntil(() => !boss.IsAlive() && Game.Player.HasInstance, 600);
+        Assert.False(scene.Boss.IsCatched);
+        Assert.True(scene.Player.Character.GameObject.ActiveInHierarchy);
+        Assert.Equal(1, scene.Captures);
         Assert.DoesNotContain(scene.Log.Entries, e => e.Level >= LogLevel.Error);
     }
 
