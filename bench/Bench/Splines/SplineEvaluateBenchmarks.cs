@@ -8,7 +8,7 @@ namespace Bench.Splines;
 
 /// <summary>
 /// Points along one segment of a moved, turned container, by length fraction in world space, against the textbook
-/// Catmull-Rom formula evaluated on that segment's four knots in local space.
+/// Catmull-Rom formula evaluated on that segment's four knots carried into world space: both give the same points.
 /// </summary>
 [Config(typeof(Config))]
 [ShortRunJob, MemoryDiagnoser]
@@ -25,7 +25,7 @@ public class SplineEvaluateBenchmarks
     HeadlessHost _host = null!;
     SplineContainer _spline = null!;
     readonly float[] _fractions = new float[Points], _us = new float[Points];
-    readonly Vector3[] _knots = (Vector3[])Knots.Clone(); // read from memory, as the container does, not folded as constants
+    readonly Vector3[] _knots = new Vector3[4]; // read from memory, as the container does, not folded as constants
 
     [GlobalSetup]
     public void Setup()
@@ -38,6 +38,7 @@ public class SplineEvaluateBenchmarks
         _spline = go.AddComponent<SplineContainer>();
         _spline.SetKnots(Knots);
         _spline.EvaluatePosition(0f); // the table is built once, before measuring
+        for (int i = 0; i < _knots.Length; i++) _knots[i] = go.Transform.TransformPoint(Knots[i]);
         // Fractions inside the second segment (knot 1 to knot 2), and the same count of segment parameters.
         float from = Fraction(Knots[1]), to = Fraction(Knots[2]);
         for (int i = 0; i < Points; i++)

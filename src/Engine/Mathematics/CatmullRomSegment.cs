@@ -18,12 +18,33 @@ public readonly struct CatmullRomSegment
         _d = p1;
     }
 
+    /// <summary>The cubic's coefficients: Position(u) = A·u³ + B·u² + C·u + D.</summary>
+    public Vector3 A => _a;
+    public Vector3 B => _b;
+    public Vector3 C => _c;
+    public Vector3 D => _d;
+
     CatmullRomSegment(Vector3 a, Vector3 b, Vector3 c, Vector3 d, bool _) => (_a, _b, _c, _d) = (a, b, c, d);
 
     /// <summary>The same curve carried through <paramref name="m"/> (an affine map keeps it a cubic of the same u).</summary>
     public CatmullRomSegment Transformed(in Matrix4x4 m) => new(
         Vector3.TransformNormal(_a, m), Vector3.TransformNormal(_b, m), Vector3.TransformNormal(_c, m), Vector3.Transform(_d, m), true);
 
+    /// <summary>
+    /// The stretch from u = <paramref name="start"/> to u = start + <paramref name="span"/> as a cubic of its own
+    /// parameter s ∈ [0, 1] (u = start + span · s), so a point on it needs no remapping.
+    /// </summary>
+    public CatmullRomSegment Rebased(float start, float span)
+    {
+        float u = start, s = span, s2 = s * s;
+        return new(
+            _a * (s2 * s),
+            (3f * u * _a + _b) * s2,
+            ((3f * u * _a + 2f * _b) * u + _c) * s,
+            Position(u), true);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public Vector3 Position(float u) => ((_a * u + _b) * u + _c) * u + _d;
 
     /// <summary>d Position / du (not normalised).</summary>

@@ -18,6 +18,29 @@ public sealed partial class SplineContainer
 
     // The segments carried into world space, for the transform version they were made at.
     CatmullRomSegment[]? _world;
+    // The same, cut into the table's cells, each rebased to run over its cell (s = x − k) so a point needs no
+    // remapping; padded to four lanes so each coefficient is one load. Split is the s past which a cell runs on into
+    // the next segment (above 1 when it does not); it rides in the w lane of A, which no point reads.
+    readonly struct WorldCell
+    {
+        readonly Vector4 _a, _b, _c, _d;
+
+        public WorldCell(CatmullRomSegment curve, float split)
+        {
+            _a = new Vector4(curve.A, split);
+            _b = new Vector4(curve.B, 0f);
+            _c = new Vector4(curve.C, 0f);
+            _d = new Vector4(curve.D, 0f);
+        }
+
+        public float Split => _a.W;
+
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+        public Vector3 Position(float s) => (((_a * s + _b) * s + _c) * s + _d).AsVector3();
+    }
+
+    WorldCell[] _worldCells = [];
+    float _cellCount;
     int _worldVersion;
     Transform? _transform;
 
@@ -31,8 +54,34 @@ public sealed partial class SplineContainer
         var world = _world != null && _world.Length == local.Length ? _world : new CatmullRomSegment[local.Length];
         var m = t.LocalToWorldMatrix;
         for (int i = 0; i < local.Length; i++) world[i] = local[i].Transformed(m);
+        _worldCells = CutIntoCells(world);
         _worldVersion = t.Version;
         return _world = world;
+    }
+
+    WorldCell[] CutIntoCells(CatmullRomSegment[] world)
+    {
+        int count = world.Length == 0 ? 0 : _cells.Length;
+        var cells = _worldCells.Length == count ? _worldCells : new WorldCell[count];
+        for (int k = 0; k < count; k++)
+        {
+            var cell = _cells[k];
+            bool crosses = cell.U + cell.Span > 1f && cell.Segment + 1 < world.Length;
+            float split = crosses ? (1f - cell.U) / cell.Span : float.PositiveInfinity;
+            cells[k] = new WorldCell(world[cell.Segment].Rebased(cell.U, cell.Span), split);
+        }
+        _cellCount = count;
+        return cells;
+    }
+
+    /// <summary>The point at <paramref name="t"/> found the long way, through its segment: for the rare point of a cell past its segment's end.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)] // keeps the hot look-up small
+    internal Vector3 PositionBySegment(float t)
+    {
+        var world = WorldSegments();
+        if (world.Length == 0) return EndlessPoint();
+        int segment = Locate(t, world.Length, out float u);
+        return world[segment].Position(u);
     }
 
     /// <summary>Segment and u at length fraction t: one table read and a blend, no search.</summary>

@@ -20,6 +20,8 @@ public sealed partial class SplineContainer : Behaviour
         _knots = knots.ToArray();
         _local = null;
         _world = null;
+        _worldCells = [];
+        _cellCount = 0f;
     }
 
     /// <summary>Length in world units (the local length times the container's mean scale).</summary>
@@ -37,11 +39,16 @@ public sealed partial class SplineContainer : Behaviour
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public Vector3 EvaluatePosition(float t)
     {
-        var segments = _world;
-        if (segments == null || _transform!.Version != _worldVersion) segments = WorldSegments();
-        if (segments.Length == 0) return EndlessPoint();
-        int segment = Locate(t, segments.Length, out float u);
-        return segments[segment].Position(u);
+        if (_world == null || _transform!.Version != _worldVersion) WorldSegments();
+        var cells = _worldCells;
+        if (cells.Length == 0) return EndlessPoint();
+        float x = (t > 0f ? (t < 1f ? t : 1f) : 0f) * _cellCount; // NaN fails both tests and reads 0
+        int k = float.ConvertToIntegerNative<int>(x); // x is in [0, count]: no saturation needed
+        if ((uint)k >= (uint)cells.Length) k = cells.Length - 1;
+        float s = x - k;
+        ref readonly var cell = ref cells[k];
+        if (s > cell.Split) return PositionBySegment(t);
+        return cell.Position(s);
     }
 
     /// <summary>
@@ -56,7 +63,7 @@ public sealed partial class SplineContainer : Behaviour
         return Direction(segments[segment].Derivative(u));
     }
 
-    /// <summary>Point and unit tangent at once (one table look-up).</summary>
+    /// <summary>Point and unit tangent at once.</summary>
     public void Evaluate(float t, out Vector3 position, out Vector3 tangent)
     {
         var segments = WorldSegments();
@@ -66,10 +73,9 @@ public sealed partial class SplineContainer : Behaviour
             tangent = CachedTransform.Forward;
             return;
         }
+        position = EvaluatePosition(t); // the very point EvaluatePosition gives
         int segment = Locate(t, segments.Length, out float u);
-        ref readonly var s = ref segments[segment];
-        position = s.Position(u);
-        tangent = Direction(s.Derivative(u));
+        tangent = Direction(segments[segment].Derivative(u));
     }
 
     /// <summary>With fewer than two knots the curve is a point: the knot, or the container itself.</summary>

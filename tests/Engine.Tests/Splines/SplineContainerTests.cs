@@ -59,6 +59,20 @@ public sealed class SplineContainerTests : IDisposable
     }
 
     [Fact]
+    public void Points_read_from_the_cell_table_match_points_found_through_their_segment()
+    {
+        // Segments of very different lengths, one of none: many cells of the length table straddle a knot.
+        var curve = Spline(new(0, 0, 0), new(0.3f, 0, 0.1f), new(0.3f, 0, 0.1f), new(7, 0, 3), new(7.5f, 1, 3.2f), new(12, 0, 9));
+        curve.Transform.Position = new Vector3(3, 0, -1);
+        curve.Transform.Rotation = MathUtil.Euler(10, 40, 0);
+        for (int i = 0; i <= 4000; i++)
+        {
+            float t = i / 4000f;
+            Near(curve.PositionBySegment(t), curve.EvaluatePosition(t), 1e-5f);
+        }
+    }
+
+    [Fact]
     public void Points_and_tangents_follow_the_container_in_world_space()
     {
         var spline = Spline(new(0, 0, 0), new(0, 0, 4), new(2, 0, 8));
