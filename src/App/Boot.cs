@@ -13,7 +13,7 @@ namespace App;
 public static class Boot
 {
     /// <summary>Build index 0 is the splash, 1 the home scene; the courses follow by name.</summary>
-    static readonly string[] s_buildList = ["Splash", "Home", "MotorTestCourse", "CharacterTest", "AmbienceTest", "TrapsTest", "ZonesTest", "KeypadTest", "AITest", "BossTest"];
+    static readonly string[] s_buildList = ["Splash", "Home", "MotorTestCourse", "CharacterTest", "AmbienceTest", "TrapsTest", "ZonesTest", "KeypadTest", "AITest", "BossTest", "ZuzerOruv"];
 
     /// <summary>The scene the splash hands over to: the launch is over once it is active.</summary>
     const string HomeScene = "Home";
@@ -63,11 +63,23 @@ public static class Boot
         foreach (var assembly in s_designerAssemblies) RuntimeHelpers.RunModuleConstructor(assembly.ManifestModule.ModuleHandle);
         Scenes.SetBuildList(s_buildList);
         RunHooks(s_beforeFirstScene);
+        if (startScene != null) SelectCourse(startScene);
         var first = startScene != null ? Scenes.LoadAsync(startScene) : Scenes.LoadAsync(0);
         first.Completed += operation =>
         {
             if (operation.Exception == null) RunHooks(s_afterFirstScene);
         };
+    }
+
+    /// <summary>A course started by name plays as the mini-game whose card would have loaded it from the home list.</summary>
+    static void SelectCourse(string scene)
+    {
+        foreach (var config in Game.FactoryMiniGame.configs)
+        {
+            if (config.SceneName != scene || config.IsComingSoon) continue;
+            Game.MiniGameStatic.Current = config;
+            return;
+        }
     }
 
     static void RunHooks((string Name, Action Run)[] hooks)
