@@ -107,26 +107,53 @@ public sealed class HomeTests
     }
 
     [Fact]
-    public void Pressing_a_playable_item_enters_its_mini_game_and_asks_the_loader_for_its_scene()
+    public void Pressing_a_playable_item_enters_its_mini_game_and_loads_its_course()
     {
         using var saves = new SaveFolder();
         using var host = Visit();
-        var requested = new List<string>();
-        Scenes.LoadFailed += operation => requested.Add(operation.SceneName); // the course has no scene file here
         var item = new HomeList()[MiniGameType.ZuzerOruv];
 
         host.Input.Click(HomeList.Centre(item));
         host.RunFrames(2);
         Assert.Same(HomeList.Config(item), MiniGameStatic.Current);
         Assert.True(EngineObject.FindFirst<SceneLoader>() != null, "no loader was made");
+        Assert.True(host.RunUntil(() => Scenes.Active.Name == CourseScene, 600), $"still in '{Scenes.Active.Name}'");
+    }
+
+    [Fact]
+    public void A_course_that_cannot_be_read_leaves_the_player_in_the_hub_with_the_cover_down()
+    {
+        using var saves = new SaveFolder();
+        using var content = ShippedContentWithout($"scenes/{CourseScene}.scene.json");
+        using var host = Visit();
+        var requested = new List<string>();
+        Scenes.LoadFailed += operation => requested.Add(operation.SceneName);
+        var item = new HomeList()[MiniGameType.ZuzerOruv];
+
+        host.Input.Click(HomeList.Centre(item));
         Assert.True(host.RunUntil(() => requested.Count > 0, 120));
         Assert.Equal([CourseScene], requested);
 
-        // A course that cannot be read leaves the player in the hub, with the loader's cover down.
         host.RunSeconds(3);
         var loader = EngineObject.FindFirst<SceneLoader>()!;
         Assert.Equal(("Home", false), (Scenes.Active.Name, loader.IsTransiting));
         Assert.False(loader.Transform.GetChild(0).GameObject.ActiveSelf, "the loading cover stayed up");
+    }
+
+    /// <summary>A copy of the shipped content with one file taken out, read by the engine while the test runs.</summary>
+    static TempContent ShippedContentWithout(string relativePath)
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        var content = new TempContent();
+        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(shipped, file).Replace('\\', '/');
+            if (relative == relativePath) continue;
+            var target = Path.Combine(content.Root, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return content;
     }
 
     [Fact]
