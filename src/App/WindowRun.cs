@@ -35,6 +35,7 @@ internal static class WindowRun
         using var log = AppLog.Open();
         using var launch = new LaunchWatch(Boot.LaunchTarget(options.Scene));
         launch.Failed += failure => MainThread.Post(() => LaunchErrorScreen.Show(failure, log.Whereabouts));
+        if (!RunInputs.TryStart(options, host.Loop, content, out var inputs)) return 2;
         Boot.Start(content, options.Scene);
 
         if (screenshot)
@@ -47,6 +48,9 @@ internal static class WindowRun
             Console.WriteLine($"Wrote {Path.GetFullPath(options.ScreenshotPath!)} after {host.FramesRun} frames.");
         }
         else host.Run();
+        inputs.EndPlay();
+        host.Dispose();
+        if (!inputs.Finish()) return 1;
         return launch.Failure != null ? Program.ReportFailure(launch.Failure, log) : 0;
     }
 }

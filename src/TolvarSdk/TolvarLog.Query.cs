@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Tolvar;
@@ -174,7 +173,7 @@ public sealed partial class TolvarLog
     public string NewClientId()
     {
         var chars = new char[CLIENT_ID_LENGTH];
-        for (int i = 0; i < chars.Length; i++) chars[i] = CHARS[RandomNumberGenerator.GetInt32(CHARS.Length)];
+        for (int i = 0; i < chars.Length; i++) chars[i] = CHARS[Engine.OutsideValues.SecureInt(CHARS.Length)];
         return new string(chars);
     }
 

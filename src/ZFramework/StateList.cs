@@ -30,5 +30,6 @@ static class StateList
         EngineState.Register(typeof(DataHelper), DataHelper.Reset);
         EngineState.Register(typeof(AudioManager), AudioManager.Reset);
         EngineState.Register(typeof(PoolPrefabShared), PoolPrefabShared.Init);
+        EngineState.Register(typeof(ShuffleRandom), ShuffleRandom.Unseed);
     }
 }

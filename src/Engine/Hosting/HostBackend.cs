@@ -21,6 +21,33 @@ public static class HostBackend
         set => InputSystem.Source = value;
     }
 
+    /// <summary>Sees what <see cref="Input"/> writes, as it writes it (a run being recorded).</summary>
+    public static IInputRecorder? InputRecorder
+    {
+        get => InputSystem.Recorder;
+        set => InputSystem.Recorder = value;
+    }
+
+    /// <summary>
+    /// Decides how many of the posts waiting for the main thread run this frame (a recorded run notes the count, its
+    /// replay waits for the same posts); null runs all that were posted before the pump.
+    /// </summary>
+    public static IMainThreadPace? MainThreadPace
+    {
+        get => MainThread.Pace;
+        set => MainThread.Pace = value;
+    }
+
+    /// <summary>Stands in for the wall clock and cryptographic numbers (a run being recorded or replayed); null reads the machine.</summary>
+    public static IOutsideValues? Outside
+    {
+        get => OutsideValues.Source;
+        set => OutsideValues.Source = value;
+    }
+
+    /// <summary>Posts waiting for the main thread now, from any thread.</summary>
+    public static int QueuedMainThreadPosts => MainThread.QueuedCount;
+
     /// <summary>The drawing surface in pixels (<see cref="Screen.Width"/>, cameras' aspect).</summary>
     public static void SetScreenSize(int width, int height) => Screen.SetSize(width, height);
 

@@ -15,10 +15,14 @@ internal static class InputSystem
     /// <summary>The window host's device reader; null when headless.</summary>
     internal static IInputSource? Source { get; set; }
 
+    /// <summary>Sees the source's writes (a run being recorded); null otherwise.</summary>
+    internal static IInputRecorder? Recorder { get; set; }
+
     internal static void Reset()
     {
         Pending.Clear();
         Source = null;
+        Recorder = null;
     }
 
     internal static void BeginFrame()

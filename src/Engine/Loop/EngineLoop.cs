@@ -23,6 +23,9 @@ public sealed class EngineLoop
 
     public bool IsShutDown => _shutDown;
 
+    /// <summary>The unscaled delta the host handed to the frame running now (or to the last one), as it was given.</summary>
+    public double FrameDelta { get; private set; }
+
     public void NotifyPause(bool paused) => _notices.Enqueue((Notice.Pause, paused));
     public void NotifyFocus(bool focused) => _notices.Enqueue((Notice.Focus, focused));
 
@@ -33,6 +36,7 @@ public sealed class EngineLoop
     public bool RunFrame(double unscaledDelta, double realtime)
     {
         if (_shutDown) return false;
+        FrameDelta = unscaledDelta;
         FrameTimings.BeginFrame();
         int fixedSteps = Time.BeginFrame(unscaledDelta, realtime);
 

@@ -13,6 +13,7 @@ static class EngineStateList
         EngineState.Register(typeof(Log), Log.Reset);
         EngineState.Register(typeof(Application), Application.Reset);
         EngineState.Register(typeof(Time), Time.Reset);
+        EngineState.Register(typeof(OutsideValues), static () => OutsideValues.Source = null);
         EngineState.Register(typeof(EngineRandom), static () => EngineRandom.Reseed(1));
         EngineState.Register(typeof(MainThread), MainThread.Reset);
         EngineState.Register(typeof(EngineStats), EngineStats.Reset);

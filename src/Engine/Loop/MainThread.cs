@@ -12,6 +12,8 @@ public static class MainThread
 
     internal static int QueuedCount => s_queue.Count;
 
+    internal static IMainThreadPace? Pace { get; set; }
+
     public static bool IsMainThread => Environment.CurrentManagedThreadId == s_mainThreadId;
 
     public static MainThreadSynchronizationContext Context { get; private set; } = new();
@@ -24,6 +26,7 @@ public static class MainThread
     internal static void Pump()
     {
         int n = s_queue.Count;
+        if (Pace != null) n = Pace.Admit(n);
         for (int i = 0; i < n && s_queue.TryDequeue(out var item); i++)
         {
             try { item.Callback(item.State); }
@@ -34,10 +37,20 @@ public static class MainThread
     internal static void Reset()
     {
         s_queue.Clear();
+        Pace = null;
         s_mainThreadId = Environment.CurrentManagedThreadId;
         Context = new MainThreadSynchronizationContext();
         SynchronizationContext.SetSynchronizationContext(Context);
     }
+}
+
+/// <summary>
+/// Paces the main-thread queue: told how many posts wait at this frame's pump, it returns how many run. Work that
+/// other threads post arrives at a frame the clock decides; a recording notes the count and its replay waits for it.
+/// </summary>
+public interface IMainThreadPace
+{
+    int Admit(int queued);
 }
 
 /// <summary>Routes continuations captured on the main thread back to the frame loop.</summary>

@@ -30,8 +30,8 @@ public static class Time
     public static int TargetFrameRate { get; set; } = 60;
     public static bool VSync { get; set; }
 
-    public static long UtcNowMilliseconds => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-    public static long UtcNowSeconds => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    public static long UtcNowMilliseconds => OutsideValues.UtcNowMilliseconds();
+    public static long UtcNowSeconds => OutsideValues.UtcNowMilliseconds() / 1000;
 
     internal static void Reset()
     {

@@ -10,7 +10,7 @@ public static class AppUtils
     /// <summary>-1 until a version code has been computed successfully.</summary>
     public static int appVersion = -1;
 
-    public static long CurrentTimeMiliseconds() => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+    public static long CurrentTimeMiliseconds() => Time.UtcNowMilliseconds;
 
     public static long CurrentTimeSeconds() => CurrentTimeMiliseconds() / 1000;
 

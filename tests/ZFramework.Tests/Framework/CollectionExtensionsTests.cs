@@ -103,6 +103,37 @@ public sealed class CollectionExtensionsTests
         Assert.All(firstCounts, c => Assert.InRange(c, 850, 1150));
     }
 
+    [Fact]
+    public void Seeded_shuffles_repeat_their_orders_for_the_same_seed_and_stay_uniform()
+    {
+        static List<string> Orders(int seed)
+        {
+            ShuffleRandom.Seed(seed);
+            var orders = new List<string>();
+            for (int i = 0; i < 3000; i++)
+            {
+                var list = new List<int> { 1, 2, 3 };
+                list.Shuffle();
+                int[] array = [1, 2, 3];
+                array.Shuffle();
+                orders.Add(string.Join("", list));
+                orders.Add(string.Join("", array));
+            }
+            return orders;
+        }
+
+        try
+        {
+            var first = Orders(42);
+            Assert.Equal(first, Orders(42));
+            Assert.NotEqual(first, Orders(43));
+            var counts = first.CountBy(o => o).ToDictionary();
+            Assert.Equal(6, counts.Count);
+            Assert.All(counts.Values, c => Assert.InRange(c, 800, 1200));
+        }
+        finally { ShuffleRandom.Unseed(); }
+    }
+
     sealed class Box(int v) : ICloneable
     {
         public int V = v;

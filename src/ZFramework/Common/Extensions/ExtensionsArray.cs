@@ -38,12 +38,13 @@ public static class ExtensionsArray
     public static void SwapElements<T>(this T[] data, int index0, int index1) =>
         (data[index0], data[index1]) = (data[index1], data[index0]);
 
-    /// <summary>In-place Fisher–Yates shuffle with a cryptographic source; uniform for any length.</summary>
+    /// <summary>In-place Fisher–Yates shuffle with a cryptographic source, or the seeded one of <see cref="ShuffleRandom"/>; uniform for any length.</summary>
     public static void Shuffle<T>(this T[] array)
     {
+        var seeded = ShuffleRandom.Seeded;
         for (int n = array.Length; n > 1;)
         {
-            int k = RandomNumberGenerator.GetInt32(n);
+            int k = seeded?.Next(n) ?? RandomNumberGenerator.GetInt32(n);
             n--;
             (array[k], array[n]) = (array[n], array[k]);
         }

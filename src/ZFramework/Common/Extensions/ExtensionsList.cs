@@ -46,10 +46,10 @@ public static class ExtensionsList
     public static void Swap<T>(this List<T> list, int indexA, int indexB) =>
         (list[indexA], list[indexB]) = (list[indexB], list[indexA]);
 
-    /// <summary>In-place Fisher–Yates shuffle with a fresh unseeded generator (not the engine's random source).</summary>
+    /// <summary>In-place Fisher–Yates shuffle with a fresh unseeded generator (not the engine's random source), or the seeded one of <see cref="ShuffleRandom"/>.</summary>
     public static void Shuffle<T>(this List<T> list)
     {
-        var random = new Random();
+        var random = ShuffleRandom.Seeded ?? new Random();
         for (int n = list.Count; n > 1;)
         {
             int k = random.Next(n);

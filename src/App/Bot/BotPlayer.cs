@@ -1,0 +1,105 @@
+using System.Numerics;
+using Engine;
+using Game;
+
+namespace App.Bot;
+
+/// <summary>
+/// Plays a <see cref="BotScript"/> as the host's input source: the stick folded into the keys, jump and action as
+/// their key presses, look drags and popup presses with the mouse on the HUD and the popups, so everything goes
+/// the way a player's input goes.
+/// </summary>
+internal sealed class BotPlayer : IInputSource
+{
+    /// <summary>Keys the HUD's buttons answer to.</summary>
+    public const Key JumpKey = Key.Space, ActionKey = Key.E;
+
+    readonly BotScript _script;
+    readonly BotHands _hands = new();
+    readonly List<RectTransform> _rects = new();
+    readonly Action<int> _onCheckpoint;
+    Character? _watched;
+    int _frame = -1, _next, _firedAt;
+
+    public BotPlayer(BotScript script)
+    {
+        _script = script;
+        _onCheckpoint = index => LastCheckpoint = index;
+    }
+
+    /// <summary>The checkpoint the player's character reached last; -1 before any.</summary>
+    public int LastCheckpoint { get; private set; } = -1;
+
+    /// <summary>Every step has fired.</summary>
+    public bool Finished => _next >= _script.Steps.Count;
+
+    /// <summary>The step waiting to fire, for a report of where a bot got stuck.</summary>
+    public int NextStep => _next;
+
+    public void Poll()
+    {
+        _frame++;
+        WatchPlayer();
+        if (!Finished && TryFire(_script.Steps[_next]))
+        {
+            _next++;
+            _firedAt = _frame;
+        }
+        _hands.Write();
+    }
+
+    void WatchPlayer()
+    {
+        var character = Game.Player.HasInstance ? Game.Player.Instance!.Character : null;
+        if (ReferenceEquals(character, _watched)) return;
+        if (_watched.IsAlive()) _watched!.EventCheckpoint -= _onCheckpoint;
+        _watched = character;
+        if (character != null) character.EventCheckpoint += _onCheckpoint;
+    }
+
+    bool TryFire(BotStep step)
+    {
+        if (step.At is { } at && _frame < at) return false;
+        if (step.After is { } after && _frame - _firedAt < after) return false;
+        if (step.Checkpoint is { } checkpoint && LastCheckpoint < checkpoint) return false;
+        Vector2 pressAt = default;
+        if ((step.Press != null || step.Look != null) && _hands.PointerBusy) return false;
+        if (step.Press != null && !TryFind(step.Press, out pressAt)) return false;
+
+        if (step.Stick is { } stick) _hands.Stick(stick);
+        if (step.Jump) _hands.Tap(JumpKey);
+        if (step.Action) _hands.Tap(ActionKey);
+        if (step.Look is { } look) _hands.Drag(LookStart(), look, step.LookFrames);
+        if (step.Press != null) _hands.Click(pressAt);
+        return true;
+    }
+
+    /// <summary>The centre of the first active UI object of that name, on screen.</summary>
+    bool TryFind(string name, out Vector2 centre)
+    {
+        _rects.Clear();
+        EngineObject.FindAll(_rects);
+        foreach (var rect in _rects)
+        {
+            if (rect.GameObject.Name != name) continue;
+            centre = Centre(rect);
+            return true;
+        }
+        centre = default;
+        return false;
+    }
+
+    internal static Vector2 Centre(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var middle = (corners[0] + corners[2]) * 0.5f;
+        return new Vector2(middle.X, middle.Y);
+    }
+
+    static Vector2 LookStart()
+    {
+        var look = Game.Player.HasInstance ? Game.Player.Instance!.GUI.ObjLook.GetComponent<RectTransform>() : null;
+        return look != null && look.GameObject.ActiveInHierarchy ? Centre(look) : new Vector2(Screen.Width * 0.75f, Screen.Height * 0.5f);
+    }
+}

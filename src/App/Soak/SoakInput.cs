@@ -1,0 +1,90 @@
+using System.Numerics;
+using App.Bot;
+using Engine;
+using Services.Ads;
+
+namespace App.Soak;
+
+/// <summary>
+/// Seeded random play as the host's input source: the stick changing now and then, jumps, actions, look drags and
+/// presses on whatever button shows, with the ad service filling or refusing at random and rewarded ads now and
+/// then closed early. When the home scene (or any scene but the course) has been up a while, the course is entered
+/// again.
+/// </summary>
+internal sealed class SoakInput : IInputSource
+{
+    const int FramesPerSecond = 60;
+
+    readonly Random _random;
+    readonly string _course;
+    readonly BotHands _hands = new();
+    readonly List<Button> _buttons = new();
+    int _framesAway;
+
+    public SoakInput(int seed, string course)
+    {
+        _random = new Random(seed);
+        _course = course;
+    }
+
+    /// <summary>Times the soak went back into its course.</summary>
+    public int Reentries { get; private set; }
+
+    public void Poll()
+    {
+        ReturnToCourse();
+        if (Chance(1.5)) _hands.Stick(new Vector2(_random.Next(-1, 2), _random.Next(-1, 2)));
+        if (Chance(0.7)) _hands.Tap(BotPlayer.JumpKey);
+        if (Chance(0.3)) _hands.Tap(BotPlayer.ActionKey);
+        if (!_hands.PointerBusy)
+        {
+            if (Chance(0.4)) PressAnyButton();
+            else if (Chance(0.6)) Look();
+        }
+        if (Chance(0.5)) ShuffleAds();
+        _hands.Write();
+    }
+
+    /// <summary>True with the given mean rate per simulated second.</summary>
+    bool Chance(double perSecond) => _random.NextDouble() < perSecond / FramesPerSecond;
+
+    void ReturnToCourse()
+    {
+        if (Scenes.Active.Name == _course)
+        {
+            _framesAway = 0;
+            return;
+        }
+        // A course has no way home but its popups: the soak stands in for the home list's press.
+        if (++_framesAway < 3 * FramesPerSecond) return;
+        _framesAway = 0;
+        Reentries++;
+        _hands.ReleaseAll();
+        Scenes.LoadAsync(_course);
+    }
+
+    void Look()
+    {
+        var from = new Vector2(Screen.Width * (0.55f + 0.4f * (float)_random.NextDouble()), Screen.Height * (0.2f + 0.6f * (float)_random.NextDouble()));
+        var step = new Vector2(_random.Next(-20, 21), _random.Next(-10, 11));
+        _hands.Drag(from, step, _random.Next(5, 40));
+    }
+
+    void PressAnyButton()
+    {
+        _buttons.Clear();
+        EngineObject.FindAll(_buttons);
+        if (_buttons.Count == 0) return;
+        var button = _buttons[_random.Next(_buttons.Count)];
+        var rect = button.GetComponent<RectTransform>();
+        if (rect != null) _hands.Click(BotPlayer.Centre(rect));
+    }
+
+    void ShuffleAds()
+    {
+        var ads = AdMediationService.Current;
+        var format = (AdFormat)_random.Next(0, (int)AdFormat.MRec + 1);
+        Replay.RunWorld.Knobs(ads, format).FillByDefault = _random.NextDouble() < 0.7;
+        ads.CloseBeforeReward = _random.NextDouble() < 0.25;
+    }
+}

@@ -1,0 +1,44 @@
+using App.Soak;
+
+namespace App.Tests.Soak;
+
+public sealed class SoakTests
+{
+    [Theory]
+    [InlineData("CharacterTest")]
+    [InlineData("MotorTestCourse")]
+    public void A_short_soak_of_random_play_logs_no_exception_and_keeps_every_count_bounded(string scene)
+    {
+        using var app = new AppRun();
+        int code = app.Run("--soak", scene, "--minutes", "3", "--seed", "7");
+        Assert.True(code == 0, app.Output + app.Errors);
+        Assert.Contains($"Soak of {scene}: 3 simulated minutes (10800 frames), seed 7", app.Output);
+        Assert.Contains("Exceptions logged: 0;", app.Output);
+        Assert.Contains("Managed heap after a full collection: ", app.Output);
+        Assert.Contains("  Tweens: ", app.Output);
+        Assert.Contains("  Bus subscribers: ", app.Output);
+        Assert.Contains("Soak passed.", app.Output);
+    }
+
+    [Fact]
+    public void A_count_still_climbing_after_the_baseline_is_named_and_one_that_settles_is_not()
+    {
+        var figures = new SoakFigures();
+        figures.Count(new Dictionary<string, int> { ["Tweens"] = 40, ["Game objects"] = 200 }, baseline: false);
+        figures.Count(new Dictionary<string, int> { ["Tweens"] = 50, ["Game objects"] = 210 }, baseline: true);
+        figures.Count(new Dictionary<string, int> { ["Tweens"] = 90, ["Game objects"] = 230 }, baseline: false);
+        Assert.Equal(["Tweens"], figures.UnboundedCounts());
+    }
+
+    [Fact]
+    public void A_soak_of_an_unknown_scene_or_without_minutes_is_refused()
+    {
+        using var app = new AppRun();
+        Assert.Equal(2, app.Run("--soak", "Nowhere", "--minutes", "1"));
+        Assert.Contains("Unknown scene 'Nowhere'.", app.Errors);
+        Assert.Equal(2, app.Run("--soak", "CharacterTest", "--minutes", "0"));
+        Assert.Contains("--minutes needs a number of minutes above 0.", app.Errors);
+        Assert.Equal(2, app.Run("--soak", "CharacterTest", "--scene", "Home"));
+        Assert.Contains("--soak makes its own input", app.Errors);
+    }
+}
