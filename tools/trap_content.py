@@ -6,14 +6,14 @@ editing the output."""
 from character_content import sound, tone, write_json, write_wav
 
 
-def material(name, colour, transparent=False, unlit=False):
+def material(name, colour, transparent=False, unlit=False, folder="traps"):
     data = {"type": "Engine.Material", "_colour": colour}
     if transparent:
         data["_transparent"] = True
     if unlit:
         data["_unlit"] = True
-    write_json(f"materials/traps/{name}.json", data)
-    return f"asset:materials/traps/{name}"
+    write_json(f"materials/{folder}/{name}.json", data)
+    return f"asset:materials/{folder}/{name}"
 
 
 def sounds():

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Game.Tests.PickableObject;
@@ -9,12 +8,7 @@ public sealed class PlayerCarryTests
 {
     static Game.Player Load(HeadlessHost host)
     {
-        RuntimeHelpers.RunModuleConstructor(typeof(Ladder).Assembly.ManifestModule.ModuleHandle);
-        host.SetScreen(1280, 720);
-        Scenes.SetBuildList(["CharacterTest"]);
-        var load = Scenes.LoadAsync("CharacterTest");
-        host.RunFrames(3);
-        Assert.Null(load.Exception);
+        Player.RigScene.Load(host, "CharacterTest");
         host.RunSeconds(1); // the equipped skin loads
         return Game.Player.Instance!;
     }

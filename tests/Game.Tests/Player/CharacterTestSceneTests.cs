@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Game.Tests.Player;
@@ -9,13 +8,8 @@ public sealed class CharacterTestSceneTests
 {
     static PlayerControl Load(HeadlessHost host, MemoryLogSink log)
     {
-        RuntimeHelpers.RunModuleConstructor(typeof(Ladder).Assembly.ManifestModule.ModuleHandle);
         Log.SetSinks(log);
-        host.SetScreen(1280, 720);
-        Scenes.SetBuildList(["CharacterTest"]);
-        var load = Scenes.LoadAsync("CharacterTest");
-        host.RunFrames(2);
-        Assert.Null(load.Exception);
+        RigScene.Load(host, "CharacterTest", frames: 2);
         return EngineObject.FindFirst<PlayerControl>()!;
     }
 
