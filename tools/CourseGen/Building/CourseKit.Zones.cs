@@ -67,4 +67,25 @@ public sealed partial class CourseKit
             .With("Engine.MeshRenderer", c => c.F("_materials", Component.Strings([bulbMaterial])));
         return lamp;
     }
+
+    /// <summary>
+    /// An item on <paramref name="floor"/> that the action button picks up in its zone: the item component, a mesh
+    /// and the zone as children.
+    /// </summary>
+    public SceneObject Pickable(string id, string name, string itemType, Vector3 floor, Vector3 meshSize, string material, Action<Component>? fields = null, Vector3? meshTurn = null)
+    {
+        var item = Scene.Add(id, name).Under(Parent).At(floor + new Vector3(0, meshSize.Y / 2 + 0.05f, 0)).With(itemType, fields);
+        var mesh = Scene.Add(id + "-mesh", "Mesh").Under(id).Scaled(meshSize)
+            .With("Engine.MeshFilter", c => c.F("_primitive", "Cube"))
+            .With("Engine.MeshRenderer", c => c.F("_materials", Component.Strings([material])));
+        if (meshTurn is { } turn) mesh.Turned(turn);
+        InteractZone(id + "-zone", id, itemType, new Vector3(2.4f, 2, 2.4f));
+        return item;
+    }
+
+    /// <summary>The zone, under <paramref name="masterId"/>, where the action button uses that prop.</summary>
+    public SceneObject InteractZone(string id, string masterId, string masterType, Vector3 size) =>
+        Scene.Add(id, "Use zone").Under(masterId).OnLayer("Trigger")
+            .With("Engine.BoxCollider", c => c.F("_size", size).F("_isTrigger", true))
+            .With("Game.InteractableObjectTrigger", c => c.F("_master", Refs.Comp(masterId, masterType)));
 }

@@ -106,16 +106,9 @@ public sealed class ZuzerOruv : Course
     /// <summary>A torch on a crate: the action button in its zone picks it up and turns the character's flash light on.</summary>
     static void FlashLight(CourseKit kit, Vector3 floor)
     {
-        var torchMaterial = kit.Materials.Get("Torch", "#D8DEE8", emission: "#404850");
         kit.Box("torch-crate", "Torch crate", floor + new Vector3(0, 0.4f, 0), new Vector3(0.8f, 0.8f, 0.8f), kit.Materials.Get("Crate", "#6E5232"));
-        kit.Scene.Add("torch", "Flash light").Under(kit.Parent).At(floor + new Vector3(0, 0.95f, 0))
-            .With("Game.PickableObject_FlashLight", c => c.F("_displayName", "Flash light"));
-        kit.Scene.Add("torch-mesh", "Mesh").Under("torch").Turned(new Vector3(0, 0, 90)).Scaled(new Vector3(0.18f, 0.3f, 0.18f))
-            .With("Engine.MeshFilter", c => c.F("_primitive", "Cylinder"))
-            .With("Engine.MeshRenderer", c => c.F("_materials", Component.Strings([torchMaterial])));
-        kit.Scene.Add("torch-zone", "Pick-up zone").Under("torch").OnLayer("Trigger").At(new Vector3(0, 0.05f, 0))
-            .With("Engine.BoxCollider", c => c.F("_size", new Vector3(2.4f, 2, 2.4f)).F("_isTrigger", true))
-            .With("Game.InteractableObjectTrigger", c => c.F("_master", Comp("torch", "Game.PickableObject_FlashLight")));
+        kit.Pickable("torch", "Flash light", "Game.PickableObject_FlashLight", floor + new Vector3(0, 0.8f, 0), new Vector3(0.5f, 0.18f, 0.18f),
+            kit.Materials.Get("Torch", "#D8DEE8", emission: "#404850"), c => c.F("_displayName", "Flash light"));
     }
 
     /// <summary>Room 1: stairs to a mossy landing, a chute too steep to climb, lava with stepping stones, a ladder up.</summary>
@@ -185,7 +178,12 @@ public sealed class ZuzerOruv : Course
         kit.Floor("drop-ledge", "Drop ledge", -3, 3, 98.2f, 102, deckTop, m.Metal, "Ground_Metal", depth: 2);
         kit.Floor("blackout-floor", "Blackout floor", -HallHalfWidth, HallHalfWidth, 102, 132, floorTop, m.Concrete, depth: 15);
         kit.Lamp("drop-red", new Vector3(0, deckTop + 3, 104), "#FF3535", 12, 1.4f, m.RedBulb);
-        // Room for the boss to come out of the dark here (at x = -5, z = 108).
+        // The boss waits out of play behind the drop and wakes once the player is down in the fog; it is too big for
+        // the tunnel, so the shrink is the way out.
+        kit.Scene.Add("boss-lair", "Boss lair").Under(kit.Parent).Inactive();
+        kit.Scene.Add("boss", "Boss").Under("boss-lair").FromTemplate("templates/Game/Boss").At(new Vector3(0, floorTop, 103.2f));
+        kit.EventZone("boss-wake", "Boss wakes", new Vector3(0, floorTop + 1.5f, 108.5f), new Vector3(2 * HallHalfWidth, 3, 1),
+            Calls(Call("boss-lair", "Engine.GameObject", "SetActive", true)));
         kit.EventZone("fog-zone", "Fog zone", new Vector3(0, floorTop + 3, 109), new Vector3(2 * HallHalfWidth, 6, 10),
             Calls(Call("ambience", "Game.FogModifier", "Modify")), Calls(Call("ambience", "Game.FogModifier", "Restore")));
 
@@ -204,8 +202,8 @@ public sealed class ZuzerOruv : Course
     }
 
     /// <summary>
-    /// Room 3: the lights come back (the fuse box will do it), an alcove under a low ceiling that the scale mode
-    /// opens, the jump power-up, and the finish gate.
+    /// Room 3: three fuses to find in the dark, the fuse box that brings the lights back and opens the exit door, an
+    /// alcove under a low ceiling that the scale mode opens, the jump power-up, and the finish gate.
     /// </summary>
     static void ExitYard(CourseKit kit, Palette m)
     {
@@ -213,15 +211,13 @@ public sealed class ZuzerOruv : Course
         kit.Room("room-yard", "Room 3 Exit yard");
         kit.Floor("yard-floor", "Yard floor", -HallHalfWidth, HallHalfWidth, 132, HallEnd, floorTop, m.Moss, "Ground_Grass", depth: 15);
         kit.Checkpoint("cp6", new Vector3(0, floorTop, 134), 2 * PathHalfWidth, m.Strip);
-        kit.EventZone("lights-on", "Lights on", new Vector3(0, floorTop + 1.5f, 137), new Vector3(2 * HallHalfWidth, 3, 1),
-            Calls(Call("ambience", "Game.LightModifier", "TurnOn")));
         kit.Lamp("yard-lamp-0", new Vector3(-5.5f, floorTop + 4, 140), "#FFD98A", 12, 1.3f, m.WarmBulb);
         kit.Lamp("yard-lamp-1", new Vector3(5.5f, floorTop + 4, 156), "#FFD98A", 12, 1.3f, m.WarmBulb);
 
         ScaleAlcove(kit, m, floorTop);
         kit.PowerUp("pu-jump", "JumpHigh", new Vector3(-4.5f, floorTop, 150), Asset("materials/course/PowerJump"));
         kit.Checkpoint("cp7", new Vector3(0, floorTop, 160), 2 * PathHalfWidth, m.Strip);
-        // Room for the fuse box on the left wall (z = 164) and the door it opens across z = 168.
+        FuseBox(kit, m, floorTop);
         kit.Zone("music-off", "Music off", new Vector3(0, floorTop + 1.5f, 170), new Vector3(2 * HallHalfWidth, 3, 1))
             .With("Game.BGMTrigger");
         foreach (var (id, x) in new[] { ("gate-left", -3.4f), ("gate-right", 3.4f) })
@@ -230,6 +226,49 @@ public sealed class ZuzerOruv : Course
         kit.Lamp("gate-lamp", new Vector3(0, floorTop + 3, 174), "#FFE45C", 14, 1.8f, m.WarmBulb);
         kit.Finish("finish", new Vector3(0, floorTop, 176), new Vector3(6.2f, 4, 1.5f));
         kit.EndRoom();
+    }
+
+    /// <summary>
+    /// Fuses Key1 to Key3 lying about the yard, each by a lamp, and the box on the left wall: the third fuse turns the
+    /// lights on and opens the door in the wall across the yard.
+    /// </summary>
+    static void FuseBox(CourseKit kit, Palette m, float floorTop)
+    {
+        const float wallZ = 166f, doorHalfWidth = 2f;
+        var fuseMaterial = kit.Materials.Get("Fuse", "#FFC23D", emission: "#7A5200");
+        (string Id, string Type, Vector3 Floor)[] fuses =
+        [
+            ("fuse-1", "Key1", new Vector3(-6, floorTop, 141)), ("fuse-2", "Key2", new Vector3(-1, floorTop, 153)),
+            ("fuse-3", "Key3", new Vector3(6, floorTop, 162)),
+        ];
+        foreach (var (id, type, floor) in fuses)
+        {
+            kit.Pickable(id, "Fuse", "Game.PickableObject", floor, new Vector3(0.25f, 0.5f, 0.25f), fuseMaterial,
+                c => c.F("_type", type).F("_displayName", "Fuse"));
+            kit.Lamp(id + "-lamp", floor + new Vector3(0, 2.5f, 0), "#FFC23D", 6, 1.2f, m.WarmBulb);
+        }
+
+        var boxFloor = new Vector3(-7.3f, floorTop, 163);
+        kit.Box("fuse-box", "Fuse box", boxFloor + new Vector3(0, 1.4f, 0), new Vector3(0.6f, 1.2f, 1.4f), m.Rust);
+        kit.Scene.Add("fuse-box-logic", "Fuse box").Under(kit.Parent).At(boxFloor)
+            .With("Game.ZuzerOruv_FuseBox", c => c
+                .F("_onTurnOn", Calls(
+                    Call("ambience", "Game.LightModifier", "TurnOn"),
+                    Call("exit-door", "Engine.GameObject", "SetActive", false)))
+                .F("_objFuses", Component.Strings([Obj("fuse-slot-1"), Obj("fuse-slot-2"), Obj("fuse-slot-3")])));
+        for (int i = 0; i < 3; i++)
+            kit.Scene.Add($"fuse-slot-{i + 1}", "Fuse in the box").Under("fuse-box-logic").At(new Vector3(0.35f, 1.4f, -0.4f + 0.4f * i))
+                .Scaled(new Vector3(0.12f, 0.5f, 0.2f))
+                .With("Engine.MeshFilter", c => c.F("_primitive", "Cube"))
+                .With("Engine.MeshRenderer", c => c.F("_materials", Component.Strings([fuseMaterial])));
+        kit.InteractZone("fuse-box-zone", "fuse-box-logic", "Game.ZuzerOruv_FuseBox", new Vector3(2.4f, 2, 2.4f)).At(new Vector3(1.2f, 1, 0));
+        kit.Lamp("fuse-box-lamp", boxFloor + new Vector3(0.8f, 3, 0), "#FF3535", 6, 1.2f, m.RedBulb);
+
+        float wallHeight = RoofY - floorTop;
+        foreach (var (id, x0, x1) in new[] { ("exit-wall-left", -HallHalfWidth, -doorHalfWidth), ("exit-wall-right", doorHalfWidth, HallHalfWidth) })
+            kit.Box(id, "Exit wall", new Vector3((x0 + x1) / 2, floorTop + wallHeight / 2, wallZ), new Vector3(x1 - x0, wallHeight, 0.6f), m.Wall);
+        kit.Box("exit-lintel", "Exit lintel", new Vector3(0, (floorTop + 4 + RoofY) / 2, wallZ), new Vector3(2 * doorHalfWidth, RoofY - floorTop - 4, 0.6f), m.Wall);
+        kit.Box("exit-door", "Exit door", new Vector3(0, floorTop + 2, wallZ), new Vector3(2 * doorHalfWidth, 4, 0.4f), m.Rust);
     }
 
     /// <summary>A pad that switches the scale mode on, an alcove whose ceiling only a scaled-down runner fits under.</summary>
