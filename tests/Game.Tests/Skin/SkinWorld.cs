@@ -1,5 +1,6 @@
 using Engine;
 using Game.Tests.Ads;
+using Game.Tests.Popups;
 using ZFramework;
 using ZFramework.View;
 
@@ -12,9 +13,9 @@ sealed class SkinWorld : IDisposable
     public int SkinChanges;
     readonly Action<Event_Player_SkinChanged> _onChanged;
 
-    public SkinWorld(Action<AdsWorld>? before = null)
+    public SkinWorld(Action<AdsWorld>? before = null, string startScene = GameWorld.Course)
     {
-        Ads = new AdsWorld(before: before);
+        Ads = new AdsWorld(startScene, before);
         StaticBus<Event_Player_SkinChanged>.Subscribe(_onChanged = _ => SkinChanges++);
     }
 

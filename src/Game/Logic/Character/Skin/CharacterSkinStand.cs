@@ -1,7 +1,5 @@
-using System.Numerics;
 using Engine;
 using ZFramework;
-using ZFramework.LifetimeBinding;
 using ZFramework.View;
 
 namespace Game;
@@ -40,19 +38,7 @@ public sealed class CharacterSkinStand : Behaviour, ICharacterCollidable
         LoadSkin(_config).Forget();
     }
 
-    public async Task LoadSkin(CharacterSkinConfig config)
-    {
-        ArgumentNullException.ThrowIfNull(config);
-        _cancelToken.Cancel();
-        var root = _root!;
-        for (int i = root.ChildCount - 1; i >= 0; i--) Destroy(root.GetChild(i).GameObject);
-        var holder = new GameObject("Skin Holder");
-        holder.Transform.SetParent(root, worldPositionStays: false);
-        holder.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
-        var handle = AssetLoader.InstantiateAsync(config.Prefab, root).BindTo(holder);
-        var model = await handle.WithCancellation(_cancelToken.Token);
-        model.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
-    }
+    public Task LoadSkin(CharacterSkinConfig config) => CharacterSkinModel.Show(_root!, config, _cancelToken);
 
     public async Task ShowView()
     {
