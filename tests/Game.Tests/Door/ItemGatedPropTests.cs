@@ -1,23 +1,12 @@
 using Engine;
 using Game.Tests.PickableObject;
 using ZFramework;
-using ZFramework.AnimationSequence;
 
 namespace Game.Tests.Door;
 
 /// <summary>The plain door, the gear door and the fuse box: what an empty hand, a fitting item and a misfit do.</summary>
 public sealed class ItemGatedPropTests
 {
-    static readonly Material s_on = new("Lamp on"), s_off = new("Lamp off"), s_frame = new("Lamp frame");
-
-    static GameObject Zone(Component prop)
-    {
-        var zone = new GameObject(prop.Name + " zone");
-        zone.Transform.SetParent(prop.Transform, false);
-        zone.AddComponent<InteractableObjectTrigger>().With("_master", prop);
-        return zone;
-    }
-
     static Game.PickableObject Item(PickUpFixture f, string name, PickableObjectType type)
     {
         var item = f.Key(name).With("_type", type);
@@ -37,7 +26,7 @@ public sealed class ItemGatedPropTests
         var unlock = new ZEvent();
         unlock.AddListener(() => unlocks++);
         var door = new GameObject("Door").AddComponent<ZuzerOruv_Door>().With("_onUnlock", unlock);
-        var zone = Zone(door);
+        var zone = GatedProps.Zone(door);
         f.World.Host.RunFrame();
 
         door.Interact(f.Character);
@@ -54,50 +43,6 @@ public sealed class ItemGatedPropTests
         Assert.Empty(f.HandCopies());
     }
 
-    sealed class GearDoor
-    {
-        public readonly ZuzerOruv_DoorGear Door;
-        public readonly GameObject Zone;
-        public readonly ZuzerOruv_DoorGear.Switch[] Switches;
-
-        public GearDoor(PickUpFixture f, int slots)
-        {
-            var go = new GameObject("Gear door");
-            var opening = go.AddComponent<AnimationSequence>().With("_steps", new AnimationSequenceStep?[]
-            {
-                new AnimationSequenceStepInterval().With("_duration", 1f),
-            });
-            Switches = new ZuzerOruv_DoorGear.Switch[slots];
-            for (int i = 0; i < slots; i++)
-            {
-                var lamp = new GameObject("Lamp " + i);
-                lamp.AddComponent<MeshRenderer>().SharedMaterials = [s_frame, s_on];
-                Switches[i] = new ZuzerOruv_DoorGear.Switch { ObjGear = new GameObject("Gear " + i), ObjLight = lamp };
-            }
-            Door = go.AddComponent<ZuzerOruv_DoorGear>().With("_animation", opening).With("_switches", Switches)
-                .With("_matLightOn", s_on).With("_matLightOff", s_off);
-            Zone = ItemGatedPropTests.Zone(Door);
-            f.World.Host.RunFrame();
-        }
-
-        public bool Opening => ((AnimationSequence)Fields.Get(Door, "_animation")!).Sequence.IsPlaying;
-
-        /// <summary>Each slot as '1' (gear shown, lamp on) or '0' (empty, lamp off); anything else shows as '?'.</summary>
-        public string Lit()
-        {
-            var shown = new char[Switches.Length];
-            for (int i = 0; i < shown.Length; i++)
-            {
-                var s = Switches[i];
-                var lamp = s.ObjLight!.GetComponent<MeshRenderer>()!.SharedMaterials;
-                bool frameKept = ReferenceEquals(lamp[0], s_frame);
-                shown[i] = s.ObjGear!.ActiveSelf && frameKept && ReferenceEquals(lamp[1], s_on) ? '1'
-                    : !s.ObjGear.ActiveSelf && frameKept && ReferenceEquals(lamp[1], s_off) ? '0' : '?';
-            }
-            return new string(shown);
-        }
-    }
-
     [Theory]
     // gear types brought in order (1..3 = Key1..Key3), the slots lit after each, the toast after each
     [InlineData("123", "100 110 111", "A gear is inserted|A gear is inserted|")]
@@ -107,7 +52,7 @@ public sealed class ItemGatedPropTests
     public void Each_gear_lights_the_slot_of_its_type_and_the_last_one_opens_the_door(string gears, string lit, string toasts)
     {
         using var f = new PickUpFixture();
-        var door = new GearDoor(f, 3);
+        var door = new GatedProps.GearDoor(f.World.Host, 3);
         Assert.Equal("000", door.Lit());
 
         door.Door.Interact(f.Character);
@@ -135,7 +80,7 @@ public sealed class ItemGatedPropTests
     public void A_gear_whose_type_has_no_slot_stays_in_the_hand()
     {
         using var f = new PickUpFixture();
-        var door = new GearDoor(f, 2);
+        var door = new GatedProps.GearDoor(f.World.Host, 2);
         var gear = Item(f, "Gear 3", PickableObjectType.Key3);
 
         door.Door.Interact(f.Character);
@@ -157,8 +102,8 @@ public sealed class ItemGatedPropTests
         var turnOn = new ZEvent();
         turnOn.AddListener(() => turnOns++);
         var fuses = new[] { new GameObject("Fuse 1"), new GameObject("Fuse 2") };
-        var box = new GameObject("Fuse box").AddComponent<ZuzerOruv_FuseBox>().With("_objFuses", fuses).With("_onTurnOn", turnOn);
-        var zone = Zone(box);
+        var box = GatedProps.FuseBox(fuses, turnOn);
+        var zone = GatedProps.Zone(box);
         f.World.Host.RunFrame();
         Assert.All(fuses, fuse => Assert.False(fuse.ActiveSelf));
 

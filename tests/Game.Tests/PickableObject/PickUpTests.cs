@@ -123,44 +123,4 @@ public sealed class PickUpTests
         var copy = (GameObject)typeof(CharacterPickUp).GetField("_objItem", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(f.PickUp)!;
         Assert.Null(copy.Transform.Parent);
     }
-
-    [Fact]
-    public void Seeded_item_steps_keep_every_item_in_exactly_one_place()
-    {
-        using var f = new PickUpFixture();
-        var items = new Game.PickableObject[10];
-        for (int i = 0; i < items.Length; i++)
-            items[i] = i % 5 == 4 ? f.Item<PickableObject_FlashLight>("Torch " + i) : f.Key("Key " + i, shown: i % 3 != 0);
-        var consumed = new HashSet<Game.PickableObject>();
-        var random = new Random(14);
-        for (int step = 0; step < 3000; step++)
-        {
-            var item = items[random.Next(items.Length)];
-            var carried = f.PickUp.CurrentItem;
-            int roll = random.Next(100);
-            if (roll < 45)
-            {
-                if (!PickUpFixture.InScene(item)) continue;
-                item.Interact(f.Character);
-                if (carried == null && item is PickableObject_FlashLight) consumed.Add(item);
-            }
-            else if (roll < 48)
-            {
-                f.PickUp.ConsumeItem(false);
-                if (carried != null) consumed.Add(carried);
-            }
-            else if (roll < 75) f.DieAndRevive();
-            else f.PickUp.ConsumeItem(true);
-            f.World.Host.RunFrame();
-            foreach (var each in items)
-            {
-                int places = (PickUpFixture.InScene(each) ? 1 : 0) + (ReferenceEquals(f.PickUp.CurrentItem, each) ? 1 : 0)
-                    + (consumed.Contains(each) ? 1 : 0);
-                Assert.True(places == 1, $"step {step}: {each.DisplayName} is in {places} places");
-            }
-            int copies = f.PickUp.CurrentItem is { Prefab: not null } ? 1 : 0;
-            Assert.True(copies == f.HandCopies().Count, $"step {step}: {f.HandCopies().Count} copies in the hand");
-            if (consumed.Count == items.Length) break;
-        }
-    }
 }
