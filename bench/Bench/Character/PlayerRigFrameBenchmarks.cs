@@ -1,6 +1,6 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
+using Bench.Core;
 
 using Bench.Physics;
 using Engine;
@@ -28,13 +28,7 @@ public class PlayerRigFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Log.SetSinks();
-        _host = new HeadlessHost();
-        _host.SetScreen(1280, 720);
-        RuntimeHelpers.RunModuleConstructor(typeof(Ladder).Assembly.ManifestModule.ModuleHandle);
-        Scenes.SetBuildList(["CharacterTest"]);
-        Scenes.LoadAsync("CharacterTest");
-        _host.RunFrames(3);
+        _host = ShippedScene.Open("CharacterTest");
         var camera = Player.Instance!.CameraManager.cameraTransform;
         camera.GameObject.AddComponent<ImpulseListener>();
         _impulse = new GameObject("Dynamite").AddComponent<ImpulseSource>();
