@@ -8,6 +8,28 @@ public static class CourseCatalog
 {
     public static readonly Course[] All = [new ZuzerOruv()];
 
+    /// <summary>
+    /// Shipped files the generator owns but no longer writes: whatever else sits in a course's material folder.
+    /// </summary>
+    public static IReadOnlyList<string> Stale(string contentRoot, IReadOnlyList<GeneratedFile> generated)
+    {
+        var written = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var file in generated) written.Add(file.ContentPath);
+        var stale = new List<string>();
+        foreach (var course in All)
+        {
+            var folder = Path.Combine(contentRoot, course.MaterialFolder);
+            if (!Directory.Exists(folder)) continue;
+            foreach (var path in Directory.GetFiles(folder))
+            {
+                var contentPath = course.MaterialFolder + "/" + Path.GetFileName(path);
+                if (!written.Contains(contentPath)) stale.Add(contentPath);
+            }
+        }
+        stale.Sort(StringComparer.Ordinal);
+        return stale;
+    }
+
     /// <summary>All generated files, ordered by path; a path made twice is an error.</summary>
     public static IReadOnlyList<GeneratedFile> Generate()
     {

@@ -5,7 +5,14 @@ using CourseGen;
 
 var content = args.Length > 0 ? args[0] : FindContent();
 int written = 0;
-foreach (var file in CourseCatalog.Generate())
+var files = CourseCatalog.Generate();
+foreach (var stale in CourseCatalog.Stale(content, files))
+{
+    File.Delete(Path.Combine(content, stale));
+    Console.WriteLine($"removed {stale}");
+    written++;
+}
+foreach (var file in files)
 {
     var path = Path.Combine(content, file.ContentPath);
     if (File.Exists(path) && File.ReadAllText(path) == file.Text) continue;
@@ -14,7 +21,7 @@ foreach (var file in CourseCatalog.Generate())
     Console.WriteLine($"wrote {file.ContentPath}");
     written++;
 }
-Console.WriteLine(written == 0 ? "All course files are up to date." : $"{written} file(s) written.");
+Console.WriteLine(written == 0 ? "All course files are up to date." : $"{written} file(s) written or removed.");
 
 static string FindContent()
 {

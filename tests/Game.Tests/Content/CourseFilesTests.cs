@@ -7,16 +7,28 @@ public sealed class CourseFilesTests
 {
     const string Regenerate = "run `dotnet run --project tools/CourseGen` to regenerate";
 
+    /// <summary>The repository's content folder: the build's copy keeps files that were removed since.</summary>
+    static string RepositoryContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Obby.slnx"))) return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("The tests run outside the repository.");
+    }
+
     [Fact]
     public void Every_generated_file_is_shipped_unchanged()
     {
+        var content = RepositoryContent();
         var stale = new List<string>();
-        foreach (var file in CourseCatalog.Generate())
+        var files = CourseCatalog.Generate();
+        foreach (var file in files)
         {
-            var shipped = Path.Combine(AppContext.BaseDirectory, "content", file.ContentPath);
+            var shipped = Path.Combine(content, file.ContentPath);
             if (!File.Exists(shipped)) stale.Add($"{file.ContentPath} is missing");
             else if (File.ReadAllText(shipped) != file.Text) stale.Add($"{file.ContentPath} differs from the generator's output");
         }
+        foreach (var extra in CourseCatalog.Stale(content, files))
+            stale.Add($"{extra} is no longer generated");
         Assert.True(stale.Count == 0, string.Join("\n", stale) + $"\n({Regenerate})");
     }
 

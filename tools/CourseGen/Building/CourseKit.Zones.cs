@@ -69,17 +69,20 @@ public sealed partial class CourseKit
     }
 
     /// <summary>
-    /// An item on <paramref name="floor"/> that the action button picks up in its zone: the item component, a mesh
-    /// and the zone as children.
+    /// An item on <paramref name="floor"/> that the action button picks up in its zone: shown by its item template,
+    /// which the character also holds in the hand.
     /// </summary>
-    public SceneObject Pickable(string id, string name, string itemType, Vector3 floor, Vector3 meshSize, string material, Action<Component>? fields = null, Vector3? meshTurn = null)
+    public SceneObject Pickable(string id, string displayName, string itemType, Vector3 floor, string itemTemplate, Action<Component>? fields = null)
     {
-        var item = Scene.Add(id, name).Under(Parent).At(floor + new Vector3(0, meshSize.Y / 2 + 0.05f, 0)).With(itemType, fields);
-        var mesh = Scene.Add(id + "-mesh", "Mesh").Under(id).Scaled(meshSize)
-            .With("Engine.MeshFilter", c => c.F("_primitive", "Cube"))
-            .With("Engine.MeshRenderer", c => c.F("_materials", Component.Strings([material])));
-        if (meshTurn is { } turn) mesh.Turned(turn);
-        InteractZone(id + "-zone", id, itemType, new Vector3(2.4f, 2, 2.4f));
+        var item = Scene.Add(id, displayName).Under(Parent).At(floor).With(itemType, c =>
+        {
+            c.F("_prefab", Refs.Asset(itemTemplate)).F("_displayName", displayName)
+                .F("_localPosition", new Vector3(0, -0.3f, 0.05f)).F("_localEulerAngle", Vector3.Zero).F("_localScale", new Vector3(1.6f, 1.6f, 1.6f));
+            fields?.Invoke(c);
+        });
+        Scene.Add(id + "-look", displayName).Under(id).FromTemplate(itemTemplate)
+            .At(new Vector3(0, 0.6f, 0)).Turned(new Vector3(0, 30, 0)).Scaled(new Vector3(1.6f, 1.6f, 1.6f));
+        InteractZone(id + "-zone", id, itemType, new Vector3(2.4f, 2, 2.4f)).At(new Vector3(0, 1, 0));
         return item;
     }
 

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 
 namespace CourseGen.Building;
 
-/// <summary>The materials a course brings along, written beside its scene under materials/&lt;folder&gt;.</summary>
+/// <summary>The materials a course brings along, written to their own folder under content/.</summary>
 public sealed class MaterialLibrary(string folder)
 {
     readonly SortedDictionary<string, JsonObject> _materials = new(StringComparer.Ordinal);
@@ -22,7 +22,7 @@ public sealed class MaterialLibrary(string folder)
         return Refs.Asset(Key(name));
     }
 
-    string Key(string name) => $"materials/{folder}/{name}";
+    string Key(string name) => $"{folder}/{name}";
 
     internal IEnumerable<GeneratedFile> Files()
     {

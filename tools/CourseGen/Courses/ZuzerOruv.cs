@@ -107,8 +107,7 @@ public sealed class ZuzerOruv : Course
     static void FlashLight(CourseKit kit, Vector3 floor)
     {
         kit.Box("torch-crate", "Torch crate", floor + new Vector3(0, 0.4f, 0), new Vector3(0.8f, 0.8f, 0.8f), kit.Materials.Get("Crate", "#6E5232"));
-        kit.Pickable("torch", "Flash light", "Game.PickableObject_FlashLight", floor + new Vector3(0, 0.8f, 0), new Vector3(0.5f, 0.18f, 0.18f),
-            kit.Materials.Get("Torch", "#D8DEE8", emission: "#404850"), c => c.F("_displayName", "Flash light"));
+        kit.Pickable("torch", "Flash light", "Game.PickableObject_FlashLight", floor + new Vector3(0, 0.8f, 0), "templates/Game/Items/FlashLight");
     }
 
     /// <summary>Room 1: stairs to a mossy landing, a chute too steep to climb, lava with stepping stones, a ladder up.</summary>
@@ -160,7 +159,8 @@ public sealed class ZuzerOruv : Course
 
     /// <summary>
     /// Room 2: the lights go out on the upper deck, a pit without floor, a 5-unit drop (before the shrink: a shrunk
-    /// runner's fall limit is halved), fog, then a tunnel too low for a full-size runner.
+    /// runner's fall limit is halved), the boss in the fog, then a tunnel too low for a full-size runner whose far end
+    /// the dynamite has to clear.
     /// </summary>
     static void Blackout(CourseKit kit, Palette m)
     {
@@ -188,6 +188,9 @@ public sealed class ZuzerOruv : Course
             Calls(Call("ambience", "Game.FogModifier", "Modify")), Calls(Call("ambience", "Game.FogModifier", "Restore")));
 
         kit.PowerUp("pu-speed", "SpeedUp", new Vector3(-4.5f, floorTop, 106), Asset("materials/course/PowerSpeed"));
+        kit.Pickable("dynamite", "Dynamite", "Game.PickableObject", new Vector3(-2.5f, floorTop, 114), "templates/Game/Items/Dynamite",
+            c => c.F("_type", "Key1").F("_sfx", Asset("audio/ItemInsert")));
+        kit.Lamp("dynamite-lamp", new Vector3(-2.5f, floorTop + 2.5f, 114), "#FF7A3D", 6, 1.2f, m.RedBulb);
         kit.PowerUp("pu-shrink", "Shrink", new Vector3(0, floorTop, 116), Asset("materials/course/PowerShrink"));
         kit.Lamp("tunnel-red", new Vector3(3, floorTop + 3.5f, 117), "#FF3535", 10, 1.4f, m.RedBulb);
         float blockBottom = floorTop + clearance, blockTop = 10f;
@@ -197,8 +200,39 @@ public sealed class ZuzerOruv : Course
             kit.Box(id, "Tunnel wall", new Vector3((x0 + x1) / 2, (floorTop + blockTop) / 2, (tunnelStart + tunnelEnd) / 2),
                 new Vector3(x1 - x0, blockTop - floorTop, tunnelEnd - tunnelStart), m.Wall);
         kit.Shape("tunnel-mark", "Tunnel mouth", new Vector3(0, blockBottom + 0.1f, tunnelStart - 0.05f), new Vector3(3, 0.2f, 0.1f), m.Hazard);
+        TunnelRubble(kit, new Vector3(0, floorTop, tunnelEnd - 0.8f), clearance);
         kit.PowerUp("pu-reset", "Reset", new Vector3(0, floorTop, 130), Asset("materials/course/PowerReset"));
         kit.EndRoom();
+    }
+
+    /// <summary>
+    /// Stones closing the tunnel's far end until the dynamite is set at them: the blast clears them after its delay,
+    /// shakes the camera and kills whoever stayed within its radius.
+    /// </summary>
+    static void TunnelRubble(CourseKit kit, Vector3 floor, float clearance)
+    {
+        var stone = kit.Materials.Get("Rubble", "#6A6470");
+        kit.Scene.Add("rubble-prop", "Stones").Under(kit.Parent).At(floor)
+            .With("Engine.ImpulseSource", c => c.F("_amplitude", 0.35f).F("_duration", 0.6f).F("_defaultVelocity", new Vector3(0.3f, -1, 0.2f)))
+            .With("Game.ZuzerOruv_DestroyByTNT", c => c
+                .F("_objTNT", Obj("rubble-tnt")).F("_objDestroyByTNT", Obj("rubble"))
+                .F("_impulseSource", Comp("rubble-prop", "Engine.ImpulseSource"))
+                .F("_setSFX", Asset("audio/DynamiteSet")).F("_explodeDelay", 2f)
+                .F("_explodeVFX", Asset("templates/Game/ExplosionVfx")).F("_explodeSFX", Asset("audio/DynamiteExplode"))
+                .F("_explodeRadius", 2f));
+        kit.Scene.Add("rubble", "Rubble").Under("rubble-prop")
+            .With("Engine.BoxCollider", c => c.F("_size", new Vector3(3, clearance, 1.4f)).F("_center", new Vector3(0, clearance / 2, 0)));
+        (float X, float Y, float Z, float Size)[] rocks = [(-0.9f, 0.45f, 0, 0.95f), (0.1f, 0.5f, 0.1f, 1.05f), (1, 0.45f, -0.1f, 0.9f), (-0.3f, 1.05f, 0, 0.7f), (0.6f, 1.05f, 0.2f, 0.65f)];
+        for (int i = 0; i < rocks.Length; i++)
+        {
+            var r = rocks[i];
+            kit.Scene.Add($"rubble-rock-{i}", "Rock").Under("rubble").At(new Vector3(r.X, r.Y, r.Z)).Scaled(new Vector3(r.Size, r.Size * 0.9f, r.Size))
+                .With("Engine.MeshFilter", c => c.F("_primitive", "Sphere"))
+                .With("Engine.MeshRenderer", c => c.F("_materials", Component.Strings([stone])));
+        }
+        kit.Scene.Add("rubble-tnt", "Dynamite set").Under("rubble-prop").FromTemplate("templates/Game/Items/Dynamite")
+            .At(new Vector3(0, 0.25f, -0.9f)).Scaled(new Vector3(1.5f, 1.5f, 1.5f));
+        kit.InteractZone("rubble-zone", "rubble-prop", "Game.ZuzerOruv_DestroyByTNT", new Vector3(2.8f, 2, 1.6f)).At(new Vector3(0, 1, -2.3f));
     }
 
     /// <summary>
@@ -235,40 +269,47 @@ public sealed class ZuzerOruv : Course
     static void FuseBox(CourseKit kit, Palette m, float floorTop)
     {
         const float wallZ = 166f, doorHalfWidth = 2f;
-        var fuseMaterial = kit.Materials.Get("Fuse", "#FFC23D", emission: "#7A5200");
-        (string Id, string Type, Vector3 Floor)[] fuses =
+        (string Id, string Type, string Name, Vector3 Floor)[] fuses =
         [
-            ("fuse-1", "Key1", new Vector3(-6, floorTop, 141)), ("fuse-2", "Key2", new Vector3(-1, floorTop, 153)),
-            ("fuse-3", "Key3", new Vector3(6, floorTop, 162)),
+            ("fuse-1", "Key1", "Red fuse", new Vector3(-6, floorTop, 141)), ("fuse-2", "Key2", "Green fuse", new Vector3(-1, floorTop, 153)),
+            ("fuse-3", "Key3", "Blue fuse", new Vector3(6, floorTop, 162)),
         ];
-        foreach (var (id, type, floor) in fuses)
+        for (int i = 0; i < fuses.Length; i++)
         {
-            kit.Pickable(id, "Fuse", "Game.PickableObject", floor, new Vector3(0.25f, 0.5f, 0.25f), fuseMaterial,
-                c => c.F("_type", type).F("_displayName", "Fuse"));
+            var (id, type, name, floor) = fuses[i];
+            kit.Pickable(id, name, "Game.PickableObject", floor, $"templates/Game/Items/Fuse{i + 1}",
+                c => c.F("_type", type).F("_sfx", Asset("audio/ItemInsert")));
             kit.Lamp(id + "-lamp", floor + new Vector3(0, 2.5f, 0), "#FFC23D", 6, 1.2f, m.WarmBulb);
         }
 
         var boxFloor = new Vector3(-7.3f, floorTop, 163);
         kit.Box("fuse-box", "Fuse box", boxFloor + new Vector3(0, 1.4f, 0), new Vector3(0.6f, 1.2f, 1.4f), m.Rust);
-        kit.Scene.Add("fuse-box-logic", "Fuse box").Under(kit.Parent).At(boxFloor)
+        kit.Scene.Add("fuse-box-logic", "Fuse box").Under(kit.Parent).At(boxFloor).Turned(new Vector3(0, 90, 0))
             .With("Game.ZuzerOruv_FuseBox", c => c
+                .F("_sfx", Asset("audio/ItemInsert"))
                 .F("_onTurnOn", Calls(
                     Call("ambience", "Game.LightModifier", "TurnOn"),
-                    Call("exit-door", "Engine.GameObject", "SetActive", false)))
+                    Call("exit-door", "ZFramework.AnimationSequence.AnimationSequence", "Play", "none")))
                 .F("_objFuses", Component.Strings([Obj("fuse-slot-1"), Obj("fuse-slot-2"), Obj("fuse-slot-3")])));
         for (int i = 0; i < 3; i++)
-            kit.Scene.Add($"fuse-slot-{i + 1}", "Fuse in the box").Under("fuse-box-logic").At(new Vector3(0.35f, 1.4f, -0.4f + 0.4f * i))
-                .Scaled(new Vector3(0.12f, 0.5f, 0.2f))
-                .With("Engine.MeshFilter", c => c.F("_primitive", "Cube"))
-                .With("Engine.MeshRenderer", c => c.F("_materials", Component.Strings([fuseMaterial])));
-        kit.InteractZone("fuse-box-zone", "fuse-box-logic", "Game.ZuzerOruv_FuseBox", new Vector3(2.4f, 2, 2.4f)).At(new Vector3(1.2f, 1, 0));
+            kit.Scene.Add($"fuse-slot-{i + 1}", "Fuse in the box").Under("fuse-box-logic").FromTemplate($"templates/Game/Items/Fuse{i + 1}")
+                .At(new Vector3(-0.4f + 0.4f * i, 1.2f, 0.35f)).Scaled(new Vector3(1.3f, 1.3f, 1.3f));
+        kit.InteractZone("fuse-box-zone", "fuse-box-logic", "Game.ZuzerOruv_FuseBox", new Vector3(2.4f, 2, 2.4f)).At(new Vector3(0, 1, 1.3f));
         kit.Lamp("fuse-box-lamp", boxFloor + new Vector3(0.8f, 3, 0), "#FF3535", 6, 1.2f, m.RedBulb);
 
         float wallHeight = RoofY - floorTop;
         foreach (var (id, x0, x1) in new[] { ("exit-wall-left", -HallHalfWidth, -doorHalfWidth), ("exit-wall-right", doorHalfWidth, HallHalfWidth) })
             kit.Box(id, "Exit wall", new Vector3((x0 + x1) / 2, floorTop + wallHeight / 2, wallZ), new Vector3(x1 - x0, wallHeight, 0.6f), m.Wall);
         kit.Box("exit-lintel", "Exit lintel", new Vector3(0, (floorTop + 4 + RoofY) / 2, wallZ), new Vector3(2 * doorHalfWidth, RoofY - floorTop - 4, 0.6f), m.Wall);
-        kit.Box("exit-door", "Exit door", new Vector3(0, floorTop + 2, wallZ), new Vector3(2 * doorHalfWidth, 4, 0.4f), m.Rust);
+        // The door slides up into the lintel; its collider is carried along by the same move.
+        kit.Box("exit-door", "Exit door", new Vector3(0, floorTop + 2, wallZ), new Vector3(2 * doorHalfWidth, 4, 0.4f), m.Rust)
+            .With("ZFramework.AnimationSequence.AnimationSequence", c => c.F("_isAutoKill", false).F("_steps", new JsonArray(new JsonObject
+            {
+                ["$type"] = "ZFramework.AnimationSequence.AnimationSequenceStepTransformMove",
+                ["_value"] = Component.Vec(new Vector3(0, 4.2f, 0)),
+                ["_duration"] = JsonText.Num(1.5),
+                ["_ease"] = "InOutQuad",
+            })));
     }
 
     /// <summary>A pad that switches the scale mode on, an alcove whose ceiling only a scaled-down runner fits under.</summary>
