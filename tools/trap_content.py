@@ -16,6 +16,17 @@ def material(name, colour, transparent=False, unlit=False, folder="traps"):
     return f"asset:materials/{folder}/{name}"
 
 
+def daylight(fog_start=30, fog_end=90):
+    """The test scenes' light: a hazy sky colour for fog and ambient, and one sun."""
+    return [
+        {"id": "lighting", "name": "Lighting", "components": [{
+            "type": "Engine.SceneLighting", "_ambientLight": "#6B7385", "_fog": True, "_fogMode": "Linear",
+            "_fogStartDistance": fog_start, "_fogEndDistance": fog_end, "_fogColour": "#C8D8E8"}]},
+        {"id": "sun", "name": "Sun", "transform": {"r": [50, -30, 0]}, "components": [{
+            "type": "Engine.Light", "_type": "Directional", "_intensity": 1.1}]},
+    ]
+
+
 def sounds():
     write_wav("platform_fade_1", tone(0.35, 660, 330, 5, noise=0.1, seed=11))
     write_wav("platform_fade_2", tone(0.35, 550, 275, 5, noise=0.1, seed=12))
@@ -113,12 +124,7 @@ def scene():
     warning = material("TileWarning", "#FF5252")
     fade = material("FadePlatform", "#FFB300")
     jaws = material("Foothold", "#6D6D73")
-    objects = [
-        {"id": "lighting", "name": "Lighting", "components": [{
-            "type": "Engine.SceneLighting", "_ambientLight": "#6B7385", "_fog": True, "_fogMode": "Linear",
-            "_fogStartDistance": 30, "_fogEndDistance": 90, "_fogColour": "#C8D8E8"}]},
-        {"id": "sun", "name": "Sun", "transform": {"r": [50, -30, 0]}, "components": [{
-            "type": "Engine.Light", "_type": "Directional", "_intensity": 1.1}]},
+    objects = daylight() + [
         box("start", "Start ground", [0, -0.5, 0], [10, 1, 10], ground),
         box("lava", "Lava", [0, -3, 12], [30, 1, 30], lava, extra=[{"type": "Game.PlatformKill"}], tag="Kill"),
         box("tile1", "Drop tile 1", [-3, -0.25, 7], [2, 0.5, 2], tile),

@@ -2,7 +2,9 @@
 //   dotnet run --project tools/ModelMaker -- content/models
 // "TestModel.glb": one node (moved down by 1) with one mesh of two primitives, a lower and an upper box, each 1 m
 // wide. The lower box is vertex-coloured red, the upper one white; the morph target "Stretch" lifts the upper box's
-// top by 1 m. Coordinates are glTF's own (right-handed, +Y up, front towards +Z, counter-clockwise front faces).
+// top by 1 m. "SeatBelt.glb": a ride's lap bar, a yellow bar across the seat whose morph target "Open" swings it up
+// and back out of the rider's way. Coordinates are glTF's own (right-handed, +Y up, front towards +Z,
+// counter-clockwise front faces).
 using System.Numerics;
 using System.Text.Json.Nodes;
 using ModelMaker;
@@ -22,6 +24,20 @@ mesh.SetMorphWeights([0f]);
 var node = model.UseScene(0).CreateNode("TestModel");
 node.Mesh = mesh;
 node.LocalTransform = new SharpGLTF.Transforms.AffineTransform(null, null, new Vector3(0, -1, 0));
-var path = Path.Combine(folder, "TestModel.glb");
-model.SaveGLB(path);
-Console.WriteLine($"Wrote {path} ({new FileInfo(path).Length} bytes).");
+Save(model, "TestModel");
+
+var belt = ModelRoot.CreateModel();
+var beltMesh = belt.CreateMesh("SeatBelt");
+var bar = Box.Make(new Vector3(-0.45f, 1.0f, 0.3f), new Vector3(0.45f, 1.12f, 0.42f));
+new PrimitiveWriter(belt).Write(beltMesh.CreatePrimitive(), bar, new Vector4(1, 0.8f, 0.1f, 1), stretch: Array.ConvertAll(bar.Positions, _ => new Vector3(0, 0.75f, -0.35f)));
+beltMesh.Extras = new JsonObject { ["targetNames"] = new JsonArray("Open") };
+beltMesh.SetMorphWeights([0f]);
+belt.UseScene(0).CreateNode("SeatBelt").Mesh = beltMesh;
+Save(belt, "SeatBelt");
+
+void Save(ModelRoot root, string name)
+{
+    var path = Path.Combine(folder, name + ".glb");
+    root.SaveGLB(path);
+    Console.WriteLine($"Wrote {path} ({new FileInfo(path).Length} bytes).");
+}
