@@ -169,7 +169,7 @@ def waypoint(oid, name, position, size, successors, kind="Normal", radius=0.0, p
 WAYPOINTS = [
     ("wp-start", "Start", [0, 0, 2], (6, 3), ["wp-fork"]),
     ("wp-fork", "Fork", [0, 0, 9], (4, 3), ["wp-dead", "wp-ramp"]),
-    ("wp-dead", "Dead end", [-9, 0, 9], (3, 3), []),
+    ("wp-dead", "Dead end", [-7.5, 0, 9], (2.5, 3), []),
     ("wp-ramp", "Ramp foot", [0, 0, 14], (3, 2), ["wp-top"]),
     ("wp-top", "Ramp top", [0, 3, 25], (3, 2), ["wp-over"]),
     ("wp-over", "Over the gap", [0, 3, 32], (3, 2), ["wp-board"]),
@@ -190,26 +190,26 @@ def ai_scene():
         lighting("#6B7385"),
         {"id": "sun", "name": "Sun", "transform": {"r": [50, -30, 0]},
          "components": [{"type": "Engine.Light", "_type": "Directional", "_intensity": 1.1, "_colour": "#FFF5E0"}]},
-        box("ground", "Start ground", [0, -0.5, 7], [10, 1, 14], ground),
-        box("dead-arm", "Dead-end arm", [-6.5, -0.5, 9], [5, 1, 4], dead),
-        box("ramp", "Ramp", [0, 1.5 - 0.5 * math.cos(math.radians(angle)), 19.5], [4, 1, math.hypot(3, 8)], ramp,
+        box("ground", "Start ground", [0, -0.5, 8], [10, 1, 16], ground),
+        box("dead-arm", "Dead-end arm", [-7.5, -0.49, 9], [5, 1, 4], dead),
+        box("ramp", "Ramp", [0, 1.5 - 0.5 * math.cos(math.radians(angle)), 20], [4, 1, math.hypot(3, 8)], ramp,
             rotation=[-angle, 0, 0]),
         box("deck-a", "Upper deck", [0, 2.5, 25.5], [4, 1, 3], high),
-        box("deck-b", "Across the gap", [0, 2.5, 34], [4, 1, 8], high),
-        box("kill-gap", "Kill floor under the gap", [0, -1, 28.5], [6, 0.5, 3], lava, tag="Kill",
+        box("deck-b", "Across the gap", [0, 2.5, 33], [4, 1, 8], high),
+        box("kill-gap", "Kill floor under the gap", [0, -1, 28], [6, 0.5, 2], lava, tag="Kill",
             extra=[{"type": "Game.PlatformKill"}]),
         box("kill-moat", "Kill moat", [0, -1, 42], [12, 0.5, 8], lava, tag="Kill", extra=[{"type": "Game.PlatformKill"}]),
         box("finish", "Finish deck", [0, 2.5, 51], [6, 1, 8], finish),
         {"id": "ferry", "name": "Ferry", "transform": {"p": FERRY_NEAR}, "components": [
             {"type": "Engine.BoxCollider", "_size": [3, 0.5, 3]}, {"type": "Engine.PhysicsMover"},
-            {"type": "Game.PingPongPlatform", "_pointA": FERRY_NEAR, "_pointB": FERRY_FAR, "_speed": 2, "_pause": 3}]},
+            {"type": "Game.PingPongPlatform", "_pointA": FERRY_NEAR, "_pointB": FERRY_FAR, "_speed": 2, "_pause": 4}]},
         box("ferry-mesh", "Mesh", [0, 0, 0], [3, 0.5, 3], ferry, parent="#ferry", solid=False),
     ]
     for oid, name, position, size, successors in WAYPOINTS:
         objects.append(waypoint(oid, name, position, size, successors))
     objects += [
-        waypoint("wp-board", "Wait for the ferry", [0, 3, 37], (3, 1.6), ["wp-ferry"], "WaitForDistance", 2.2),
-        waypoint("wp-ferry", "On the ferry", [0, 0.25, 0], (2.4, 2.4), ["wp-land"], "WaitForDistance", 2.6, parent="#ferry"),
+        waypoint("wp-board", "Wait for the ferry", [0, 3, 35.5], (3, 1), ["wp-ferry"], "WaitForDistance", 4),
+        waypoint("wp-ferry", "On the ferry", [0, 0.25, 0], (2.4, 2.4), ["wp-land"], "WaitForDistance", 3.2, parent="#ferry"),
         waypoint("wp-land", "Landing", [0, 3, 48], (3, 1.6), ["wp-finish"]),
         waypoint("wp-finish", "Finish", [0, 3, 52], (5, 5), []),
         {"id": "waypoints", "name": "Waypoints", "components": [
