@@ -3,7 +3,7 @@ using Engine;
 namespace Game;
 
 /// <summary>A skin's cell in the shop grid: its picture, whether it is equipped, locked or selected.</summary>
-public sealed class ShopSkinCell : GridCell<ShopSkinCellData, ShopSkinContext>
+public sealed class ShopSkinCell : GridCell<ShopSkinCellData, ShopSkinContext>, IDataValidation
 {
     [Serialized, Required] GameObject? _objEquippedBG;
     [Serialized, Required] GameObject? _objEquipped;
@@ -14,9 +14,11 @@ public sealed class ShopSkinCell : GridCell<ShopSkinCellData, ShopSkinContext>
 
     public override void Initialize()
     {
-        var button = GetComponent<Button>() ?? throw new InvalidOperationException($"The shop cell '{Name}' has no Button.");
-        button.OnClick.AddListener(OnClick);
+        GetComponent<Button>()!.OnClick.AddListener(OnClick);
     }
+
+    public void ValidateData(DataValidation validation) =>
+        validation.Require(GetComponent<Button>() != null, "Button", "a shop cell is pressed through a Button on its object");
 
     void OnClick() => Context.onCellSelected?.Invoke(Index);
 

@@ -7,7 +7,7 @@ namespace Game;
 /// The selected skin, its picture and (with a model root) its body, with an unlock button (a rewarded ad) while locked
 /// and an equip button once owned.
 /// </summary>
-public sealed class ShopSkinPreview : Behaviour
+public sealed class ShopSkinPreview : Behaviour, IDataValidation
 {
     [Serialized, Required] Image? _imgIcon;
     [Serialized, Required] GameObject? _objUnlock;
@@ -32,12 +32,15 @@ public sealed class ShopSkinPreview : Behaviour
     protected override void Start()
     {
         base.Start();
-        ButtonOf(_objUnlock!).OnClick.AddListener(BtnUnlock_OnClick);
-        ButtonOf(_objEquip!).OnClick.AddListener(BtnEquip_OnClick);
+        _objUnlock!.GetComponent<Button>()!.OnClick.AddListener(BtnUnlock_OnClick);
+        _objEquip!.GetComponent<Button>()!.OnClick.AddListener(BtnEquip_OnClick);
     }
 
-    Button ButtonOf(GameObject holder) =>
-        holder.GetComponent<Button>() ?? throw new InvalidOperationException($"'{holder.Name}' of the shop preview '{Name}' has no Button.");
+    public void ValidateData(DataValidation validation)
+    {
+        validation.Require(_objUnlock == null || _objUnlock.GetComponent<Button>() != null, nameof(_objUnlock), "the unlock object needs a Button");
+        validation.Require(_objEquip == null || _objEquip.GetComponent<Button>() != null, nameof(_objEquip), "the equip object needs a Button");
+    }
 
     public void Setup(CharacterSkinConfig config)
     {

@@ -6,13 +6,16 @@ namespace Game;
 /// A shop stand's zone: its image fills while the player stands in it and drains when they step out; a full fill
 /// confirms. Only the player counts: runners and the boss pass through.
 /// </summary>
-public sealed class ShopStandPurchase : Behaviour, ICharacterCollidable
+public sealed class ShopStandPurchase : Behaviour, ICharacterCollidable, IDataValidation
 {
     [Serialized, Required] Image? _imgConfirmProgress;
     [Serialized] float _confirmDuration = 1f;
     Tweener<float>? _tween;
 
     public event Action? eventConfirm;
+
+    public void ValidateData(DataValidation validation) =>
+        validation.Require(_confirmDuration >= 0f, nameof(_confirmDuration), "the time to confirm cannot be negative");
 
     public void SetEnabled(bool enabled) => GameObject.SetActive(enabled);
 
