@@ -270,9 +270,9 @@ def stones(objects, mats):
 
 
 def crate(objects, mats):
-    # a ledge too high to jump onto, and a crate to carry next to it
-    objects.append(box("ledge", "Ledge", [-12.5, 1.1, 2], [5, 2.2, 6], mats["ledge"]))
-    objects.append({"id": "crate", "name": "Crate", "transform": {"p": [-9, 0, -3]}, "components": [
+    # a ledge higher than a jump, facing the start, and a crate to carry to its foot and climb from
+    objects.append(box("ledge", "Ledge", [-11.5, 1.5, 4], [5, 3, 6], mats["ledge"]))
+    objects.append({"id": "crate", "name": "Crate", "transform": {"p": [-9, 0, -4]}, "components": [
         {"type": "Game.MovableObjectFollow", "_offsetPosition": [0, 0.9, 1.6], "_smoothSpeed": 10},
         {"type": "Game.MovableObject", "_objMain": "#crateBody"}]})
     objects.append(box("crateBody", "Body", [0, 0.6, 0], [1.2, 1.2, 1.2], mats["crate"], parent="#crate", layer="Movable"))
@@ -285,9 +285,9 @@ def bystander(objects, mats):
                     "components": [
                         {"type": "Engine.CapsuleCollider", "_radius": 0.5, "_height": 2, "_center": [0, 1, 0]},
                         {"type": "Engine.KinematicCharacterMotor"}, {"type": "Engine.Rigidbody"},
-                        {"type": "Game.CharacterKC"}, {"type": "Game.CharacterPickUp"},
+                        {"type": "Game.CharacterKC"},
                         {"type": "Game.Character", "_isPlayer": False, "_motor": "#bystander/Engine.KinematicCharacterMotor",
-                         "_controller": "#bystander/Game.CharacterKC", "_pickUp": "#bystander/Game.CharacterPickUp"}]})
+                         "_controller": "#bystander/Game.CharacterKC"}]})
     objects.append(box("bystanderMesh", "Mesh", [0, 1, 0], [1, 2, 1], mats["bystander"], parent="#bystander", solid=False))
 
 

@@ -130,27 +130,50 @@ public sealed class DoorsSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_flash_light_is_used_at_once_and_the_crate_is_carried_to_the_ledge()
+    public void The_flash_light_is_used_at_once()
     {
         var flash = _player.Transform.Find("Flash light")!.GameObject;
         Use("FlashLight");
         Assert.True(flash.ActiveSelf);
         Assert.Null(_player.PickUp!.CurrentItem);
         Assert.Null(InHand());
+    }
+
+    [Fact]
+    public void The_ledge_is_out_of_a_jumps_reach_but_the_crate_put_at_its_foot_climbs_onto_it()
+    {
+        var ledgeTop = Named<BoxCollider>("Ledge").Bounds.Max.Y;
+        JumpForward(new Vector3(-13, 0, -0.05f));
+        Assert.True(_player.Motor.TransientPosition.Y < 0.5f, $"a jump from the floor reached {_player.Motor.TransientPosition.Y}");
 
         var crate = Named<MovableObject>("Crate");
         Use("Crate");
         Assert.True(crate.IsPickedUp);
-        _player.Motor.SetPositionAndRotation(new Vector3(-7.2f, 0, 0), Quaternion.CreateFromYawPitchRoll(-MathF.PI / 2, 0, 0));
+        _player.Motor.SetPositionAndRotation(new Vector3(-11.5f, 0, -1.65f), Quaternion.Identity);
         _host.RunSeconds(1.5);
         Assert.True(crate.CanPlaceDown);
         _host.Input.KeyTap(Key.E);
         _host.RunSeconds(1);
         Assert.False(crate.IsPickedUp);
         var body = crate.Transform.Find("Body")!.GetComponent<BoxCollider>()!.Bounds;
-        var ledge = Named<BoxCollider>("Ledge").Bounds;
         Assert.True(MathF.Abs(body.Min.Y) < 0.05f, $"crate bottom at {body.Min.Y}");
-        Assert.True(body.Min.X - ledge.Max.X < 1f, $"crate {body.Min.X - ledge.Max.X} from the ledge");
+
+        JumpForward(new Vector3(-11.5f, body.Max.Y, body.Center.Z));
+        Assert.True(MathF.Abs(_player.Motor.TransientPosition.Y - ledgeTop) < 0.05f, $"the jump from the crate reached {_player.Motor.TransientPosition.Y}");
+        Assert.True(_player.Motor.GroundingStatus.IsStableOnGround);
         Assert.DoesNotContain(_log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    /// <summary>From a standing start facing the ledge: forward and jump, as the player would.</summary>
+    void JumpForward(Vector3 from)
+    {
+        _player.Motor.SetPositionAndRotation(from, Quaternion.Identity);
+        _host.RunSeconds(0.5);
+        _host.Input.KeyDown(Key.W);
+        _host.RunFrames(3);
+        _host.Input.KeyTap(Key.Space);
+        _host.RunSeconds(0.8);
+        _host.Input.KeyUp(Key.W);
+        _host.RunSeconds(0.5);
     }
 }
