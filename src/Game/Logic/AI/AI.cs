@@ -78,7 +78,10 @@ public sealed partial class AI : Behaviour
         _character.EventRevive -= EnterIdle;
     }
 
-    protected override void Update()
+    protected override void Update() => Step();
+
+    /// <summary>One frame of the runner: its state's work, then the input handed to the controller.</summary>
+    public void Step()
     {
         _stateMachine.Update();
         character.Controller.SetInputs(_inputAI);
