@@ -167,9 +167,10 @@ public sealed class ZuzerOruv : Course
         const float deckTop = 6f, floorTop = 1f, tunnelStart = 120f, tunnelEnd = 128f, clearance = 1.4f;
         kit.Room("room-blackout", "Room 2 Blackout");
         kit.Floor("deck", "Upper deck", -HallHalfWidth, HallHalfWidth, 80.2f, 96, deckTop, m.Metal, "Ground_Metal", depth: 8);
-        kit.EventZone("lights-out", "Lights out", new Vector3(0, deckTop + 1.5f, 84), new Vector3(2 * HallHalfWidth, 3, 1),
+        kit.Checkpoint("cp5", new Vector3(0, deckTop, 86), 2 * PathHalfWidth, m.Strip);
+        // Past the checkpoint, so that a run restarted there walks into the dark again.
+        kit.EventZone("lights-out", "Lights out", new Vector3(0, deckTop + 1.5f, 89), new Vector3(2 * HallHalfWidth, 3, 1),
             Calls(Call("ambience", "Game.LightModifier", "TurnOff")));
-        kit.Checkpoint("cp5", new Vector3(0, deckTop, 88), 2 * PathHalfWidth, m.Strip);
         kit.Lamp("deck-red-0", new Vector3(-6, deckTop + 3, 86), "#FF3535", 10, 1.4f, m.RedBulb);
         kit.Lamp("deck-red-1", new Vector3(6, deckTop + 3, 94), "#FF3535", 10, 1.4f, m.RedBulb);
         kit.Shape("hazard-2", "Hazard stripe", new Vector3(0, deckTop + 0.02f, 95.7f), new Vector3(2 * HallHalfWidth, 0.04f, 0.4f), m.Hazard);
@@ -182,7 +183,7 @@ public sealed class ZuzerOruv : Course
         // the tunnel, so the shrink is the way out.
         kit.Scene.Add("boss-lair", "Boss lair").Under(kit.Parent).Inactive();
         kit.Scene.Add("boss", "Boss").Under("boss-lair").FromTemplate("templates/Game/Boss").At(new Vector3(0, floorTop, 103.2f));
-        kit.EventZone("boss-wake", "Boss wakes", new Vector3(0, floorTop + 1.5f, 108.5f), new Vector3(2 * HallHalfWidth, 3, 1),
+        kit.EventZone("boss-wake", "Boss wakes", new Vector3(0, floorTop + 1.5f, 110), new Vector3(2 * HallHalfWidth, 3, 1),
             Calls(Call("boss-lair", "Engine.GameObject", "SetActive", true)));
         kit.EventZone("fog-zone", "Fog zone", new Vector3(0, floorTop + 3, 109), new Vector3(2 * HallHalfWidth, 6, 10),
             Calls(Call("ambience", "Game.FogModifier", "Modify")), Calls(Call("ambience", "Game.FogModifier", "Restore")));
