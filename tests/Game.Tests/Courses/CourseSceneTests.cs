@@ -5,29 +5,33 @@ using Game.Tests.Data;
 
 namespace Game.Tests.Courses;
 
-/// <summary>The shipped chase course, started by name as its mini-game, on the engine's real motor and physics.</summary>
-public sealed class ZuzerOruvSceneTests
+/// <summary>The shipped courses, started by name as their mini-games, on the engine's real motor and physics.</summary>
+public sealed class CourseSceneTests
 {
-    static HeadlessHost StartCourse()
+    static HeadlessHost StartCourse(string scene)
     {
         var host = new HeadlessHost();
         host.SetScreen(1280, 720);
-        Boot.Start(Boot.ShippedContent, "ZuzerOruv");
+        Boot.Start(Boot.ShippedContent, scene);
         return host;
     }
 
-    [Fact]
-    public void The_player_spawns_at_checkpoint_0_and_stands_there()
+    static Game.Character? ThePlayer() => Game.Player.HasInstance ? Game.Player.Instance!.Character : null;
+
+    [Theory]
+    [InlineData("ZuzerOruv", MiniGameType.ZuzerOruv)]
+    [InlineData("ZiravuZoro", MiniGameType.ZiravuZoro)]
+    public void The_player_spawns_at_checkpoint_0_and_stands_there(string scene, MiniGameType type)
     {
         using var saves = new SaveFolder();
-        using var host = StartCourse();
+        using var host = StartCourse(scene);
         using var log = new LogCapture();
         host.RunFrames(300);
 
-        Assert.Equal("ZuzerOruv", Scenes.Active.Name);
+        Assert.Equal(scene, Scenes.Active.Name);
         Assert.True(log.Count(LogLevel.Error) == 0, string.Join("\n", log.Lines));
-        Assert.Equal(MiniGameType.ZuzerOruv, MiniGameStatic.Current?.Type);
-        var player = EngineObject.FindFirst<Game.Character>();
+        Assert.Equal(type, MiniGameStatic.Current?.Type);
+        var player = ThePlayer();
         Assert.True(player is { IsPlayer: true }, "the spawner should have placed the player");
         Assert.False(player.IsDead);
         Assert.True(player.Motor.GroundingStatus.IsStableOnGround, $"the player should stand, at {player.Transform.Position}");
@@ -36,16 +40,16 @@ public sealed class ZuzerOruvSceneTests
     }
 
     [Fact]
-    public void Holding_forward_from_the_start_reaches_checkpoints_1_and_2()
+    public void Holding_forward_from_the_chase_course_start_reaches_checkpoints_1_and_2()
     {
         using var saves = new SaveFolder();
-        using var host = StartCourse();
+        using var host = StartCourse("ZuzerOruv");
         host.RunFrames(60);
         host.Input.KeyDown(Key.W);
         bool reached = host.RunUntil(() => ZuzerOruv_Static.CheckpointIndex == 2, 60 * 10);
         host.Input.KeyUp(Key.W);
 
-        var player = EngineObject.FindFirst<Game.Character>()!;
+        var player = ThePlayer()!;
         Assert.True(reached, $"saved checkpoint {ZuzerOruv_Static.CheckpointIndex}, player at {player.Transform.Position}");
         Assert.False(player.IsDead);
     }

@@ -23,7 +23,7 @@ public sealed class HomeLaunchTests
 
         var list = new HomeList();
         Assert.Equal(4, list.Items.Count);
-        var playable = Assert.Single(list.Items, i => !HomeList.Config(i).IsComingSoon);
+        var playable = list.Items.First(i => !HomeList.Config(i).IsComingSoon);
         var course = HomeList.Config(playable).SceneName;
 
         host.Input.Click(HomeList.Centre(playable));

@@ -73,9 +73,9 @@ public sealed class HomeTests
     {
         using var saves = new SaveFolder();
         using var host = Visit();
-        var item = new HomeList()[MiniGameType.ZiravuZoro];
-        Assert.True(HomeList.Config(item).IsComingSoon);
-        DataZuzerOruv.GetData(MiniGameType.ZiravuZoro).CompletedCount = 1;
+        var comingSoon = FactoryMiniGame.configs.First(c => c.IsComingSoon).Type;
+        var item = new HomeList()[comingSoon];
+        DataZuzerOruv.GetData(comingSoon).CompletedCount = 1;
 
         item.ConstructProgress();
         var progress = item.GetComponent<MiniGameSelectionItemProgress>()!;

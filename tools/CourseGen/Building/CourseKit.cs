@@ -24,6 +24,21 @@ public sealed partial class CourseKit(string materialFolder)
     public SceneObject Floor(string id, string name, float x0, float x1, float z0, float z1, float top, string material, string? tag = null, float depth = 1f) =>
         Box(id, name, new Vector3((x0 + x1) / 2, top - depth / 2, (z0 + z1) / 2), new Vector3(x1 - x0, depth, z1 - z0), material, tag);
 
+    /// <summary>
+    /// A moving platform: an unscaled mover object with its box collider, the mesh as a scaled child; the caller adds
+    /// what drives it.
+    /// </summary>
+    public SceneObject Platform(string id, string name, Vector3 center, Vector3 size, string material)
+    {
+        var platform = Scene.Add(id, name).Under(Parent).At(center)
+            .With("Engine.BoxCollider", c => c.F("_size", size))
+            .With("Engine.PhysicsMover");
+        Scene.Add(id + "-mesh", "Mesh").Under(id).Scaled(size)
+            .With("Engine.MeshFilter", c => c.F("_primitive", "Cube"))
+            .With("Engine.MeshRenderer", c => c.F("_materials", Component.Strings([material])));
+        return platform;
+    }
+
     /// <summary>A mesh without a collider: dressing, glows, markers.</summary>
     public SceneObject Shape(string id, string name, Vector3 center, Vector3 size, string material, string primitive = "Cube", Vector3? rotation = null)
     {

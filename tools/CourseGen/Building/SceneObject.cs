@@ -7,6 +7,7 @@ namespace CourseGen.Building;
 public sealed class SceneObject(string id, string name)
 {
     readonly List<Component> _components = [];
+    readonly JsonObject _overrides = [];
     Vector3? _position, _rotation, _scale;
     string? _parent, _layer, _tag, _template;
     bool _active = true;
@@ -22,6 +23,17 @@ public sealed class SceneObject(string id, string name)
     public SceneObject Tagged(string? tag) { _tag = tag; return this; }
     public SceneObject Inactive() { _active = false; return this; }
     public SceneObject FromTemplate(string templateKey) { _template = Refs.Asset(templateKey); return this; }
+
+    /// <summary>Changes fields of a component inside the template this object is made from ("#id/Type").</summary>
+    public SceneObject Override(string path, Action<Component> fields)
+    {
+        var changes = new Component("");
+        fields(changes);
+        var json = changes.ToJson();
+        json.Remove("type");
+        _overrides[path] = json;
+        return this;
+    }
 
     public SceneObject With(Component component) { _components.Add(component); return this; }
 
@@ -48,6 +60,7 @@ public sealed class SceneObject(string id, string name)
         if (_rotation is { } r && r != Vector3.Zero) transform["r"] = Component.Vec(r);
         if (_scale is { } s && s != Vector3.One) transform["s"] = Component.Vec(s);
         if (transform.Count > 0) json["transform"] = transform;
+        if (_overrides.Count > 0) json["overrides"] = _overrides.DeepClone();
         if (_components.Count > 0)
         {
             var components = new JsonArray();
