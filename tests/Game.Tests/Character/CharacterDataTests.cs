@@ -11,6 +11,7 @@ public sealed class CharacterDataTests
     [InlineData("{ 'type': 'Game.CharacterPowerUp', '_shrinkMultiple': 0 }", "_shrinkMultiple")]
     [InlineData("{ 'type': 'Game.CharacterPowerUp', '_shrinkMultiple': -0.5 }", "_shrinkMultiple")]
     [InlineData("{ 'type': 'Game.CharacterRenderer' }", "_objRoot")]
+    [InlineData("{ 'type': 'Engine.CapsuleCollider' }, { 'type': 'Engine.BoxCollider' }, { 'type': 'Game.Character' }", "Character.colliders")]
     public void A_template_missing_what_the_character_needs_is_refused(string component, string field)
     {
         using var content = new TempContent()
