@@ -16,7 +16,7 @@ public static class Boot
     static readonly string[] s_buildList = ["Splash", "Home", "MotorTestCourse", "CharacterTest", "AmbienceTest", "TrapsTest", "ZonesTest", "KeypadTest", "AITest", "BossTest", "DoorsTest", "ZuzerOruv", "RidesTest", "MoversTest", "ZiravuZoro"];
 
     /// <summary>The scene the splash hands over to: the launch is over once it is active.</summary>
-    const string HomeScene = "Home";
+    public const string HomeScene = "Home";
 
     /// <summary>
     /// The assemblies whose component and asset types designer data names. Only data refers to most of them, so

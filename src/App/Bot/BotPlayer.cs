@@ -16,7 +16,7 @@ internal sealed class BotPlayer : IInputSource
 
     readonly BotScript _script;
     readonly BotHands _hands = new();
-    readonly List<RectTransform> _rects = new();
+    readonly UIPresses _presses = new();
     readonly Action<int> _onCheckpoint;
     Character? _watched;
     int _frame = -1, _next, _firedAt;
@@ -63,43 +63,22 @@ internal sealed class BotPlayer : IInputSource
         if (step.After is { } after && _frame - _firedAt < after) return false;
         if (step.Checkpoint is { } checkpoint && LastCheckpoint < checkpoint) return false;
         Vector2 pressAt = default;
-        if ((step.Press != null || step.Look != null) && _hands.PointerBusy) return false;
-        if (step.Press != null && !TryFind(step.Press, out pressAt)) return false;
+        bool presses = step.Press != null || step.Card != null;
+        if ((presses || step.Look != null) && _hands.PointerBusy) return false;
+        if (step.Press != null && !_presses.TryFind(step.Press, out pressAt)) return false;
+        if (step.Card != null && !_presses.TryFindCard(step.Card, out pressAt)) return false;
 
         if (step.Stick is { } stick) _hands.Stick(stick);
         if (step.Jump) _hands.Tap(JumpKey);
         if (step.Action) _hands.Tap(ActionKey);
         if (step.Look is { } look) _hands.Drag(LookStart(), look, step.LookFrames);
-        if (step.Press != null) _hands.Click(pressAt);
+        if (presses) _hands.Click(pressAt);
         return true;
-    }
-
-    /// <summary>The centre of the first active UI object of that name, on screen.</summary>
-    bool TryFind(string name, out Vector2 centre)
-    {
-        _rects.Clear();
-        EngineObject.FindAll(_rects);
-        foreach (var rect in _rects)
-        {
-            if (rect.GameObject.Name != name) continue;
-            centre = Centre(rect);
-            return true;
-        }
-        centre = default;
-        return false;
-    }
-
-    internal static Vector2 Centre(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        var middle = (corners[0] + corners[2]) * 0.5f;
-        return new Vector2(middle.X, middle.Y);
     }
 
     static Vector2 LookStart()
     {
         var look = Game.Player.HasInstance ? Game.Player.Instance!.GUI.ObjLook.GetComponent<RectTransform>() : null;
-        return look != null && look.GameObject.ActiveInHierarchy ? Centre(look) : new Vector2(Screen.Width * 0.75f, Screen.Height * 0.5f);
+        return look != null && look.GameObject.ActiveInHierarchy ? UIPresses.Centre(look) : new Vector2(Screen.Width * 0.75f, Screen.Height * 0.5f);
     }
 }

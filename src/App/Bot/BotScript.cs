@@ -12,11 +12,13 @@ namespace App.Bot;
 ///     { "after": 45, "jump": true },                  // 45 frames after the step before: a jump press
 ///     { "checkpoint": 2, "look": [12, 0], "frames": 20 }, // once checkpoint 2 is reached: a 20-frame look drag
 ///     { "after": 1, "action": true },                 // the action press
-///     { "press": "Button Home" }                      // as soon as that UI object shows: a press on it
+///     { "press": "Button Home" },                     // as soon as that UI object can be pressed: a press on it
+///     { "card": "ZuzerOruv" }                         // on the home list: a press on the card of that course
 /// ] }
 /// </code>
 /// A step waits for "at" (frames since the bot started), "after" (frames since the step before fired) and
-/// "checkpoint" (the player's last reached checkpoint), all it names; a "press" also waits for its object to show.
+/// "checkpoint" (the player's last reached checkpoint), all it names; a "press" or "card" also waits until a press
+/// would reach its object (shown, not covered, taking presses).
 /// </summary>
 internal sealed class BotScript
 {
@@ -61,7 +63,11 @@ internal sealed class BotScript
                     step.Press = p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() is { Length: > 0 } name ? name
                         : throw Bad(index, p.Name, "must name a UI object");
                     break;
-                default: throw Bad(index, p.Name, "is not a step field (at, after, checkpoint, stick, look, frames, jump, action, press)");
+                case "card":
+                    step.Card = p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() is { Length: > 0 } scene ? scene
+                        : throw Bad(index, p.Name, "must name a course scene");
+                    break;
+                default: throw Bad(index, p.Name, "is not a step field (at, after, checkpoint, stick, look, frames, jump, action, press, card)");
             }
         }
         if (step.Look != null && step.LookFrames < 1) throw Bad(index, "frames", "must be at least 1 with a look drag");
@@ -102,4 +108,7 @@ internal sealed class BotStep
     public bool Jump { get; set; }
     public bool Action { get; set; }
     public string? Press { get; set; }
+
+    /// <summary>The course scene whose home list card is pressed.</summary>
+    public string? Card { get; set; }
 }

@@ -6,10 +6,10 @@ using Services.Ads;
 namespace App.Soak;
 
 /// <summary>
-/// Seeded random play as the host's input source: the stick changing now and then, jumps, actions, look drags and
+/// Seeded random play as the host's input source: the stick changing now and then (mostly onwards), jumps, actions, look drags and
 /// presses on whatever button shows, with the ad service filling or refusing at random and rewarded ads now and
-/// then closed early. When the home scene (or any scene but the course) has been up a while, the course is entered
-/// again.
+/// then closed early. When the home scene loads, the soak presses its course's card after a moment; a scene that
+/// keeps it from the course a while (no card to press, another scene) has the course loaded again.
 /// </summary>
 internal sealed class SoakInput : IInputSource
 {
@@ -18,6 +18,7 @@ internal sealed class SoakInput : IInputSource
     readonly Random _random;
     readonly string _course;
     readonly BotHands _hands = new();
+    readonly UIPresses _presses = new();
     readonly List<Button> _buttons = new();
     int _framesAway;
 
@@ -27,13 +28,14 @@ internal sealed class SoakInput : IInputSource
         _course = course;
     }
 
-    /// <summary>Times the soak went back into its course.</summary>
+    /// <summary>Times the soak went back into its course by its home card, and by loading it when there was none.</summary>
     public int Reentries { get; private set; }
+    public int Reloads { get; private set; }
 
     public void Poll()
     {
         ReturnToCourse();
-        if (Chance(1.5)) _hands.Stick(new Vector2(_random.Next(-1, 2), _random.Next(-1, 2)));
+        if (Chance(1.5)) _hands.Stick(new Vector2(_random.Next(-1, 2), Forward()));
         if (Chance(0.7)) _hands.Tap(BotPlayer.JumpKey);
         if (Chance(0.3)) _hands.Tap(BotPlayer.ActionKey);
         if (!_hands.PointerBusy)
@@ -43,6 +45,13 @@ internal sealed class SoakInput : IInputSource
         }
         if (Chance(0.5)) ShuffleAds();
         _hands.Write();
+    }
+
+    // Mostly onwards, so play reaches the course's hazards and popups instead of milling about at the start.
+    float Forward()
+    {
+        double roll = _random.NextDouble();
+        return roll < 0.6 ? 1f : roll < 0.85 ? 0f : -1f;
     }
 
     /// <summary>True with the given mean rate per simulated second.</summary>
@@ -55,10 +64,19 @@ internal sealed class SoakInput : IInputSource
             _framesAway = 0;
             return;
         }
-        // A course has no way home but its popups: the soak stands in for the home list's press.
-        if (++_framesAway < 3 * FramesPerSecond) return;
+        _framesAway++;
+        if (Scenes.Active.Name == Boot.HomeScene && _framesAway >= FramesPerSecond && !_hands.PointerBusy
+            && _presses.TryFindCard(_course, out var card))
+        {
+            _hands.ReleaseAll();
+            _hands.Click(card);
+            Reentries++;
+            _framesAway = -5 * FramesPerSecond; // the press has the load under way: give it time
+            return;
+        }
+        if (_framesAway < 20 * FramesPerSecond) return;
         _framesAway = 0;
-        Reentries++;
+        Reloads++;
         _hands.ReleaseAll();
         Scenes.LoadAsync(_course);
     }
@@ -77,7 +95,7 @@ internal sealed class SoakInput : IInputSource
         if (_buttons.Count == 0) return;
         var button = _buttons[_random.Next(_buttons.Count)];
         var rect = button.GetComponent<RectTransform>();
-        if (rect != null) _hands.Click(BotPlayer.Centre(rect));
+        if (rect != null) _hands.Click(UIPresses.Centre(rect));
     }
 
     void ShuffleAds()

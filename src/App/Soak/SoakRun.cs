@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
 using Engine;
+using Services.RemoteConfiguration;
 
 namespace App.Soak;
 
 /// <summary>
-/// The soak: a scene played headless on seeded random input for a number of simulated minutes, then its figures:
+/// The soak: a launch from the splash, then a course played headless on seeded random input for a number of
+/// simulated minutes (with lives on; back home, the course is entered again), then its figures:
 /// exceptions and errors logged, the managed heap after a full collection at the baseline minute (5, or half of a
 /// shorter run) and at the end, and every engine count at the baseline, its highest and at the end. It fails on
 /// any exception, on a count still growing in the second half, and, over ten minutes or more, on the heap growing
@@ -36,7 +38,8 @@ internal static class SoakRun
             Log.ExceptionLogged += log.OnException;
             var input = new SoakInput(options.Seed, scene);
             HostBackend.Input = input;
-            Boot.Start(content, scene);
+            RemoteConfigService.DefaultInstance?.SetServerValues(s_remote);
+            Boot.Start(content);
             for (int frame = 1; frame <= frames && host.RunFrame(); frame++)
             {
                 if (frame % FramesPerMinute == 0 || frame == baselineFrame) figures.Count(EngineStats.Snapshot(), frame == baselineFrame);
@@ -48,6 +51,7 @@ internal static class SoakRun
             figures.Errors = log.Errors;
             figures.FirstProblems = log.FirstProblems;
             figures.Reentries = input.Reentries;
+            figures.Reloads = input.Reloads;
         }
         figures.Report(scene, options, frames, baselineFrame, clock.Elapsed);
         bool heapChecked = options.Minutes >= 10;
@@ -55,6 +59,9 @@ internal static class SoakRun
         Console.WriteLine(ok ? "Soak passed." : "Soak FAILED.");
         return ok ? 0 : Failed;
     }
+
+    /// <summary>Lives on, so deaths end runs and the lose popup leads home, where the soak enters the course again.</summary>
+    static readonly KeyValuePair<string, string>[] s_remote = [new("liveCountEnabled", "true"), new("liveCountStart", "3")];
 
     static long FullHeap()
     {
@@ -95,6 +102,7 @@ internal sealed class SoakFigures
     public int Exceptions { get; set; }
     public int Errors { get; set; }
     public int Reentries { get; set; }
+    public int Reloads { get; set; }
     public List<string> FirstProblems { get; set; } = new();
 
     public double HeapGrowth => BaselineHeap > 0 ? (EndHeap - BaselineHeap) / (double)BaselineHeap : 0;
@@ -126,7 +134,7 @@ internal sealed class SoakFigures
     public void Report(string scene, CommandLine options, int frames, int baselineFrame, TimeSpan wall)
     {
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(inv, $"Soak of {scene}: {options.Minutes:0.##} simulated minutes ({frames} frames), seed {options.Seed}, {wall.TotalSeconds:0.0} s wall, {Reentries} re-entries."));
+        Console.WriteLine(string.Create(inv, $"Soak of {scene}: {options.Minutes:0.##} simulated minutes ({frames} frames), seed {options.Seed}, {wall.TotalSeconds:0.0} s wall, {Reentries} re-entries from home, {Reloads} reloads."));
         Console.WriteLine(string.Create(inv, $"Exceptions logged: {Exceptions}; errors logged: {Errors}."));
         foreach (var line in FirstProblems) Console.WriteLine("  " + line);
         Console.WriteLine(string.Create(inv, $"Managed heap after a full collection: {BaselineHeap / 1024.0:0} KiB at minute {baselineFrame / 3600.0:0.##}, {EndHeap / 1024.0:0} KiB at the end ({HeapGrowth * 100:+0.0;-0.0} %)."));

@@ -27,6 +27,17 @@ public static class UIUtility
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint) =>
         ScreenPointToLocalPointInRectangle(rect, screenPoint, out var local) && rect.Rect.Contains(local);
 
+    /// <summary>
+    /// The object a press at the screen point would land on: the topmost raycast target there and whether it takes
+    /// presses (null over nothing). What a scripted player checks before pressing.
+    /// </summary>
+    public static GameObject? PressTargetAt(Vector2 screenPoint, out bool interactable)
+    {
+        var hit = UISystem.Raycast(screenPoint);
+        interactable = hit.Interactable;
+        return hit.Target;
+    }
+
     /// <summary>A world point on screen: through the camera, or as it is on an overlay canvas (null camera).</summary>
     public static Vector2 WorldToScreenPoint(Camera? camera, Vector3 worldPoint)
     {

@@ -8,17 +8,22 @@ public sealed class ReplayTests
     static readonly string s_stored = Path.Combine(s_data, "CharacterTest.rec");
     static readonly string s_bot = Path.Combine(s_data, "CharacterTest.bot.json");
 
-    /// <summary>How the stored replay is made again after a change to play, on purpose.</summary>
-    const string ReRecord = "dotnet run -c Release --project src/App -- --headless --scene CharacterTest --frames 300 " +
-        "--bot tests/App.Tests/Data/CharacterTest.bot.json --record tests/App.Tests/Data/CharacterTest.rec";
+    /// <summary>The stored recordings, each with the switches that make it again after a change to play, on purpose.</summary>
+    static readonly Dictionary<string, string> s_storedRuns = new()
+    {
+        ["CharacterTest"] = "--headless --scene CharacterTest --frames 300 --bot tests/App.Tests/Data/CharacterTest.bot.json",
+    };
 
-    [Fact]
-    public void The_stored_replay_replays_every_frame_and_the_saved_data()
+    public static TheoryData<string> StoredRuns => new(s_storedRuns.Keys);
+
+    [Theory]
+    [MemberData(nameof(StoredRuns))]
+    public void A_stored_replay_replays_every_frame_and_the_saved_data(string run)
     {
         using var app = new AppRun();
-        int code = app.Run("--replay", s_stored);
-        Assert.True(code == 0, $"{app.Errors}\nIf play changed on purpose, record it again: {ReRecord}");
-        Assert.Contains("Replayed 300 frames", app.Output);
+        int code = app.Run("--replay", Path.Combine(s_data, run + ".rec"));
+        Assert.True(code == 0, $"{app.Errors}\nIf play changed on purpose, record it again: " +
+            $"dotnet run -c Release --project src/App -- {s_storedRuns[run]} --record tests/App.Tests/Data/{run}.rec");
         Assert.Contains("every frame matched", app.Output);
     }
 

@@ -5,8 +5,8 @@ namespace App.Tests.Soak;
 public sealed class SoakTests
 {
     [Theory]
+    [InlineData("ZuzerOruv")]
     [InlineData("CharacterTest")]
-    [InlineData("MotorTestCourse")]
     public void A_short_soak_of_random_play_logs_no_exception_and_keeps_every_count_bounded(string scene)
     {
         using var app = new AppRun();
@@ -18,6 +18,7 @@ public sealed class SoakTests
         Assert.Contains("  Tweens: ", app.Output);
         Assert.Contains("  Bus subscribers: ", app.Output);
         Assert.Contains("Soak passed.", app.Output);
+        Assert.Equal(scene, Engine.Scenes.Active.Name);
     }
 
     [Fact]
