@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Tests.Character;
 
 namespace Game.Tests.PickableObject;
 
@@ -13,20 +14,50 @@ public sealed class PlayerCarryTests
         return Game.Player.Instance!;
     }
 
-    [Fact]
-    public void The_players_character_carries_a_key_in_its_skins_right_hand()
+    /// <summary>The rig's character with a key picked up; the key's hand template is named "Key Model".</summary>
+    static (Game.Character Character, Game.PickableObject Key) CarryKey(HeadlessHost host)
     {
-        using var host = new HeadlessHost();
         var character = Load(host).Character;
         var model = new GameObject("Key Model");
         var key = new GameObject("Key").AddComponent<Game.PickableObject>().With("_displayName", "Key").With("_prefab", model);
         host.RunFrame();
-
         key.Interact(character);
+        return (character, key);
+    }
+
+    [Fact]
+    public void The_players_character_carries_a_key_in_its_skins_right_hand()
+    {
+        using var host = new HeadlessHost();
+        var (character, key) = CarryKey(host);
         Assert.Same(key, character.PickUp!.CurrentItem);
         var hand = FindCopy(character.RendererComponent!.ObjRoot.Transform)?.Parent;
         Assert.NotNull(hand);
         Assert.Equal(CharacterPickUp.HandNodeName, hand!.GameObject.Name);
+    }
+
+    [Fact]
+    public void A_skin_swap_while_carrying_shows_the_item_in_the_new_skins_hand()
+    {
+        using var host = new HeadlessHost();
+        var (character, key) = CarryKey(host);
+
+        character.RendererComponent!.LoadSkin(TestCharacter.Load<CharacterSkinConfig>(host, "configs/skins/Skin_Robot"));
+        host.RunSeconds(1);
+
+        var body = character.RendererComponent.ObjRoot.Transform;
+        var copy = FindCopy(body);
+        Assert.NotNull(copy);
+        Assert.Equal(CharacterPickUp.HandNodeName, copy!.Parent!.GameObject.Name);
+        Assert.Equal(1, CountCopies(body));
+        Assert.Same(key, character.PickUp!.CurrentItem);
+    }
+
+    static int CountCopies(Transform node)
+    {
+        int count = node.GameObject.Name.StartsWith("Key Model", StringComparison.Ordinal) && !node.GameObject.IsDestroyed ? 1 : 0;
+        for (int i = 0; i < node.ChildCount; i++) count += CountCopies(node.GetChild(i));
+        return count;
     }
 
     static Transform? FindCopy(Transform node)

@@ -16,6 +16,9 @@ public sealed class CharacterRenderer : Behaviour
     [NonSerialized] readonly CancelToken _cancelToken = new();
     [NonSerialized] GameObject? _objSkin;
 
+    /// <summary>Raised once a loaded skin is in place under the body root.</summary>
+    public event Action? SkinPlaced;
+
     /// <summary>The body root under which skins live.</summary>
     public GameObject ObjRoot => _objRoot ?? throw new InvalidOperationException($"CharacterRenderer on '{Name}' has no body root.");
 
@@ -35,11 +38,12 @@ public sealed class CharacterRenderer : Behaviour
         PlaceWhenLoaded(handle, _cancelToken.Token).Forget();
     }
 
-    static async Task PlaceWhenLoaded(LoadHandle<GameObject> handle, CancellationToken token)
+    async Task PlaceWhenLoaded(LoadHandle<GameObject> handle, CancellationToken token)
     {
         var skin = await handle.WithCancellation(token);
         skin.Transform.LocalPosition = Vector3.Zero;
         skin.Transform.LocalRotation = Quaternion.Identity;
+        SkinPlaced?.Invoke();
     }
 
     protected override void OnDestroy()

@@ -30,15 +30,27 @@ public sealed class CharacterPickUp : Behaviour
     {
         base.Start();
         _character!.EventDie += Character_EventDie;
+        if (_character.RendererComponent is { } renderer) renderer.SkinPlaced += Renderer_SkinPlaced;
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (_character != null) _character.EventDie -= Character_EventDie;
+        if (_character == null) return;
+        _character.EventDie -= Character_EventDie;
+        if (_character.RendererComponent is { } renderer) renderer.SkinPlaced -= Renderer_SkinPlaced;
     }
 
     void Character_EventDie() => ConsumeItem(true);
+
+    // The hand copy went with the old skin's body: show the carried item again in the new skin's hand.
+    void Renderer_SkinPlaced()
+    {
+        _root = FindHand();
+        if (_pickableItem == null) return;
+        if (_objItem.IsAlive()) Destroy(_objItem);
+        _objItem = ShowInHand(_pickableItem);
+    }
 
     /// <summary>True when the item is now carried; a full hand refuses it with a toast.</summary>
     public bool PickUp(PickableObject pickable)
@@ -51,16 +63,20 @@ public sealed class CharacterPickUp : Behaviour
         }
         if (!_root.IsAlive()) _root = FindHand();
         _pickableItem = pickable;
-        if (pickable.Prefab != null)
-        {
-            _objItem = pickable.Prefab.Create(_root);
-            var t = _objItem.Transform;
-            t.LocalPosition = pickable.LocalPosition;
-            t.LocalEulerAngles = pickable.LocalEulerAngle;
-            t.LocalScale = pickable.LocalScale;
-        }
+        _objItem = ShowInHand(pickable);
         UINotificationText.Push("You picked up <color=\"yellow\">" + pickable.DisplayName + "</color>");
         return true;
+    }
+
+    GameObject? ShowInHand(PickableObject pickable)
+    {
+        if (pickable.Prefab == null) return null;
+        var obj = pickable.Prefab.Create(_root);
+        var t = obj.Transform;
+        t.LocalPosition = pickable.LocalPosition;
+        t.LocalEulerAngles = pickable.LocalEulerAngle;
+        t.LocalScale = pickable.LocalScale;
+        return obj;
     }
 
     /// <summary>Empties the hand; with <paramref name="restoreItem"/> the item reappears where it was.</summary>
