@@ -1,23 +1,17 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Raylib;
 
 /// <summary>Clears only depth (rlgl clears colour and depth together), so a second camera draws on top of the first.</summary>
-internal static partial class DepthBuffer
+internal static class DepthBuffer
 {
-    const uint DepthBufferBit = 0x00000100;
-
-    [LibraryImport("libGL.so.1")]
-    private static partial void glClear(uint mask);
-
     static bool s_unavailable;
 
     public static void Clear()
     {
         if (s_unavailable) return;
         Rlgl.DrawRenderBatchActive();
-        try { glClear(DepthBufferBit); }
+        try { Gl.glClear(Gl.DepthBufferBit); }
         catch (DllNotFoundException)
         {
             s_unavailable = true;

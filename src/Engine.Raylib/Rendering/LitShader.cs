@@ -59,12 +59,14 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform int shadowOn;
         uniform mat4 lightVP;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         uniform vec3 shadowParams;
         out vec4 finalColor;
 
-        // Share of the sun reaching this point: a 3×3 tent of depth comparisons (16 taps, weighted by where the
-        // point falls between texels), so edges are soft and do not flicker; fades out at the shadow distance.
+        // Share of the sun reaching this point: a 3×3 tent of depth comparisons weighted by where the point falls
+        // between texels, so edges are soft and do not flicker. Each read compares and blends a 2×2 block, so the
+        // tent's 4×4 texels take four reads placed where their blend weights match the tent's. Fades out at the
+        // shadow distance.
         float sunVisibility(vec3 n) {
             float size = float(textureSize(shadowMap, 0).x);
             vec4 p = lightVP * vec4(fragPos + n * shadowParams.x, 1.0);
@@ -73,15 +75,13 @@ internal sealed unsafe class LitShader : IDisposable
             float depth = c.z - shadowParams.y;
             vec2 t = c.xy * size - 0.5;
             vec2 f = fract(t);
-            vec2 base = floor(t) - 1.0;
-            vec4 wx = vec4(1.0 - f.x, 1.0, 1.0, f.x);
-            vec4 wy = vec4(1.0 - f.y, 1.0, 1.0, f.y);
-            float lit = 0.0;
-            for (int j = 0; j < 4; j++)
-                for (int i = 0; i < 4; i++) {
-                    float d = texture(shadowMap, (base + vec2(i, j) + 0.5) / size).r;
-                    lit += wx[i] * wy[j] * step(depth, d);
-                }
+            vec2 centre0 = floor(t) - 0.5; // the first of the four texel centres along each axis
+            vec2 w0 = 2.0 - f, w1 = 1.0 + f; // tent weights (1 - f, 1) and (1, f) summed per pair
+            vec2 a = (centre0 + 1.0 / w0) / size, b = (centre0 + 2.0 + f / w1) / size;
+            float lit = w0.x * w0.y * texture(shadowMap, vec3(a, depth))
+                + w1.x * w0.y * texture(shadowMap, vec3(b.x, a.y, depth))
+                + w0.x * w1.y * texture(shadowMap, vec3(a.x, b.y, depth))
+                + w1.x * w1.y * texture(shadowMap, vec3(b, depth));
             float fade = smoothstep(0.85 * shadowParams.z, shadowParams.z, length(viewPos - fragPos));
             return mix(lit / 9.0, 1.0, fade);
         }
@@ -157,7 +157,11 @@ internal sealed unsafe class LitShader : IDisposable
         _lightVP = Loc("lightVP");
         _shadowParams = Loc("shadowParams");
         // raylib binds material map 1 to texture slot 1 under this location: the shadow map goes there.
-        Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Loc("shadowMap");
+        int shadowMap = Loc("shadowMap");
+        Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = shadowMap;
+        // raylib sets it only while a map is bound; left at unit 0 it would meet texture0's 2D sampler there, and GL
+        // refuses draws with two sampler types on one unit.
+        RL.SetShaderValue(Shader, shadowMap, (int)ShadowMapSlot, ShaderUniformDataType.Int);
     }
 
     public const MaterialMapIndex ShadowMapSlot = MaterialMapIndex.Metalness;

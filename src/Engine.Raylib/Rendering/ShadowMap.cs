@@ -7,7 +7,9 @@ namespace Engine.Raylib;
 /// <summary>The sun's depth texture and the depth-only material that draws casters into it.</summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
-    public const int Resolution = 2048;
+    // Software GL pays for every texel cleared, drawn and read each frame; the lit shader's tent keeps edges smooth
+    // at this size.
+    public const int Resolution = 1024;
 
     // Casters are drawn instanced, one call per mesh: raylib's mvp then holds only view and projection. The instance
     // matrix sits above the attribute slots raylib gives meshes (position, UVs, normal, colour, tangent, bones), since
@@ -40,9 +42,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>The shadow map, or null (logged) when this GL cannot render depth to a texture: the world then draws unshadowed.</summary>
     public static ShadowMap? TryCreate()
     {
+        uint depth = TryCreateDepthTexture(Resolution);
         uint fbo = Rlgl.LoadFramebuffer();
-        uint depth = Rlgl.LoadTextureDepth(Resolution, Resolution, false);
-        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (depth != 0) Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         var shader = RL.LoadShaderFromMemory(Vertex, Fragment);
         // raylib 5.5 reads the instance attribute's location from the model-matrix slot.
         if (RL.IsShaderValid(shader)) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(shader, "instanceTransform");
@@ -60,6 +62,33 @@ internal sealed unsafe class ShadowMap : IDisposable
             Depth = new Texture2D { Id = depth, Width = Resolution, Height = Resolution, Mipmaps = 1, Format = PixelFormat.UncompressedR32 },
         };
         return new ShadowMap(target, shader);
+    }
+
+    /// <summary>
+    /// A 16-bit depth texture (half the memory traffic of rlgl's 32-bit one; over the sun box's depth a step is a few
+    /// millimetres, well inside the bias) whose reads compare against the stored depth and blend the four nearest
+    /// results, so one read filters a 2×2 block of texels. 0 when libGL cannot be reached.
+    /// </summary>
+    static uint TryCreateDepthTexture(int size)
+    {
+        try
+        {
+            uint id;
+            Gl.glGenTextures(1, &id);
+            Gl.glBindTexture(Gl.Texture2D, id);
+            Gl.glTexImage2D(Gl.Texture2D, 0, Gl.DepthComponent16, size, size, 0, Gl.DepthComponent, Gl.UnsignedShort, null);
+            Gl.glTexParameteri(Gl.Texture2D, Gl.TextureWrapS, Gl.ClampToEdge);
+            Gl.glTexParameteri(Gl.Texture2D, Gl.TextureWrapT, Gl.ClampToEdge);
+            Gl.glTexParameteri(Gl.Texture2D, Gl.TextureMinFilter, Gl.Linear);
+            Gl.glTexParameteri(Gl.Texture2D, Gl.TextureMagFilter, Gl.Linear);
+            Gl.glTexParameteri(Gl.Texture2D, Gl.TextureCompareMode, Gl.CompareRefToTexture);
+            Gl.glBindTexture(Gl.Texture2D, 0);
+            return id;
+        }
+        catch (DllNotFoundException)
+        {
+            return 0;
+        }
     }
 
     public Texture2D Depth => _target.Depth;

@@ -11,12 +11,12 @@ public sealed class ShadowFrustumTests
     {
         using var host = new HeadlessHost();
         var cam = new GameObject("Camera").AddComponent<Camera>();
-        var first = new ShadowFrustum(cam, s_sun, 60f, 2048);
+        var first = new ShadowFrustum(cam, s_sun, 60f, ShadowMap.Resolution);
         for (int i = 1; i <= 20; i++)
         {
             cam.Transform.Position = new Vector3(i * 0.013f, 1f + i * 0.007f, i * 0.031f);
             cam.Transform.Rotation = MathUtil.Euler(i * 3f, i * 17f, 0);
-            var f = new ShadowFrustum(cam, s_sun, 60f, 2048);
+            var f = new ShadowFrustum(cam, s_sun, 60f, ShadowMap.Resolution);
             Assert.Equal(first.TexelSize, f.TexelSize);
             var steps = (f.Offset - first.Offset) / f.TexelSize;
             Assert.Equal(MathF.Round(steps.X), steps.X, 0.01f);
@@ -29,7 +29,7 @@ public sealed class ShadowFrustumTests
     {
         using var host = new HeadlessHost();
         var cam = new GameObject("Camera").AddComponent<Camera>();
-        var f = new ShadowFrustum(cam, -Vector3.UnitY, 60f, 2048);
+        var f = new ShadowFrustum(cam, -Vector3.UnitY, 60f, ShadowMap.Resolution);
         Assert.Equal(60f, f.Distance);
         var box = new Vector3(1, 1, 1);
         Assert.True(f.MayCast(new Bounds(new Vector3(0, 0, 20), box)));      // in view
