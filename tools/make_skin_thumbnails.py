@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
-"""Photographs every skin's body with the game itself and writes one thumbnail per skin under content/sprites/skins,
-then points each skin's configuration at its picture. The bodies stand in a 3 x 2 grid before an orthographic
+"""Photographs every skin's body with the game itself and writes one thumbnail per skin under content/sprites/skins
+and an avatar (head and shoulders) beside it, then points each skin's configuration at both pictures. The bodies stand in a 3 x 2 grid before an orthographic
 camera on a key colour; each cell is cropped square and the key colour made transparent. Needs the app built in
 Release and a display (run under xvfb-run). Run from the repository root after changing a skin's body."""
 
@@ -23,6 +23,8 @@ WIDTH, HEIGHT = 1280, 720
 HALF_HEIGHT = 2.8  # world units: two rows of 2.8 units each
 KEY = (255, 0, 255)
 SIZE = 256
+# Head and shoulders: a square this many pixels wide, this far below the top of the skin's cell in the photo.
+AVATAR_SIDE, AVATAR_TOP = 170, 20
 # Stands in for a scene of the build list in a throw-away copy of the app: the photo never ships.
 STAND_IN = "CharacterTest"
 
@@ -119,10 +121,14 @@ def main():
             left = col * cell_w + (cell_w - side) // 2
             top = row * cell_h + (cell_h - side) // 2
             write_png(os.path.join(out, skin + ".png"), SIZE, SIZE, crop(image, left, top, side))
+            avatar_left = col * cell_w + (cell_w - AVATAR_SIDE) // 2
+            write_png(os.path.join(out, skin + "_Avatar.png"), SIZE, SIZE,
+                      crop(image, avatar_left, row * cell_h + AVATAR_TOP, AVATAR_SIDE))
             config_path = os.path.join("configs", "skins", skin + ".json")
             with open(os.path.join(CONTENT, config_path), encoding="utf-8") as f:
                 config = json.load(f)
             config["_thumbnail"] = "asset:sprites/skins/" + skin
+            config["_avatar"] = "asset:sprites/skins/" + skin + "_Avatar"
             write_json(config_path, config)
     finally:
         shutil.rmtree(work)
