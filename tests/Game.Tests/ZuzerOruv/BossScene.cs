@@ -36,11 +36,11 @@ sealed class BossScene : IDisposable
         Assert.Null(load.Exception);
     }
 
-    /// <summary>Puts the player at <paramref name="player"/> and the boss at <paramref name="boss"/>, at rest.</summary>
-    public void Place(Vector3 player, Vector3 boss)
+    /// <summary>Puts the player at <paramref name="player"/> and the boss at <paramref name="boss"/>, both facing +z unless told.</summary>
+    public void Place(Vector3 player, Vector3 boss, Quaternion? bossFacing = null)
     {
         Player.Character.Motor.SetPositionAndRotation(player, Quaternion.Identity);
-        BossCharacter.Motor.SetPositionAndRotation(boss, Quaternion.Identity);
+        BossCharacter.Motor.SetPositionAndRotation(boss, bossFacing ?? Quaternion.Identity);
     }
 
     public void Dispose() => StaticBus<Event_ZuzerOruv_PlayerCatched>.Unsubscribe(_onCatched);

@@ -102,6 +102,29 @@ public sealed class ZuzerOruvBossTests
         Assert.True(scene.Player.Character.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void It_asks_for_a_jump_at_a_wall_ahead_in_the_air_as_on_the_ground(bool wall, bool airborne)
+    {
+        using var host = new HeadlessHost();
+        using var scene = new BossScene(host);
+        var boss = scene.Boss;
+        scene.Place(Vector3.Zero, new Vector3(0, airborne ? 3f : 0f, 8), bossFacing: Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+        if (wall)
+        {
+            var block = new GameObject("Wall");
+            block.Transform.Position = new Vector3(0, 1, 7.3f);
+            block.AddComponent<BoxCollider>().Size = new Vector3(4, 8, 0.5f);
+        }
+        host.RunFrames(2);
+
+        boss.Tick();
+
+        Assert.Equal(airborne, !scene.BossCharacter.Motor.GroundingStatus.IsStableOnGround);
+        Assert.Equal(wall, boss.Input.jump);
+    }
+
     [Fact]
     public void A_player_straight_above_gives_no_move_and_no_turn()
     {
