@@ -29,6 +29,9 @@ sealed class GameWorld : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>The copied content, for a test that writes its own course scene.</summary>
+    public TempContent Content => _content;
+
     public IReadOnlyList<View> Views => ViewContainer.Instance!.Views;
 
     /// <summary>The open view whose object name starts with <paramref name="name"/>.</summary>

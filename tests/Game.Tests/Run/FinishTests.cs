@@ -1,0 +1,49 @@
+using Engine;
+using ZFramework;
+
+namespace Game.Tests.Run;
+
+/// <summary>The finish: only the player's character wins; the win popup follows its pause and the win is saved.</summary>
+public sealed class FinishTests
+{
+    [Fact]
+    public void A_runner_at_the_finish_wins_nothing()
+    {
+        using var w = new RunWorld();
+        var runner = new GameObject("Runner").AddComponent<Game.Character>().With("_isPlayer", false);
+        RunWorld.Finish.OnTriggerEnter(runner);
+        w.Host.RunSeconds(2);
+        Assert.Null(w.Find(RunWorld.WinView));
+        Assert.False(RunWorld.Handler.IsEnded);
+    }
+
+    [Fact]
+    public void The_player_at_the_finish_gets_the_win_popup_after_its_pause_with_the_win_saved_and_later_results_only_counted()
+    {
+        using var w = new RunWorld(remote: r => r.liveCountEnabled = true, saved: d => (d.LiveCount, d.CompletedCount, d.CheckpointIndex) = (2, 4, 0));
+        RunWorld.Touch(5);
+        RunWorld.Finish.OnTriggerEnter(RunWorld.Player);
+        w.Host.RunSeconds(0.9);
+        Assert.Null(w.Find(RunWorld.WinView));
+        w.Open(RunWorld.WinView);
+
+        DataZuzerOruv.Instance.ZDataBlockHelper_EventDelete();  // read the record back from its file
+        Assert.Equal((5, 0, 2), (w.Data.CompletedCount, w.Data.CheckpointIndex, w.Data.LiveCount));
+
+        int deaths = w.Data.DieRepeatCount;
+        w.Die();    // falling off after the finish
+        w.Host.RunSeconds(2.5);
+        Assert.True(RunWorld.Player.IsDead);
+        Assert.Equal((deaths + 1, 2), (w.Data.DieRepeatCount, w.Data.LiveCount));
+        Assert.Null(w.Find(RunWorld.ReviveView));
+    }
+
+    [Fact]
+    public void Continue_on_the_win_popup_goes_home()
+    {
+        using var w = new RunWorld();
+        StaticBus<Event_ZuzerOruv_PlayerEscaped>.Post();
+        w.World.Click(w.Open(RunWorld.WinView), "ContinueButton");
+        Assert.True(w.Host.RunUntil(() => Scenes.Active.BuildIndex == GameConstants.SceneHome && Scenes.Active.IsLoaded, 600));
+    }
+}
