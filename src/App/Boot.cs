@@ -72,7 +72,7 @@ public static class Boot
     }
 
     /// <summary>A course started by name plays as the mini-game whose card would have loaded it from the home list.</summary>
-    static void SelectCourse(string scene)
+    internal static void SelectCourse(string scene)
     {
         foreach (var config in Game.FactoryMiniGame.configs)
         {

@@ -51,7 +51,7 @@ internal sealed class UIPresses
     }
 
     /// <summary>The press would land on the object (or inside it) and be taken: not covered, not disabled.</summary>
-    static bool Pressable(RectTransform rect, Vector2 at)
+    public static bool Pressable(RectTransform rect, Vector2 at)
     {
         var target = UIUtility.PressTargetAt(at, out bool interactable);
         return target != null && interactable && target.Transform.IsChildOf(rect.Transform);

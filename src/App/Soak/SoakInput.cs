@@ -78,6 +78,7 @@ internal sealed class SoakInput : IInputSource
         _framesAway = 0;
         Reloads++;
         _hands.ReleaseAll();
+        Boot.SelectCourse(_course); // as a start by name: the run plays as its course's mini-game
         Scenes.LoadAsync(_course);
     }
 
@@ -88,14 +89,15 @@ internal sealed class SoakInput : IInputSource
         _hands.Drag(from, step, _random.Next(5, 40));
     }
 
+    /// <summary>A press on one of the buttons a press would reach now (a popup's, not those it covers).</summary>
     void PressAnyButton()
     {
         _buttons.Clear();
         EngineObject.FindAll(_buttons);
+        for (int i = _buttons.Count - 1; i >= 0; i--)
+            if (_buttons[i].GetComponent<RectTransform>() is not { } rect || !UIPresses.Pressable(rect, UIPresses.Centre(rect))) _buttons.RemoveAt(i);
         if (_buttons.Count == 0) return;
-        var button = _buttons[_random.Next(_buttons.Count)];
-        var rect = button.GetComponent<RectTransform>();
-        if (rect != null) _hands.Click(UIPresses.Centre(rect));
+        _hands.Click(UIPresses.Centre(_buttons[_random.Next(_buttons.Count)].GetComponent<RectTransform>()!));
     }
 
     void ShuffleAds()

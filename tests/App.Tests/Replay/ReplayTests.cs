@@ -1,4 +1,5 @@
 using App.Replay;
+using Engine.Raylib.Tests.Window;
 
 namespace App.Tests.Replay;
 
@@ -45,6 +46,21 @@ public sealed class ReplayTests
         Assert.Contains("Recorded ", app.Output);
 
         Assert.Equal(0, app.Run("--replay", path));
+        Assert.Contains("every frame matched", app.Output);
+    }
+
+    [Fact]
+    public void A_run_recorded_in_the_window_replays_headless_to_the_same_state()
+    {
+        VirtualScreen.Ensure();
+        using var app = new AppRun();
+        var path = Path.Combine(app.Data, "..", "window.rec");
+        var picture = WindowTestKit.TempPng("recorded");
+        Assert.Equal(0, app.Run("--scene", "CharacterTest", "--screenshot", picture, "--frames", "150", "--bot", s_bot, "--record", path));
+        Assert.Contains("Recorded 150 frames", app.Output);
+
+        Assert.Equal(0, app.Run("--replay", path));
+        Assert.Contains("Replayed 150 frames", app.Output);
         Assert.Contains("every frame matched", app.Output);
     }
 
