@@ -58,16 +58,20 @@ public sealed class PlatformGlassTests
     }
 
     [Fact]
-    public void Breaks_and_respawns_leave_no_object_mesh_body_or_audio_player_behind()
+    public void A_thousand_breaks_and_respawns_leave_no_object_mesh_body_or_audio_player_behind()
     {
         using var host = new HeadlessHost();
         var glass = Slot(host, breakable: true, Vector3.Zero);
         host.RunFrames(2);
+        host.FrameDelta = 0.25; // the respawn waits 2 real seconds: a few long frames each
         Dictionary<string, int>? afterFirst = null;
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 1000; i++)
         {
-            glass.Current!.breakWindow();
-            host.RunSeconds(2.1); // respawn, and the broken-glass sound has played out
+            var pane = glass.Current!;
+            pane.breakWindow();
+            Assert.True(host.RunUntil(() => glass.Current != pane, 12), $"no fresh pane after break {i + 1}");
+            host.RunFrames(2); // the broken-glass sound has played out
+            if (i % 100 != 0 && i != 999) continue;
             var counts = new Dictionary<string, int>
             {
                 ["objects"] = EngineStats.GameObjects, ["components"] = EngineStats.Components, ["meshes"] = EngineStats.Meshes,
