@@ -164,7 +164,7 @@ public sealed class ZiravuZoro : Course
         kit.Box("fan", "Fan", new Vector3(-6, 1, 106), new Vector3(1, 2, 4), m.Metal);
         kit.Scene.Add("wind", "Wind").Under(kit.Parent).OnLayer("Trigger").At(new Vector3(-6, 1.5f, 106)).Turned(new Vector3(0, 90, 0))
             .With("Engine.BoxCollider", c => c.F("_size", new Vector3(12, 3, 8)).F("_center", new Vector3(0, 0, 4)).F("_isTrigger", true))
-            .With("Game.AreaForce", c => c.F("_magnitude", 240f).F("_multipleByDistance", true).F("_maxDistance", 10f));
+            .With("Game.AreaForce", c => c.F("_magnitude", 180f).F("_multipleByDistance", true).F("_maxDistance", 10f));
         kit.Zone("wind-sound", "Wind sound", new Vector3(0, 1.5f, 106), new Vector3(8, 3, 12))
             .With("Game.SFXTrigger", c => c.F("_config", Asset("audio/SfxWindLoop")).F("_isLoop", true).F("_bindToTransform", true));
 
