@@ -168,21 +168,18 @@ public sealed class ZiravuZoro : Course
         kit.Zone("wind-sound", "Wind sound", new Vector3(0, 1.5f, 106), new Vector3(8, 3, 12))
             .With("Game.SFXTrigger", c => c.F("_config", Asset("audio/SfxWindLoop")).F("_isLoop", true).F("_bindToTransform", true));
 
-        kit.Floor("belt", "Conveyor", -2, 2, 112, 122, 0, m.Belt, "Ground_Metal", depth: 0.5f);
-        kit.Zone("belt-force", "Conveyor push", new Vector3(0, 1, 117), new Vector3(4, 2, 10))
+        kit.Floor("belt", "Conveyor", -2, 2, 112, 120, 0, m.Belt, "Ground_Metal", depth: 0.5f);
+        kit.Zone("belt-force", "Conveyor push", new Vector3(0, 1, 116), new Vector3(4, 2, 8))
             .Turned(new Vector3(0, 180, 0))
             .With("Game.AreaForce", c => c.F("_magnitude", 120f));
 
-        // A ferry over the last stretch of water: its sequence runs by hand, stepped by the mover.
-        kit.Platform("ferry", "Ferry", new Vector3(0, -0.25f, 124), new Vector3(3, 0.5f, 3), m.Lift)
+        // A still landing to wait on, then a ferry over the last stretch of water: its sequence runs by hand, stepped
+        // by the mover.
+        kit.Floor("ferry-dock", "Ferry landing", -2, 2, 120, 122.5f, 0, m.Metal, "Ground_Metal", depth: 0.5f);
+        kit.Platform("ferry", "Ferry", new Vector3(0, -0.25f, 124.5f), new Vector3(3, 0.5f, 3), m.Lift)
             .With("ZFramework.AnimationSequence.AnimationSequence", c => c
                 .F("_updateType", "Manual").F("_isAutoKill", false).F("_loopCount", -1).F("_loopType", "Yoyo").F("_actionOnEnable", "PlayFoward")
-                .F("_steps", new JsonArray(new JsonObject
-                {
-                    ["$type"] = "ZFramework.AnimationSequence.AnimationSequenceStepTransformMove",
-                    ["_value"] = Component.Vec(new Vector3(0, 0, 8)),
-                    ["_duration"] = JsonText.Num(3),
-                })))
+                .F("_steps", Shuttle(new Vector3(0, 0, 8), travel: 3, stay: 1.5f)))
             .With("Game.PlatformMove");
         kit.Floor("dock-f", "Lift dock", -4, 4, 134, 140.5f, 0, m.Metal, "Ground_Metal", depth: 3.5f);
         kit.Checkpoint("cp6", new Vector3(0, 0, 135.5f), 8, m.Strip);
@@ -193,15 +190,7 @@ public sealed class ZiravuZoro : Course
         kit.Scene.Add("lift-target", "Lift target").Under(kit.Parent).At(new Vector3(0, -0.25f, 142.5f))
             .With("ZFramework.AnimationSequence.AnimationSequence", c => c
                 .F("_isAutoKill", false).F("_loopCount", -1).F("_loopType", "Yoyo").F("_actionOnEnable", "PlayFoward")
-                .F("_steps", new JsonArray(
-                    new JsonObject { ["$type"] = "ZFramework.AnimationSequence.AnimationSequenceStepInterval", ["_duration"] = JsonText.Num(1.5) },
-                    new JsonObject
-                    {
-                        ["$type"] = "ZFramework.AnimationSequence.AnimationSequenceStepTransformMove",
-                        ["_value"] = Component.Vec(new Vector3(0, deckTop, 0)),
-                        ["_duration"] = JsonText.Num(2.5),
-                    },
-                    new JsonObject { ["$type"] = "ZFramework.AnimationSequence.AnimationSequenceStepInterval", ["_duration"] = JsonText.Num(1.5) })));
+                .F("_steps", Shuttle(new Vector3(0, deckTop, 0), travel: 2.5f, stay: 1.5f)));
         kit.Platform("lift", "Lift", new Vector3(0, -0.25f, 142.5f), new Vector3(3.5f, 0.5f, 3.5f), m.Lift)
             .With("Game.PlatformMoveFollow", c => c.F("_target", Comp("lift-target", "Engine.Transform")));
         kit.Floor("finish-deck", "Finish deck", -5, 5, 144.3f, 156, deckTop, m.Path, depth: 4 - Water);
@@ -210,6 +199,25 @@ public sealed class ZiravuZoro : Course
         kit.Shape("flag-banner", "Finish banner", new Vector3(0, deckTop + 3.7f, 150), new Vector3(6, 0.6f, 0.1f), m.Flag);
         kit.Finish("finish", new Vector3(0, deckTop, 150), new Vector3(5.6f, 3, 1.5f));
         kit.EndRoom();
+    }
+
+    /// <summary>
+    /// Steps of a back-and-forth move (played as a yoyo loop): a stay, the move by <paramref name="offset"/>, a stay, so
+    /// that it rests twice as long at each end.
+    /// </summary>
+    static JsonArray Shuttle(Vector3 offset, float travel, float stay)
+    {
+        static JsonObject Stay(float seconds) => new()
+        {
+            ["$type"] = "ZFramework.AnimationSequence.AnimationSequenceStepInterval",
+            ["_duration"] = JsonText.Num(seconds),
+        };
+        return new JsonArray(Stay(stay), new JsonObject
+        {
+            ["$type"] = "ZFramework.AnimationSequence.AnimationSequenceStepTransformMove",
+            ["_value"] = Component.Vec(offset),
+            ["_duration"] = JsonText.Num(travel),
+        }, Stay(stay));
     }
 
     /// <summary>Three runners from beside the start, along the course; the fork's left arm is a dead end.</summary>
@@ -227,7 +235,7 @@ public sealed class ZiravuZoro : Course
         kit.Waypoint("wp-fade", new Vector3(-1, 0, 80.6f), 1.2f, 1, ["wp-yard"]);
         kit.Waypoint("wp-yard", new Vector3(0, 0, 90), 4, 2, ["wp-pier"]);
         kit.Waypoint("wp-pier", new Vector3(0, 0, 99), 1.2f, 1, ["wp-belt"]);
-        kit.Waypoint("wp-belt", new Vector3(0, 0, 121), 2, 1, ["wp-ferry-wait"]);
+        kit.Waypoint("wp-belt", new Vector3(0, 0, 119), 2, 1, ["wp-ferry-wait"]);
         kit.Waypoint("wp-ferry-wait", new Vector3(0, 0, 121.8f), 2, 0.8f, ["wp-ferry"], "WaitForDistance", 2.2f);
         kit.Waypoint("wp-ferry", new Vector3(0, 0.25f, 0), 2, 2, ["wp-lift-dock"], "WaitForDistance", 2.4f, parent: "ferry");
         kit.Waypoint("wp-lift-dock", new Vector3(0, 0, 139.5f), 2, 1, ["wp-lift"]);
