@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using CourseGen;
 
 namespace Game.Tests.Content;
@@ -38,5 +39,23 @@ public sealed class CourseFilesTests
         var first = CourseCatalog.Generate();
         var second = CourseCatalog.Generate();
         Assert.Equal(first.Select(f => (f.ContentPath, f.Text)), second.Select(f => (f.ContentPath, f.Text)));
+    }
+
+    [Fact]
+    public void The_checkpoint_counts_of_the_factory_match_each_course()
+    {
+        var factory = JsonNode.Parse(File.ReadAllText(Path.Combine(RepositoryContent(), "resources/SOS/Game.FactoryConfig.json")))!;
+        var counts = factory["_zuzerOruvCheckpointCount"]!.AsArray();
+        foreach (var course in CourseCatalog.All)
+        {
+            var scene = JsonNode.Parse(course.Generate()[0].Text)!;
+            int listed = 0;
+            foreach (var obj in scene["objects"]!.AsArray())
+                foreach (var component in obj!["components"]?.AsArray() ?? [])
+                    if ((string?)component!["type"] == "Game.CheckpointManager") listed = component["_checkpoints"]!.AsArray().Count;
+            int type = (int)Enum.Parse<MiniGameType>(course.SceneName);
+            Assert.True(listed >= 6, $"{course.SceneName} lists {listed} checkpoints");
+            Assert.Equal((course.SceneName, listed), (course.SceneName, (int)counts[type]!));
+        }
     }
 }
