@@ -167,14 +167,15 @@ internal sealed unsafe class LitShader : IDisposable
     public const MaterialMapIndex ShadowMapSlot = MaterialMapIndex.Metalness;
 
     /// <summary>
-    /// Shadows from the sun's map for this camera: world to map, how far along the normal to look up (a texel and a
-    /// half, against acne), a depth bias of 3 cm and the distance where shadows end.
+    /// Shadows from the sun's map for this camera: world to map, how far along the normal to look up (two and a half
+    /// texels, past the filter's two-texel reach, so a face lit at a slant does not shade itself in teeth along its
+    /// foot), a depth bias of 3 cm and the distance where shadows end.
     /// </summary>
     public void SetShadow(in ShadowFrustum frustum)
     {
         RL.SetShaderValue(Shader, _shadowOn, 1, ShaderUniformDataType.Int);
         RL.SetShaderValueMatrix(Shader, _lightVP, frustum.ViewProjection);
-        var p = new Vector3(frustum.TexelSize * 1.5f, 0.03f / frustum.DepthRange, frustum.Distance);
+        var p = new Vector3(frustum.TexelSize * 2.5f, 0.03f / frustum.DepthRange, frustum.Distance);
         RL.SetShaderValue(Shader, _shadowParams, p, ShaderUniformDataType.Vec3);
     }
 
