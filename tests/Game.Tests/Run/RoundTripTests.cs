@@ -1,0 +1,53 @@
+using Engine;
+using Game.Tests.Data;
+
+namespace Game.Tests.Run;
+
+/// <summary>Many trips home → first course → home leave nothing behind: the engine's counts and the managed heap hold still.</summary>
+public sealed class RoundTripTests
+{
+    const int Trips = 100;
+    const int FramesIn = 20, FramesHome = 20;
+
+    [Fact]
+    public void A_hundred_trips_to_the_course_and_back_keep_every_count_and_the_heap_of_the_second()
+    {
+        using var saves = new SaveFolder();
+        using var host = RunTrips.Launch();
+        using var log = new LogCapture();
+        DataMaster.RatingDone = true; // the prompt's own visits would differ from trip to trip
+
+        // Audio players live for the process: the pool reaches its working size on the second press of a card,
+        // when the click first plays beside the music of a visit before. Counts are taken from there.
+        Trip(host);
+        Trip(host);
+        var settled = EngineStats.Snapshot();
+        long settledHeap = SettledHeap();
+        for (int i = 1; i < Trips; i++) Trip(host);
+        var last = EngineStats.Snapshot();
+        long lastHeap = SettledHeap();
+
+        Assert.True(log.Count(LogLevel.Error) == 0, string.Join("\n", log.Lines));
+        var changed = new List<string>();
+        foreach (var (name, value) in settled)
+            if (last[name] != value) changed.Add($"{name}: {value} after the second trip, {last[name]} after {Trips}");
+        Assert.Empty(changed);
+        Assert.True(Math.Abs(lastHeap - settledHeap) <= settledHeap / 50, $"heap {settledHeap:N0} B after the second trip, {lastHeap:N0} B after {Trips}");
+    }
+
+    static void Trip(HeadlessHost host)
+    {
+        RunTrips.EnterCourse(host);
+        host.RunFrames(FramesIn);
+        RunTrips.GoHome(host);
+        host.RunFrames(FramesHome);
+    }
+
+    static long SettledHeap()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+}
