@@ -67,6 +67,7 @@ internal sealed class BotPlayer : IInputSource
         if ((presses || step.Look != null) && _hands.PointerBusy) return false;
         if (step.Press != null && !_presses.TryFind(step.Press, out pressAt)) return false;
         if (step.Card != null && !_presses.TryFindCard(step.Card, out pressAt)) return false;
+        if (step.Action && !_presses.KeyPressable(ActionKey)) return false;
 
         if (step.Stick is { } stick) _hands.Stick(stick);
         if (step.Jump) _hands.Tap(JumpKey);

@@ -11,7 +11,7 @@ namespace App.Bot;
 ///     { "at": 30, "stick": [0, 1] },                  // from frame 30 the stick is held forward (folded into W)
 ///     { "after": 45, "jump": true },                  // 45 frames after the step before: a jump press
 ///     { "checkpoint": 2, "look": [12, 0], "frames": 20 }, // once checkpoint 2 is reached: a 20-frame look drag
-///     { "after": 1, "action": true },                 // the action press
+///     { "after": 1, "action": true },                 // the action press, once the action button offers something
 ///     { "press": "Button Home" },                     // as soon as that UI object can be pressed: a press on it
 ///     { "card": "ZuzerOruv" }                         // on the home list: a press on the card of that course
 /// ] }

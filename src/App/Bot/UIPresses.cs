@@ -9,6 +9,7 @@ internal sealed class UIPresses
 {
     readonly List<RectTransform> _rects = new();
     readonly List<MiniGameSelectionItem> _cards = new();
+    readonly List<KeyPointerPress> _keyPresses = new();
 
     /// <summary>The centre of the first UI object of that name that a press there would reach now, on screen.</summary>
     public bool TryFind(string name, out Vector2 centre)
@@ -39,6 +40,16 @@ internal sealed class UIPresses
             centre = Centre(rect);
             return Pressable(rect, centre);
         }
+        return false;
+    }
+
+    /// <summary>An on-screen button that <paramref name="key"/> presses can be pressed now (the action button shows only with an offer).</summary>
+    public bool KeyPressable(Key key)
+    {
+        _keyPresses.Clear();
+        EngineObject.FindAll(_keyPresses);
+        foreach (var press in _keyPresses)
+            if (press.Key == key && press.GetComponent<RectTransform>() is { } rect && Pressable(rect, Centre(rect))) return true;
         return false;
     }
 

@@ -13,6 +13,8 @@ public sealed class ReplayTests
     static readonly Dictionary<string, string> s_storedRuns = new()
     {
         ["CharacterTest"] = "--headless --scene CharacterTest --frames 300 --bot tests/App.Tests/Data/CharacterTest.bot.json",
+        // From the splash through the home list to the chase course's win and home again.
+        ["ZuzerOruv"] = "--headless --frames 4500 --bot tests/App.Tests/Data/ZuzerOruv.bot.json",
     };
 
     public static TheoryData<string> StoredRuns => new(s_storedRuns.Keys);
