@@ -72,8 +72,10 @@ public sealed class HomeTests
     public void A_coming_soon_item_hides_its_progress_even_when_won()
     {
         using var saves = new SaveFolder();
+        const MiniGameType comingSoon = MiniGameType.VuvuvizeDedu;
+        using var content = ShippedContentComingSoon(comingSoon);
         using var host = Visit();
-        var comingSoon = FactoryMiniGame.configs.First(c => c.IsComingSoon).Type;
+        Assert.True(FactoryMiniGame.configs.Single(c => c.Type == comingSoon).IsComingSoon);
         var item = new HomeList()[comingSoon];
         DataZuzerOruv.GetData(comingSoon).CompletedCount = 1;
 
@@ -156,14 +158,26 @@ public sealed class HomeTests
         return content;
     }
 
+    /// <summary>Every shipped course plays: a copy of the content marks one of them as coming soon.</summary>
+    static TempContent ShippedContentComingSoon(MiniGameType type)
+    {
+        var config = $"configs/minigames/{type}.json";
+        var content = ShippedContentWithout(config);
+        content.Write(config, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", config))
+            .Replace("\"_isComingSoon\": false", "\"_isComingSoon\": true"));
+        return content;
+    }
+
     [Fact]
     public void Pressing_a_coming_soon_item_only_shows_the_toast()
     {
         using var saves = new SaveFolder();
+        using var content = ShippedContentComingSoon(MiniGameType.VuvuvizeDedu);
         using var host = Visit();
         var requested = new List<string>();
         Scenes.LoadFailed += operation => requested.Add(operation.SceneName);
         var item = new HomeList()[MiniGameType.VuvuvizeDedu];
+        Assert.True(HomeList.Config(item).IsComingSoon);
 
         host.Input.Click(HomeList.Centre(item));
         host.RunSeconds(1);

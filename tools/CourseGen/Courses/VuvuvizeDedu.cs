@@ -251,18 +251,18 @@ public sealed class VuvuvizeDedu : Course
         kit.Floor("vault-floor", "Vault floor", -HalfWidth, HalfWidth, 58, deckFace, 0, m.Sand);
         kit.Checkpoint("cp4", new Vector3(0, 0, 61), 2 * HalfWidth, m.Strip);
         Hint(kit, "hint-teleport", new Vector3(0, 0, 63), "Step on the pad to get past the wall");
-        Teleporter(kit, "tp-in", new Vector3(0, 0, 67), "tp-out", m.Pad);
+        Teleporter(kit, "tp-in", "Teleporter in", new Vector3(0, 0, 67), "tp-out", m.Pad);
         kit.Floor("vault-deck", "Vault deck", -HalfWidth, HalfWidth, deckFace, deckEnd, DeckTop, m.Tile, "Ground_Metal", depth: DeckTop);
-        Teleporter(kit, "tp-out", new Vector3(0, DeckTop, 73), "tp-in", m.Pad);
+        Teleporter(kit, "tp-out", "Teleporter out", new Vector3(0, DeckTop, 73), "tp-in", m.Pad);
         kit.Checkpoint("cp5", new Vector3(0, DeckTop, 78), 2 * HalfWidth, m.Strip);
         Hint(kit, "hint-tower", new Vector3(0, DeckTop, 81), "Too high to jump: ride the tower down");
         DropTower(kit, new Vector3(0, 0, deckEnd + 2), m);
         kit.EndRoom();
     }
 
-    static void Teleporter(CourseKit kit, string id, Vector3 floor, string otherId, string material)
+    static void Teleporter(CourseKit kit, string id, string name, Vector3 floor, string otherId, string material)
     {
-        kit.Zone(id, "Teleporter", floor + new Vector3(0, 1, 0), new Vector3(2, 2, 2))
+        kit.Zone(id, name, floor + new Vector3(0, 1, 0), new Vector3(2, 2, 2))
             .With("Game.Teleporter", c => c.F("_otherTeleporter", Obj(otherId)));
         kit.Shape(id + "-pad", "Pad", floor + new Vector3(0, 0.05f, 0), new Vector3(2, 0.1f, 2), material);
     }
@@ -303,6 +303,7 @@ public sealed class VuvuvizeDedu : Course
         kit.Scene.Add("tower-belt", "Belt").Under("tower-seat")
             .With("Engine.SkinnedMeshRenderer", c => c.F("_sharedMesh", Asset("models/SeatBelt")).F("_materials", Component.Strings([Asset("materials/rides/SeatBelt")])));
         kit.Scene.Add("tower-exit", "Tower exit").Under("tower").At(new Vector3(2.5f, 0, 2.5f));
+        kit.Parent = "tower";
         kit.Zone("tower-zone", "Tower zone", new Vector3(0, seatY + 0.9f, -2.6f), new Vector3(2.4f, 2, 1.6f))
             .With("Game.InteractableObjectTrigger", c => c.F("_master", Comp("tower", tower)));
         kit.Parent = parent;
