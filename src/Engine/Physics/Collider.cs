@@ -51,6 +51,12 @@ public abstract class Collider : Behaviour
     /// <summary>Own Jitter2 body while the collider has no rigid body.</summary>
     internal Jitter2.Dynamics.RigidBody? OwnBody;
 
+    /// <summary>
+    /// The own body of a switched-off collider, left in the world without its shapes (kept in <see cref="Shapes"/>)
+    /// so that switching it on again (a flame's zone every few seconds) makes no new body or shapes.
+    /// </summary>
+    internal Jitter2.Dynamics.RigidBody? ParkedBody;
+
     /// <summary>A bodiless collider that has moved since it was placed: kinematic from then on.</summary>
     internal bool Moving;
 
@@ -74,5 +80,5 @@ public abstract class Collider : Behaviour
 
     protected internal override void OnEnable() => PhysicsSystem.Register(this);
     protected internal override void OnDisable() => PhysicsSystem.Unregister(this);
-    protected internal override void OnObjectDestroyed() => PhysicsSystem.Unregister(this);
+    protected internal override void OnObjectDestroyed() => PhysicsSystem.Release(this);
 }

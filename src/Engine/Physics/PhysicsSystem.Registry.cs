@@ -61,27 +61,36 @@ internal static partial class PhysicsSystem
         c.CachedTransform = c.Transform;
         c.CachedTransform.Watched = true;
         var rb = FindBody(c);
-        if (rb != null) AttachToBody(c, rb);
+        if (rb != null)
+        {
+            DropParkedBody(c);
+            AttachToBody(c, rb);
+        }
         else CreateOwnBody(c);
         if (c.IsTrigger) PhysicsContacts.AddTrigger(c);
     }
 
+    /// <summary>Takes the collider out of the world; a collider with its own body parks it for a later switch-on.</summary>
     internal static void Unregister(Collider c)
     {
         if (!c.Registered) return;
         PhysicsContacts.DropCollider(c);
-        DetachShapes(c);
         if (c.OwnBody != null)
         {
-            if (s_world != null && !s_world.IsDisposed) s_world.Remove(c.OwnBody);
+            if (s_world != null && !s_world.IsDisposed) ParkOwnBody(c);
+            else DetachShapes(c);
             c.OwnBody = null;
             s_standalone.Remove(c);
             s_moving.Remove(c);
         }
-        else if (c.AttachedRigidbody != null)
+        else
         {
-            c.AttachedRigidbody.Colliders.Remove(c);
-            RefreshBodyShapes(c.AttachedRigidbody);
+            DetachShapes(c);
+            if (c.AttachedRigidbody != null)
+            {
+                c.AttachedRigidbody.Colliders.Remove(c);
+                RefreshBodyShapes(c.AttachedRigidbody);
+            }
         }
         c.AttachedRigidbody = null;
         c.Moving = false;
@@ -89,6 +98,48 @@ internal static partial class PhysicsSystem
         ColliderCount--;
         c.ShapeDirty = false;
         s_dirtyShapes.Remove(c);
+    }
+
+    /// <summary>A destroyed collider leaves the world for good, parked body and all.</summary>
+    internal static void Release(Collider c)
+    {
+        Unregister(c);
+        DropParkedBody(c);
+    }
+
+    static void ParkOwnBody(Collider c)
+    {
+        var body = c.OwnBody!;
+        foreach (var s in c.Shapes)
+        {
+            s_shapes.Remove(s.ShapeId);
+            body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+        }
+        // Shapes waiting for a rebuild are stale: they are made afresh at the next switch-on.
+        if (c.ShapeDirty) c.Shapes.Clear();
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            body.MotionType = MotionType.Static;
+        }
+        c.ParkedBody = body;
+    }
+
+    /// <summary>The parked body, when it still belongs to the live world; else none, and the kept shapes go too.</summary>
+    static RigidBody? TakeParkedBody(Collider c)
+    {
+        var body = c.ParkedBody;
+        c.ParkedBody = null;
+        if (body != null && body.IsValid && s_world != null && !s_world.IsDisposed && ReferenceEquals(body.World, s_world)) return body;
+        c.Shapes.Clear();
+        return null;
+    }
+
+    static void DropParkedBody(Collider c)
+    {
+        var body = TakeParkedBody(c);
+        if (body != null) s_world!.Remove(body);
     }
 
     internal static void OnColliderTriggerChanged(Collider c)
@@ -127,7 +178,12 @@ internal static partial class PhysicsSystem
 
     internal static void OnColliderShapeChanged(Collider c)
     {
-        if (!c.Registered || c.ShapeDirty) return;
+        if (!c.Registered)
+        {
+            c.Shapes.Clear(); // kept shapes of a parked body no longer fit
+            return;
+        }
+        if (c.ShapeDirty) return;
         c.ShapeDirty = true;
         s_dirtyShapes.Add(c);
     }
@@ -145,15 +201,21 @@ internal static partial class PhysicsSystem
     static void CreateOwnBody(Collider c)
     {
         var t = c.Transform;
-        var body = World.CreateRigidBody();
+        var scale = t.LossyScale;
+        var body = TakeParkedBody(c);
+        // The kept shapes fit while the scale they were made at holds.
+        bool keepShapes = body != null && c.Shapes.Count > 0 && scale == c.SyncedScale;
+        body ??= World.CreateRigidBody();
         body.Tag = c;
         body.Position = PhysicsConvert.ToJ(t.Position);
         body.Orientation = PhysicsConvert.ToJ(t.Rotation);
         c.OwnBody = body;
         c.AttachedRigidbody = null;
         c.SyncedVersion = t.Version;
-        c.SyncedScale = t.LossyScale;
-        BuildShapes(c, Matrix4x4.Identity, c.SyncedScale);
+        c.SyncedScale = scale;
+        if (keepShapes)
+            foreach (var s in c.Shapes) s_shapes[s.ShapeId] = c;
+        else BuildShapes(c, Matrix4x4.Identity, scale);
         foreach (var s in c.Shapes) body.AddShape(s, MassInertiaUpdateMode.Preserve);
         // A motor's capsule moves from the start; everything else stays static until its transform moves.
         body.MotionType = c.OwnerMotor != null ? MotionType.Kinematic : MotionType.Static;
