@@ -40,9 +40,10 @@ public sealed class CheckpointTests
         return "{ 'objects': [ " + objects + " ] }";
     }
 
-    static DesignerDataException? Load(HeadlessHost host, string scene)
+    static DesignerDataException? Load(HeadlessHost host, string scene, Action<TempContent>? configure = null)
     {
         using var content = new TempContent().Scene("Rooms", scene);
+        configure?.Invoke(content);
         Scenes.SetBuildList(["Rooms"]);
         var load = Scenes.LoadAsync(0);
         host.RunFrame();
@@ -150,6 +151,30 @@ public sealed class CheckpointTests
         Assert.Contains("scenes/Rooms.scene.json", message);
         Assert.Contains("'Run'", message);
         Assert.Contains(field, message);
+        Assert.Contains(reason, message);
+    }
+
+    [Theory]
+    [InlineData("[8, 6]", null)]
+    [InlineData("[8, 5]", "lists 6 checkpoints but FactoryConfig._zuzerOruvCheckpointCount[1] is 5")]
+    [InlineData("[8]", "lists 6 checkpoints but FactoryConfig._zuzerOruvCheckpointCount[1] is 1")]
+    public void A_course_whose_list_differs_from_its_configured_count_is_refused(string counts, string? reason)
+    {
+        using var host = new HeadlessHost();
+        using var quiet = new LogCapture();
+        var error = Load(host, Scene(), content => content
+            .Resource("SOS/Game.FactoryConfig", $"{{ 'type': 'Game.FactoryConfig', '_zuzerOruvCheckpointCount': {counts} }}")
+            .Resource("SOS/Game.FactoryMiniGame", "{ 'type': 'Game.FactoryMiniGame', '_configs': [ 'asset:configs/Rooms' ] }")
+            .Write("configs/Rooms.json", "{ 'type': 'Game.MiniGameConfig', '_type': 'ZiravuZoro', '_sceneName': 'Rooms' }"));
+
+        if (reason == null)
+        {
+            Assert.Null(error);
+            return;
+        }
+        Assert.NotNull(error);
+        var message = error.Message.Replace('"', '\'');
+        Assert.Contains("scenes/Rooms.scene.json: object 'Run', field 'CheckpointManager._checkpoints'", message);
         Assert.Contains(reason, message);
     }
 }

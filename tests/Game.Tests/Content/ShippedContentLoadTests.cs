@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using App;
 using Engine;
 
@@ -6,7 +5,9 @@ namespace Game.Tests.Content;
 
 /// <summary>
 /// Every scene of the build list and every shipped template reads without a load-time data error. Scenes are read
-/// but not activated, so what is checked is the designer data, not what the scene does once it runs.
+/// but not activated, so what is checked is the designer data, not what the scene does once it runs. The rules that
+/// the components check as they load (zones that overlap, a character with two colliders, a shared splinter layer,
+/// checkpoint counts that differ from the configuration, ...) run here over everything that ships.
 /// </summary>
 public sealed class ShippedContentLoadTests
 {
@@ -23,22 +24,12 @@ public sealed class ShippedContentLoadTests
         return data;
     }
 
-    static HeadlessHost Host()
-    {
-        RuntimeHelpers.RunModuleConstructor(typeof(Ladder).Assembly.ManifestModule.ModuleHandle);
-        Application.DataPath = ContentTree.Shipped;
-        return new HeadlessHost();
-    }
-
     [Theory]
     [MemberData(nameof(BuildList))]
     public void A_build_list_scene_reads_clean(string scene)
     {
-        using var host = Host();
-        Scenes.SetBuildList(Boot.BuildList);
-        var load = Scenes.LoadAsync(scene);
-        load.AllowActivation = false;
-        host.RunFrames(1);
+        using var host = ShippedContent.Host();
+        var load = ShippedContent.Read(host, scene);
 
         Assert.True(load.Exception == null, load.Exception?.Message);
         Assert.NotNull(load.Scene);
@@ -48,7 +39,7 @@ public sealed class ShippedContentLoadTests
     [MemberData(nameof(Templates))]
     public void A_shipped_template_loads_clean(string key)
     {
-        using var host = Host();
+        using var host = ShippedContent.Host();
         var handle = AssetLoader.LoadAsync<GameObject>(key);
         host.RunUntil(() => handle.IsDone, 10);
 

@@ -21,7 +21,8 @@ public sealed class CheckpointManager : MonoSingleton<CheckpointManager>, IDataV
 
     /// <summary>
     /// The run spawns at and revives on listed checkpoints, so the list needs a start, and every listed checkpoint
-    /// must be able to fire.
+    /// must be able to fire. A course's list must be as long as its configured count: the home list's progress and the
+    /// last checkpoint's offers are counted against it.
     /// </summary>
     public void ValidateData(DataValidation validation)
     {
@@ -39,6 +40,20 @@ public sealed class CheckpointManager : MonoSingleton<CheckpointManager>, IDataV
                 $"checkpoint '{checkpoint.GameObject.Name}' is inactive and could never be reached");
             validation.Require(HasTrigger(checkpoint.GameObject), field,
                 $"checkpoint '{checkpoint.GameObject.Name}' has no trigger collider on its object");
+        }
+        ValidateConfiguredCount(validation);
+    }
+
+    // Scenes that are no mini-game's course, and content without the configuration, have no count to match.
+    void ValidateConfiguredCount(DataValidation validation)
+    {
+        if (FactoryMiniGame.Instance == null || FactoryConfig.Instance == null) return;
+        foreach (var config in FactoryMiniGame.configs)
+        {
+            if (config == null || config.SceneName != GameObject.Scene.Name) continue;
+            int configured = FactoryConfig.GetCheckpointCount(config.Type);
+            validation.Require(configured == _checkpoints.Length, nameof(_checkpoints),
+                $"lists {_checkpoints.Length} checkpoints but FactoryConfig._zuzerOruvCheckpointCount[{(int)config.Type}] is {configured}");
         }
     }
 
