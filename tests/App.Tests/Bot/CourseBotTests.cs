@@ -25,6 +25,7 @@ public sealed class CourseBotTests
     public static TheoryData<string, MiniGameType, int> Courses => new()
     {
         { "ZuzerOruv", MiniGameType.ZuzerOruv, 8 },
+        { "ZiravuZoro", MiniGameType.ZiravuZoro, 7 },
     };
 
     [Theory]

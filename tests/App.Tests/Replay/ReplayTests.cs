@@ -15,6 +15,8 @@ public sealed class ReplayTests
         ["CharacterTest"] = "--headless --scene CharacterTest --frames 300 --bot tests/App.Tests/Data/CharacterTest.bot.json",
         // From the splash through the home list to the chase course's win and home again.
         ["ZuzerOruv"] = "--headless --frames 4500 --bot tests/App.Tests/Data/ZuzerOruv.bot.json",
+        // The same through the race course, its runners on their route.
+        ["ZiravuZoro"] = "--headless --frames 4500 --bot tests/App.Tests/Data/ZiravuZoro.bot.json",
     };
 
     public static TheoryData<string> StoredRuns => new(s_storedRuns.Keys);
