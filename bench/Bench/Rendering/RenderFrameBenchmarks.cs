@@ -107,7 +107,6 @@ internal sealed class RenderBenchWindow
 
         _material = RL.LoadMaterialDefault();
         _material.Shader = Scene.Shader;
-        _material.SetMapTexture((int)LitShader.ShadowMapSlot, Scene.Shadows!.Depth);
         var t = cam.Transform;
         _camera = new Camera3D(AxisMirror.Point(t.Position), AxisMirror.Point(t.Position + t.Forward), AxisMirror.Point(t.Up), cam.FieldOfView,
             CameraProjection.Perspective);
@@ -140,6 +139,7 @@ internal sealed class RenderBenchWindow
         }
         shadows.End();
         Scene.Lighting.SetShadow(_frustum);
+        shadows.BindForSampling();
         RL.BeginMode3D(_camera);
         for (int i = 0; i < _visible.Length; i++)
         {
@@ -148,6 +148,7 @@ internal sealed class RenderBenchWindow
             RL.DrawMesh(d.Mesh, _material, d.Transform);
         }
         RL.EndMode3D();
+        ShadowMap.UnbindSampling();
         RL.EndDrawing();
     }
 

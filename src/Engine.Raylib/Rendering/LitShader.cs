@@ -156,15 +156,12 @@ internal sealed unsafe class LitShader : IDisposable
         _shadowOn = Loc("shadowOn");
         _lightVP = Loc("lightVP");
         _shadowParams = Loc("shadowParams");
-        // raylib binds material map 1 to texture slot 1 under this location: the shadow map goes there.
-        int shadowMap = Loc("shadowMap");
-        Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = shadowMap;
-        // raylib sets it only while a map is bound; left at unit 0 it would meet texture0's 2D sampler there, and GL
-        // refuses draws with two sampler types on one unit.
-        RL.SetShaderValue(Shader, shadowMap, (int)ShadowMapSlot, ShaderUniformDataType.Int);
+        // Set once, never at unit 0: GL refuses draws where texture0's 2D sampler and this one share a unit.
+        RL.SetShaderValue(Shader, Loc("shadowMap"), ShadowUnit, ShaderUniformDataType.Int);
     }
 
-    public const MaterialMapIndex ShadowMapSlot = MaterialMapIndex.Metalness;
+    /// <summary>The texture unit the shadow map is read from; raylib's draws bind material maps at unit 0 only here.</summary>
+    public const int ShadowUnit = 1;
 
     /// <summary>
     /// Shadows from the sun's map for this camera: world to map, how far along the normal to look up (two and a half

@@ -100,12 +100,8 @@ internal sealed unsafe partial class SceneRenderer
         DrawCasters(_shadowMap.Material);
         _shadowMap.End();
         _shader.SetShadow(frustum);
-        _material.Maps[(int)LitShader.ShadowMapSlot].Texture = _shadowMap.Depth;
+        _shadowMap.BindForSampling();
     }
 
-    void SkipShadows()
-    {
-        _shader.ClearShadow();
-        _material.Maps[(int)LitShader.ShadowMapSlot].Texture = default;
-    }
+    void SkipShadows() => _shader.ClearShadow();
 }

@@ -105,6 +105,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         WorldOverlay?.Invoke(cam);
         Rlgl.EnableDepthMask();
         RL.EndMode3D();
+        ShadowMap.UnbindSampling();
     }
 
     /// <summary>

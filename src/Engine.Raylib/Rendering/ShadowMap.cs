@@ -131,6 +131,23 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.DisableVertexArray();
     }
 
+    /// <summary>
+    /// Binds the map for the lit shader for a whole pass, until <see cref="UnbindSampling"/>. A material map would be
+    /// bound and unbound around every draw, which software GL pays for at every draw with fresh memory to copy into:
+    /// most of what shadows used to cost a frame there.
+    /// </summary>
+    public void BindForSampling() => BindShadowUnit(_target.Depth.Id);
+
+    public static void UnbindSampling() => BindShadowUnit(0);
+
+    static void BindShadowUnit(uint texture)
+    {
+        Rlgl.ActiveTextureSlot(LitShader.ShadowUnit);
+        if (texture == 0) Rlgl.DisableTexture();
+        else Rlgl.EnableTexture(texture);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
     public void Dispose()
     {
         RL.UnloadShader(_shader);
