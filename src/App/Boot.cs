@@ -62,6 +62,7 @@ public static class Boot
         Application.DataPath = content;
         foreach (var assembly in s_designerAssemblies) RuntimeHelpers.RunModuleConstructor(assembly.ManifestModule.ModuleHandle);
         Scenes.SetBuildList(s_buildList);
+        Game.FactoryMiniGame.ValidateBuildList(s_buildList);
         RunHooks(s_beforeFirstScene);
         if (startScene != null) SelectCourse(startScene);
         var first = startScene != null ? Scenes.LoadAsync(startScene) : Scenes.LoadAsync(0);

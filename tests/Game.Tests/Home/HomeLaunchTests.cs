@@ -10,7 +10,7 @@ namespace Game.Tests.Home;
 public sealed class HomeLaunchTests
 {
     [Fact]
-    public void The_splash_hands_over_to_the_home_list_whose_playable_item_asks_for_its_course()
+    public void The_splash_hands_over_to_the_home_list_whose_playable_item_loads_its_course()
     {
         using var saves = new SaveFolder();
         using var host = new HeadlessHost();
@@ -29,19 +29,7 @@ public sealed class HomeLaunchTests
         host.Input.Click(HomeList.Centre(playable));
         host.RunFrames(2);
         Assert.Same(HomeList.Config(playable), MiniGameStatic.Current);
-        if (Boot.BuildList.Contains(course))
-        {
-            Assert.True(host.RunUntil(() => Scenes.Active.Name == course, 600), $"still in '{Scenes.Active.Name}'");
-            return;
-        }
-
-        // Until the course ships, the press names the missing scene and the hub stays usable: no cover left up.
-        Assert.True(log.Contains($"Scene '{course}' is not in the build list."), string.Join("\n", log.Lines));
-        host.RunSeconds(2);
-        Assert.Equal("Home", Scenes.Active.Name);
-        Assert.False(EngineObject.FindFirst<SceneLoader>(includeInactive: true)?.IsTransiting ?? false);
-        host.Input.Click(HomeList.Centre(list[MiniGameType.ZuvedaRuda]));
-        host.RunFrames(2);
-        Assert.True(EngineObject.FindFirst<UINotificationText>() != null, "the hub no longer answers presses");
+        // Start-up refuses a playable mini-game whose scene is missing, so the press always reaches its course.
+        Assert.True(host.RunUntil(() => Scenes.Active.Name == course, 600), $"still in '{Scenes.Active.Name}'");
     }
 }
