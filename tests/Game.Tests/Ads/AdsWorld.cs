@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Engine;
 using Game.Tests.Popups;
 using Services.Ads;
@@ -15,8 +14,7 @@ namespace Game.Tests.Ads;
 /// </summary>
 sealed class AdsWorld : IDisposable
 {
-    readonly LoopbackServer _server;
-    readonly ConcurrentQueue<string> _targets = new();
+    readonly LogServerRecorder _log;
 
     public AdsWorld(string startScene = GameWorld.Course, Action<AdsWorld>? before = null)
     {
@@ -32,14 +30,7 @@ sealed class AdsWorld : IDisposable
             maxRewarded = "rewarded-unit", maxBanner = "banner-unit", maxAppOpen = "appopen-unit", maxMREC = "mrec-unit",
         });
         SplashScene.inSplash = false;
-        _server = new LoopbackServer(target =>
-        {
-            _targets.Enqueue(target);
-            return new LoopbackServer.Reply(200, target.Contains("/session_start/", StringComparison.Ordinal)
-                ? """{"status":0,"sessionId":"s1","configId":"cfg1","dateInstall":"2026-01-01","data":{}}"""
-                : """{"status":0}""");
-        });
-        LogServerSettings.BaseUrlOverride = _server.Url("/log/v2");
+        _log = new LogServerRecorder();
         try
         {
             before?.Invoke(this);
@@ -61,29 +52,10 @@ sealed class AdsWorld : IDisposable
     public AdMediationService Ads { get; }
 
     /// <summary>The "log/" events the server got by name, each as its decoded query pairs.</summary>
-    public List<Dictionary<string, string>> Events(string name)
-    {
-        var found = new List<Dictionary<string, string>>();
-        foreach (var target in _targets)
-        {
-            int q = target.IndexOf('?');
-            var path = q < 0 ? target : target[..q];
-            if (!path.StartsWith("/log/v2/log/", StringComparison.Ordinal) || !path.EndsWith("/" + name, StringComparison.Ordinal)) continue;
-            var pairs = new Dictionary<string, string>();
-            if (q >= 0)
-                foreach (var part in target[(q + 1)..].Split('&'))
-                {
-                    int eq = part.IndexOf('=');
-                    pairs[Uri.UnescapeDataString(part[..eq])] = Uri.UnescapeDataString(part[(eq + 1)..]);
-                }
-            found.Add(pairs);
-        }
-        return found;
-    }
+    public List<Dictionary<string, string>> Events(string name) => _log.Events(name);
 
     /// <summary>The interstitial shows the server heard of, by placement.</summary>
-    public List<Dictionary<string, string>> InterstitialShows(string placement) =>
-        Events("log_ads").FindAll(e => e["type"] == "INTERSTITIAL" && e["state"] == "SHOW" && e["placement"] == placement);
+    public List<Dictionary<string, string>> InterstitialShows(string placement) => _log.Shows("INTERSTITIAL", placement);
 
     /// <summary>Runs frames until <paramref name="done"/> holds, letting loopback replies and worker threads arrive.</summary>
     public bool Until(Func<bool> done, double seconds = 10) => Host.RunUntilArrived(done, seconds);
@@ -91,7 +63,6 @@ sealed class AdsWorld : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        _server.Dispose();
-        LogServerSettings.BaseUrlOverride = null;
+        _log.Dispose();
     }
 }

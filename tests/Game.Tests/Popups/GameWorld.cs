@@ -35,9 +35,12 @@ sealed class GameWorld : IDisposable
     public IReadOnlyList<View> Views => ViewContainer.Instance!.Views;
 
     /// <summary>The open view whose object name starts with <paramref name="name"/>.</summary>
-    public View? Find(string name)
+    public View? Find(string name) => FindView(name);
+
+    /// <summary>The open view whose object name starts with <paramref name="name"/>, in whatever world the test runs.</summary>
+    public static View? FindView(string name)
     {
-        foreach (var view in Views)
+        foreach (var view in ViewContainer.Instance!.Views)
             if (view.IsAlive() && view.Name.StartsWith(name, StringComparison.Ordinal)) return view;
         return null;
     }
@@ -49,17 +52,22 @@ sealed class GameWorld : IDisposable
     }
 
     /// <summary>Clicks the centre of a named button of the view, as the player would.</summary>
-    public void Click(View view, string button) => Click(FindChild(view.Transform, button)!.GameObject);
+    public void Click(View view, string button) => Click(Host, view, button);
+
+    /// <summary>Clicks the centre of a named button of the view on the given host, as the player would.</summary>
+    public static void Click(HeadlessHost host, View view, string button) => Click(host, FindChild(view.Transform, button)!.GameObject);
 
     /// <summary>Clicks the centre of an object's rectangle, as the player would.</summary>
-    public void Click(GameObject target)
+    public void Click(GameObject target) => Click(Host, target);
+
+    static void Click(HeadlessHost host, GameObject target)
     {
         var rect = target.GetComponent<RectTransform>()!;
         Span<Vector3> corners = stackalloc Vector3[4];
         rect.GetWorldCorners(corners);
         var centre = (corners[0] + corners[2]) / 2f;
-        Host.Input.Click(UIUtility.WorldToScreenPoint(null, centre));
-        Host.RunFrame();
+        host.Input.Click(UIUtility.WorldToScreenPoint(null, centre));
+        host.RunFrame();
     }
 
     static Transform? FindChild(Transform parent, string name)
