@@ -10,6 +10,7 @@ namespace Bench.Run;
 /// alone, in the first course. Checkpoint 1 under the default remote values brings no offer, ad or rating, so
 /// both sides write the same record once. The event is built and handed to the SDK; no log client sends it.
 /// </summary>
+[Config(typeof(MedianRatioConfig))]
 [ShortRunJob, MemoryDiagnoser]
 public class CheckpointBenchmarks
 {

@@ -7,6 +7,7 @@ namespace Bench.Run;
 /// A steady headless frame of the first course with only the player standing at its start, against a frame of the
 /// same host with no scene loaded. The course frame's budget is 0.3 ms and 0 bytes.
 /// </summary>
+[Config(typeof(MedianRatioConfig))]
 [ShortRunJob, MemoryDiagnoser]
 public class RunFrameBenchmarks
 {
