@@ -64,21 +64,25 @@ public class SplineEvaluateBenchmarks
     public void Cleanup() => _host.Dispose();
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Points)]
-    public Vector3 PlainCatmullRom()
+    public float PlainCatmullRom()
     {
-        var sum = Vector3.Zero;
+        float sum = 0f;
         var us = _us;
         var k = _knots;
-        for (int i = 0; i < us.Length; i++) sum += CatmullRomSegment.Evaluate(k[0], k[1], k[2], k[3], us[i]);
+        for (int i = 0; i < us.Length; i++) sum += Checksum(CatmullRomSegment.Evaluate(k[0], k[1], k[2], k[3], us[i]));
         return sum;
     }
 
     [Benchmark(OperationsPerInvoke = Points)]
-    public Vector3 EvaluatePosition()
+    public float EvaluatePosition()
     {
-        var sum = Vector3.Zero;
+        float sum = 0f;
         var fractions = _fractions;
-        for (int i = 0; i < fractions.Length; i++) sum += _spline.EvaluatePosition(fractions[i]);
+        for (int i = 0; i < fractions.Length; i++) sum += Checksum(_spline.EvaluatePosition(fractions[i]));
         return sum;
     }
+
+    // Both sides fold their points the same way. A running Vector3 sum would be kept in memory across the container's
+    // rare-path call and reloaded whole after two partial stores, a stall that belongs to neither evaluation.
+    static float Checksum(Vector3 p) => p.X + p.Y + p.Z;
 }
