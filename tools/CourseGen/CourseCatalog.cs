@@ -6,7 +6,7 @@ namespace CourseGen;
 /// <summary>Every course the generator writes, and the files they make.</summary>
 public static class CourseCatalog
 {
-    public static readonly Course[] All = [new ZuzerOruv(), new ZiravuZoro(), new VuvuvizeDedu()];
+    public static readonly Course[] All = [new ZuzerOruv(), new ZiravuZoro(), new VuvuvizeDedu(), new ZuvedaRuda()];
 
     /// <summary>
     /// Shipped files the generator owns but no longer writes: whatever else sits in a course's material folder.

@@ -26,6 +26,20 @@ public sealed class CourseCoverageTests
                 "SFXTrigger", "CharacterSkinStand", "CharacterTriggerObject", "CharacterPowerUpItem", "ZuzerOruv_Finish",
             ]
         },
+        {
+            "VuvuvizeDedu",
+            [
+                "DoorPassword", "ZuzerOruv_Door", "ZuzerOruv_DoorGear", "MovableObject", "Teleporter", "ZuzerOruv_DropTower",
+                "ZuzerOruv_Elevator", "SFXPlayer", "ShopStand", "Announcement", "CharacterTriggerObject", "Ladder", "ZuzerOruv_Finish",
+            ]
+        },
+        {
+            "ZuvedaRuda",
+            [
+                "Planet", "Teleporter", "AreaForce", "FogModifier", "Announcement_Coundown", "Announcement", "ZuzerOruv_RollerCoaster",
+                "BGMPlayer",
+            ]
+        },
     };
 
     [Theory]

@@ -22,6 +22,7 @@ public sealed class CourseSceneTests
     [InlineData("ZuzerOruv", MiniGameType.ZuzerOruv)]
     [InlineData("ZiravuZoro", MiniGameType.ZiravuZoro)]
     [InlineData("VuvuvizeDedu", MiniGameType.VuvuvizeDedu)]
+    [InlineData("ZuvedaRuda", MiniGameType.ZuvedaRuda)]
     public void The_player_spawns_at_checkpoint_0_and_stands_there(string scene, MiniGameType type)
     {
         using var saves = new SaveFolder();
