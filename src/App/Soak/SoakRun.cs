@@ -10,7 +10,7 @@ namespace App.Soak;
 /// simulated minutes (with lives on; back home, the course is entered again), then its figures:
 /// exceptions and errors logged, the managed heap after a full collection at the baseline minute (5, or half of a
 /// shorter run) and at the end, and every engine count at the baseline, its highest and at the end. It fails on
-/// any exception, on a count still growing in the second half, and, over ten minutes or more, on the heap growing
+/// any exception, on a count that ends well above its highest before the baseline, and, over ten minutes or more, on the heap growing
 /// 5 % or more from the baseline.
 /// </summary>
 internal static class SoakRun
@@ -122,12 +122,15 @@ internal sealed class SoakFigures
         if (baseline) _pastBaseline = true;
     }
 
-    /// <summary>Counts whose highest after the baseline is well above their highest before it.</summary>
+    /// <summary>
+    /// Counts that end well above their highest before the baseline: what stays behind piles up, while a passing
+    /// peak (splinters of a broken pane, say) comes down again by the end.
+    /// </summary>
     public List<string> UnboundedCounts()
     {
         var grown = new List<string>();
         foreach (var (name, c) in _counts)
-            if (c.SecondHalfMax > c.FirstHalfMax * 1.25 + 10) grown.Add(name);
+            if (c.End > c.FirstHalfMax * 1.25 + 10) grown.Add(name);
         return grown;
     }
 

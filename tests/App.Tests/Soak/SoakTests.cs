@@ -6,6 +6,7 @@ public sealed class SoakTests
 {
     [Theory]
     [InlineData("ZuzerOruv")]
+    [InlineData("VuvuvizeDedu")]
     [InlineData("CharacterTest")]
     public void A_short_soak_of_random_play_logs_no_exception_and_keeps_every_count_bounded(string scene)
     {
@@ -22,13 +23,14 @@ public sealed class SoakTests
     }
 
     [Fact]
-    public void A_count_still_climbing_after_the_baseline_is_named_and_one_that_settles_is_not()
+    public void A_count_left_piling_up_after_the_baseline_is_named_and_a_passing_peak_is_not()
     {
         var figures = new SoakFigures();
-        figures.Count(new Dictionary<string, int> { ["Tweens"] = 40, ["Game objects"] = 200 }, baseline: false);
-        figures.Count(new Dictionary<string, int> { ["Tweens"] = 50, ["Game objects"] = 210 }, baseline: true);
-        figures.Count(new Dictionary<string, int> { ["Tweens"] = 90, ["Game objects"] = 230 }, baseline: false);
-        Assert.Equal(["Tweens"], figures.UnboundedCounts());
+        figures.Count(new Dictionary<string, int> { ["Meshes"] = 40, ["Bodies"] = 50, ["Game objects"] = 200 }, baseline: false);
+        figures.Count(new Dictionary<string, int> { ["Meshes"] = 50, ["Bodies"] = 54, ["Game objects"] = 210 }, baseline: true);
+        figures.Count(new Dictionary<string, int> { ["Meshes"] = 70, ["Bodies"] = 90, ["Game objects"] = 230 }, baseline: false);
+        figures.Count(new Dictionary<string, int> { ["Meshes"] = 90, ["Bodies"] = 48, ["Game objects"] = 220 }, baseline: false);
+        Assert.Equal(["Meshes"], figures.UnboundedCounts());
     }
 
     [Fact]
