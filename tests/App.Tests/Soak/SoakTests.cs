@@ -7,6 +7,7 @@ public sealed class SoakTests
     [Theory]
     [InlineData("ZuzerOruv")]
     [InlineData("VuvuvizeDedu")]
+    [InlineData("ZuvedaRuda")]
     [InlineData("CharacterTest")]
     public void A_short_soak_of_random_play_logs_no_exception_and_keeps_every_count_bounded(string scene)
     {
