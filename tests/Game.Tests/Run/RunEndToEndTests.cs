@@ -1,5 +1,6 @@
 using System.Numerics;
 using App;
+using App.Bot;
 using Engine;
 using Game.Tests.Ads;
 using Game.Tests.Data;
@@ -63,24 +64,50 @@ public sealed class RunEndToEndTests
         Assert.True(Vector3.Distance(player.Transform.Position, CheckpointManager.Checkpoints[3].Transform.Position) < 0.5f);
         Assert.Equal(3, ZuzerOruv_Static.LiveCount);
 
-        // Past the exit door (its fuse puzzle is not this test's), the last steps into the finish are walked.
+        // Back off the landing, then run through checkpoint 3 again as on the way in, and play the rest of the course
+        // as its bot does from there: the lava stones, the ladder, the boss, dynamite, fuses, the finish and the win
+        // popup's home button, all on the player's own input path.
         host.RunSeconds(1);
-        player.Motor.SetPositionAndRotation(new Vector3(0, 1.5f, 171), Quaternion.Identity);
-        host.Input.KeyDown(Key.W);
-        bool won = host.RunUntil(() => GameWorld.FindView("ResultWinView") != null, 60 * 6);
-        host.Input.KeyUp(Key.W);
-        Assert.True(won, $"no win popup, the player at {player.Transform.Position}");
-        host.RunSeconds(0.5);
-        GameWorld.Click(host, GameWorld.FindView("ResultWinView")!, "HomeButton");
-        Assert.True(host.RunUntil(() => Scenes.Active.Name == "Home" && Scenes.Active.IsLoaded, 600));
+        CloseIfOpen(host, "CharacterSkinUnlockView");
+        host.Input.KeyDown(Key.S);
+        host.RunFrames(45);
+        host.Input.KeyUp(Key.S);
+        host.RunFrames(10);
+        Assert.True(player.Transform.Position.Z < CheckpointManager.Checkpoints[3].Transform.Position.Z - 2, $"at {player.Transform.Position}");
+        var bot = new BotPlayer(RestOfBotScriptFrom(checkpoint: 3));
+        var input = HostBackend.Input;
+        HostBackend.Input = bot;
+        try
+        {
+            Assert.True(host.RunUntil(() => bot.Finished && Scenes.Active.Name == "Home" && Scenes.Active.IsLoaded, 60 * 150),
+                $"the bot waits at step {bot.NextStep} in '{Scenes.Active.Name}', last checkpoint {bot.LastCheckpoint}, the player at {(Game.Player.HasInstance ? Game.Player.Instance!.Character.Transform.Position : default)}");
+        }
+        finally { HostBackend.Input = input; }
 
         DataZuzerOruv.Instance.ZDataBlockHelper_EventDelete();     // the record as saved
         var saved = DataZuzerOruv.GetData(MiniGameType.ZuzerOruv);
         Assert.Equal((1, 0), (saved.CompletedCount, saved.CheckpointIndex));
 
-        Assert.True(host.RunUntilArrived(() => Checkpoints(log).Count == 3 && log.Shows("REWARDED", "zuzeroruv_revive_ok").Count == 1));
-        Assert.Equal(["_i2", "_i3", "_i4"], Checkpoints(log));
+        Assert.True(host.RunUntilArrived(() => Checkpoints(log).Count == 7 && log.Shows("REWARDED", "zuzeroruv_revive_ok").Count == 1));
+        Assert.Equal(["_i2", "_i3", "_i4", "_i5", "_i6", "_i7", "_i8"], Checkpoints(log));
         Assert.Contains(log.Events("log_evt"), e => e["eventName"] == "enter_minigame" && e["minigame_title"] == "ZuzerOruv");
+    }
+
+    /// <summary>The shipped bot script of the chase course from the step that waits for <paramref name="checkpoint"/>, stick held forward.</summary>
+    static BotScript RestOfBotScriptFrom(int checkpoint)
+    {
+        var all = BotScript.Load(Path.Combine(AppContext.BaseDirectory, "Data", "ZuzerOruv.bot.json"));
+        int from = all.Steps.FindIndex(step => step.Checkpoint == checkpoint);
+        var rest = BotScript.Parse("""{"steps": [{"stick": [0, 1]}]}""");
+        rest.Steps.AddRange(all.Steps.GetRange(from, all.Steps.Count - from));
+        return rest;
+    }
+
+    static void CloseIfOpen(HeadlessHost host, string view)
+    {
+        if (GameWorld.FindView(view) is not { } open) return;
+        GameWorld.Click(host, open, "BtnClose");
+        host.RunUntil(() => GameWorld.FindView(view) == null, 120);
     }
 
     static List<string> Checkpoints(LogServerRecorder log) =>
