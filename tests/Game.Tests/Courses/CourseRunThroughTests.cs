@@ -14,11 +14,18 @@ public sealed class CourseRunThroughTests
     [Theory]
     [InlineData("ZuzerOruv")]
     [InlineData("ZiravuZoro")]
+    [InlineData("VuvuvizeDedu")]
     public void A_scripted_line_from_the_start_wins_the_run(string scene)
     {
         using var saves = new SaveFolder();
         using var host = new HeadlessHost();
-        var runner = CourseLine.Start(host, scene, scene == "ZuzerOruv" ? ChaseLine : RaceLine, out var line);
+        Func<CourseLine, IEnumerable<ScriptedRunner.Leg>> legs = scene switch
+        {
+            "ZuzerOruv" => ChaseLine,
+            "ZiravuZoro" => RaceLine,
+            _ => PuzzleLine,
+        };
+        var runner = CourseLine.Start(host, scene, legs, out var line);
 
         bool done = host.RunUntil(() => runner.Done || line.Character.IsDead, 60 * 240);
 
@@ -100,5 +107,54 @@ public sealed class CourseRunThroughTests
         yield return l.Walk("board the lift", 0, 142.5f);
         yield return CourseLine.Wait("the lift up", () => lift.Position.Y > 3.7f);
         yield return new() { Name = "finish", Target = new Vector3(0, 0, 152), Until = () => l.Feet.Z > 150.2f };
+    }
+
+    /// <summary>The puzzle escape: the sign's code, the crowbar, three gears (one up the ladder, one from the crate), the rides.</summary>
+    static IEnumerable<ScriptedRunner.Leg> PuzzleLine(CourseLine l)
+    {
+        Game.PickableObject Item(string name) => CourseLine.Find<Game.PickableObject>(name);
+        ZuzerOruv_DoorGear GearDoor() => CourseLine.Find<ZuzerOruv_DoorGear>("Gear door");
+
+        yield return l.Walk("courtyard", 0, 16);
+        yield return l.Use("keypad", 0, 18.5f, () => CourseLine.Find<DoorPassword>("Keypad door"));
+        yield return CourseLine.Wait("the code from the sign", () =>
+        {
+            var keypad = EngineObject.FindFirst<DoorPasswordView>();
+            if (keypad == null) return false;
+            var code = CourseLine.Find<Text>("Code").PlainText;
+            foreach (var digit in code[^4..]) keypad.InputNumber(digit - '0');
+            keypad.BtnOK_OnClick();
+            return true;
+        });
+        yield return CourseLine.Wait("the keypad closes", 1f);
+        yield return l.Walk("through the keypad door", 0, 24);
+        yield return l.Use("crowbar", -5, 28, () => Item("Crowbar"));
+        yield return l.Use("boarded door", 0, 30.4f, () => CourseLine.Find<ZuzerOruv_Door>("Boarded door"));
+        yield return CourseLine.Wait("the boards", 0.5f);
+        yield return l.Walk("into the workshop", 0, 36);
+        yield return l.Use("red gear", 4.5f, 40, () => Item("Red gear"));
+        yield return l.Use("gear door", 0, 54.4f, GearDoor);
+        yield return l.Walk("ladder foot", -5.5f, 43.2f);
+        yield return new() { Name = "climb", MoveOverride = Vector3.UnitZ, Until = () => l.Grounded && l.Feet.Y > 3.9f && l.Feet.Z > 44.2f };
+        yield return l.Use("green gear", -5.5f, 47.5f, () => Item("Green gear"));
+        yield return new() { Name = "off the platform", Target = new Vector3(-5.5f, 0, 52), Until = () => l.Grounded && l.Feet.Y < 0.1f };
+        yield return l.Use("gear door", 0, 54.4f, GearDoor);
+        yield return l.Use("crate", -1, 42.4f, () => CourseLine.Find<MovableObject>("Crate"));
+        yield return l.Walk("beside the ledge", -1.5f, 49);
+        yield return l.Walk("facing the ledge", 0.1f, 49);
+        yield return CourseLine.Wait("turned to the ledge", 0.4f);
+        yield return l.Use("put the crate down", 0.1f, 49, () => CourseLine.Find<MovableObject>("Crate"));
+        yield return l.Jump("onto the crate", 1.7f, 49, () => l.Feet.X > 0.4f, () => l.Feet.Y > 1.1f);
+        yield return l.Jump("onto the ledge", 4.5f, 49, () => l.Feet.X > 1.9f, () => l.Feet.Y > 2.9f);
+        yield return l.Use("blue gear", 5.5f, 49, () => Item("Blue gear"));
+        yield return new() { Name = "off the ledge", Target = new Vector3(0, 0, 53.5f), Until = () => l.Grounded && l.Feet.Y < 0.1f };
+        yield return l.Use("gear door", 0, 54.4f, GearDoor);
+        yield return CourseLine.Wait("the gear door", 1.7f);
+        yield return new() { Name = "teleporter", Target = new Vector3(0, 0, 67), Until = () => l.Feet.Y > 10.5f };
+        yield return l.Use("drop tower", 0, 86.4f, () => CourseLine.Find<ZuzerOruv_DropTower>("Drop tower"));
+        yield return CourseLine.Wait("the ride down", () => l.Character.Motor.Enabled && l.Grounded && l.Feet.Y < 0.5f);
+        yield return l.Use("elevator", 0, 105.5f, () => CourseLine.Find<ZuzerOruv_Elevator>("Elevator"));
+        yield return CourseLine.Wait("the lift up", () => CourseLine.Find<Transform>("Elevator").Position.Y > 7.9f);
+        yield return new() { Name = "finish", Target = new Vector3(0, 0, 118), Until = () => l.Feet.Z > 117.6f };
     }
 }
