@@ -11,11 +11,11 @@ namespace Game.Tests.Run;
 /// Seeded run flows: checkpoints in and out of order, deaths, captures, the finish, presses on whatever popup is on
 /// top, ad fills that come, do not come or fail to show, pushes racing a loading push, remote values and scene
 /// changes at any frame. Ten seconds after the last event the run has settled somewhere a player can go on from.
-/// CI runs a few sequences per batch; OBBY_RUN_FUZZ=full runs all 1,000.
+/// CI runs 100 sequences; OBBY_RUN_FUZZ=full runs all 1,000.
 /// </summary>
 public sealed class RunFlowFuzzTests
 {
-    const int Batches = 4, FullSequences = 1000, CiSequences = 10;
+    const int Batches = 4, FullSequences = 1000, CiSequences = 25;
     const int Checkpoints = 6;
     static readonly int[] Divisors = [-1, 0, 1, 2, 5];
 
@@ -41,7 +41,7 @@ public sealed class RunFlowFuzzTests
             for (int e = 0; e < events; e++)
             {
                 Act(w, random, trail);
-                w.Host.RunFrames(random.Next(40));
+                w.Host.RunFrames(random.Next(150)); // up to 2.5 s: long enough for a flow to end between events
             }
             w.Host.RunSeconds(10);
 
@@ -88,42 +88,58 @@ public sealed class RunFlowFuzzTests
         var spawner = EngineObject.FindFirst<ZuzerOruv_Player>();
         var player = spawner?.Character;
         bool alive = player.IsAlive() && !player!.IsDead && player.GameObject.ActiveInHierarchy;
-        switch (random.Next(9))
+        switch (random.Next(10))
         {
             case 0 when alive:
                 int index = random.Next(Checkpoints);
                 trail.Add($"checkpoint {index}");
                 CheckpointManager.Checkpoints[index].OnTriggerEnter(player!);
                 break;
-            case 1 when alive:
+            case 1 or 2 when alive: // deaths twice as often: most flows start from one
                 trail.Add("death");
                 player!.Die();
                 break;
-            case 2 when alive: // the boss only catches the living
+            case 3 when alive: // the boss only catches the living
                 trail.Add("capture");
                 StaticBus<Event_ZuzerOruv_PlayerCatched>.Post();
                 break;
-            case 3 when alive:
+            case 4 when alive:
                 trail.Add("finish");
                 EngineObject.FindFirst<ZuzerOruv_Finish>()!.OnTriggerEnter(player!);
                 break;
-            case 4:
+            case 5:
                 PressOnTop(w, random, trail);
                 break;
-            case 5:
+            case 6:
                 SetFills(w, random, trail);
                 break;
-            case 6:
-                trail.Add("racing push");
-                ViewHelper.PushAsync(FactoryPrefab.RatingView, CancellationToken.None).Forget();
-                break;
             case 7:
+                float seconds = random.Next(180) / 60f;
+                trail.Add($"racing pushes for {seconds:F1} s");
+                RacingPushes(seconds).Forget();
+                break;
+            case 8:
                 ChangeScene(w, random, trail);
                 break;
             default:
                 trail.Add("wait");
                 w.Host.RunFrames(random.Next(120));
                 break;
+        }
+    }
+
+    // Other views loading one after another for a while, each going as soon as it is open, so that the run's own
+    // pushes meet a loading push and no racing view hides the state at the end.
+    static async Task RacingPushes(float seconds)
+    {
+        float until = Time.UnscaledTime + seconds;
+        while (Time.UnscaledTime < until)
+        {
+            var container = ViewContainer.Instance;
+            if (!container.IsAlive()) return;
+            var view = await container.PushAsync(FactoryPrefab.RatingView, CancellationToken.None);
+            if (view.IsAlive()) view.Close();
+            await FrameTask.NextFrame();
         }
     }
 
