@@ -20,8 +20,8 @@ internal static class PhaseGraphView
         new(0.55f, 0.55f, 0.60f, 1f), new(0.20f, 0.45f, 0.95f, 1f), new(0.10f, 0.75f, 0.85f, 1f),
         new(0.15f, 0.55f, 0.55f, 1f), new(0.30f, 0.80f, 0.30f, 1f), new(0.65f, 0.90f, 0.20f, 1f),
         new(0.95f, 0.85f, 0.20f, 1f), new(0.95f, 0.60f, 0.15f, 1f), new(0.90f, 0.30f, 0.25f, 1f),
-        new(0.85f, 0.85f, 0.55f, 1f), new(0.60f, 0.35f, 0.90f, 1f), new(0.95f, 0.45f, 0.85f, 1f),
-        new(0.50f, 0.35f, 0.25f, 1f),
+        new(0.85f, 0.85f, 0.55f, 1f), new(0.40f, 0.70f, 0.65f, 1f), new(0.60f, 0.35f, 0.90f, 1f),
+        new(0.95f, 0.45f, 0.85f, 1f), new(0.50f, 0.35f, 0.25f, 1f),
     ];
 
     static readonly string[] s_names = Enum.GetNames<FramePhase>();

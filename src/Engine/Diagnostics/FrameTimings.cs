@@ -21,8 +21,10 @@ public enum FramePhase
     Tweens,
     LateUpdate,
     Camera,
-    /// <summary>Scene activation, end-of-frame destroys and audio.</summary>
+    /// <summary>Scene activation and end-of-frame destroys.</summary>
     EndOfFrame,
+    /// <summary>Audio players and their mix.</summary>
+    Audio,
     /// <summary>UI layout and draw lists (window host).</summary>
     Layout,
     /// <summary>3D, UI and overlays (window host).</summary>

@@ -78,8 +78,9 @@ public sealed class EngineLoop
         FrameTimings.Mark(FramePhase.Camera);
         Scenes.ProcessActivation();
         Lifecycle.ProcessDestroys();
-        AudioSystem.Update();
         FrameTimings.Mark(FramePhase.EndOfFrame);
+        AudioSystem.Update();
+        FrameTimings.Mark(FramePhase.Audio);
         Render?.Invoke();
         FrameTimings.EndFrame();
 
