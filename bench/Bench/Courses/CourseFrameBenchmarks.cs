@@ -47,7 +47,7 @@ public class CourseFrameBenchmarks
         Boot.Start(Boot.ShippedContent, Course);
         if (!host.RunUntil(() => Player.HasInstance, 600))
             throw new InvalidOperationException($"No player spawned in '{Course}'.");
-        CourseCrowd.Add(host);
+        CourseCrowd.Add(() => host.RunFrame());
         Warm(host);
     }
 

@@ -1,8 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Jobs;
-using Bench.Physics;
 using Engine;
 using Engine.Raylib;
 using Game.Tests.Course;
@@ -24,16 +21,6 @@ namespace Bench.Rendering;
 [MemoryDiagnoser]
 public class RenderFrameBenchmarks
 {
-    sealed class ShortRunWithMedians : ManualConfig
-    {
-        // More iterations than the short job: software GL shares the cores with everything else on the machine.
-        public ShortRunWithMedians()
-        {
-            AddJob(Job.ShortRun.WithIterationCount(12));
-            AddColumn(new MedianRatioColumn());
-        }
-    }
-
     static readonly RenderThread s_thread = new("Render bench");
     static RenderBenchWindow? s_window;
 
@@ -129,17 +116,7 @@ internal sealed class RenderBenchWindow
     {
         RL.BeginDrawing();
         RL.ClearBackground(_sky);
-        var shadows = Scene.Shadows!;
-        shadows.Begin(_frustum);
-        var depth = shadows.Material;
-        for (int i = 0; i < _casters.Length; i++)
-        {
-            RL.DrawMeshInstanced(_casters[i].Mesh, depth, _casters[i].Transforms, _casters[i].Transforms.Length);
-            ShadowMap.ReleaseInstanceAttributes(_casters[i].Mesh, depth.Shader);
-        }
-        shadows.End();
-        Scene.Lighting.SetShadow(_frustum);
-        shadows.BindForSampling();
+        BareShadowPass.Draw(Scene, _frustum, _casters);
         RL.BeginMode3D(_camera);
         for (int i = 0; i < _visible.Length; i++)
         {

@@ -21,10 +21,13 @@ internal static class RunCourse
     /// <summary>The same host before any scene loads.</summary>
     internal static HeadlessHost Empty()
     {
-        Environment.SetEnvironmentVariable(PersistentData.OverrideVariable, Directory.CreateTempSubdirectory("obby-bench-").FullName);
+        UseTemporarySaves();
         var host = new HeadlessHost();
         Log.SetSinks();
         host.SetScreen(1280, 720);
         return host;
     }
+
+    internal static void UseTemporarySaves() =>
+        Environment.SetEnvironmentVariable(PersistentData.OverrideVariable, Directory.CreateTempSubdirectory("obby-bench-").FullName);
 }
