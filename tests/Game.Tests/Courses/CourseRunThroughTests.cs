@@ -15,6 +15,7 @@ public sealed class CourseRunThroughTests
     [InlineData("ZuzerOruv")]
     [InlineData("ZiravuZoro")]
     [InlineData("VuvuvizeDedu")]
+    [InlineData("ZuvedaRuda")]
     public void A_scripted_line_from_the_start_wins_the_run(string scene)
     {
         using var saves = new SaveFolder();
@@ -23,7 +24,8 @@ public sealed class CourseRunThroughTests
         {
             "ZuzerOruv" => ChaseLine,
             "ZiravuZoro" => RaceLine,
-            _ => PuzzleLine,
+            "VuvuvizeDedu" => PuzzleLine,
+            _ => SpaceLine,
         };
         var runner = CourseLine.Start(host, scene, legs, out var line);
 
@@ -156,5 +158,27 @@ public sealed class CourseRunThroughTests
         yield return l.Use("elevator", 0, 105.5f, () => CourseLine.Find<ZuzerOruv_Elevator>("Elevator"));
         yield return CourseLine.Wait("the lift up", () => CourseLine.Find<Transform>("Elevator").Position.Y > 7.9f);
         yield return new() { Name = "finish", Target = new Vector3(0, 0, 118), Until = () => l.Feet.Z > 117.6f };
+    }
+
+    /// <summary>The space park: both jump pads, the planet and back off it by its pad, the asteroids, the coaster.</summary>
+    static IEnumerable<ScriptedRunner.Leg> SpaceLine(CourseLine l)
+    {
+        yield return l.Walk("launch deck", 0, 17);
+        yield return new() { Name = "jump pad", Target = new Vector3(0, 0, 24), Until = () => l.Grounded && l.Feet.Y > 4.9f };
+        yield return new() { Name = "gate", Target = new Vector3(0, 0, 35), Until = () => l.Feet.Z > 45 };
+        yield return new() { Name = "off the planet's pad", MoveOverride = Vector3.UnitX, Until = () => l.Feet.X > 2.2f };
+        yield return new() { Name = "back onto the pad", MoveOverride = -Vector3.UnitX, Until = () => l.Feet.Z > 60 };
+        yield return CourseLine.Wait("landed on the far deck", () => l.Grounded);
+        yield return l.Walk("far deck", 0, 69.4f);
+        (float X, float Z, float TakeOff, float Land)[] stones = [(0, 72, 69.5f, 70.9f), (2, 75.8f, 73, 74.8f), (-1, 79.6f, 76.7f, 78.5f), (1.5f, 83.6f, 80.6f, 82.5f), (0, 88, 84.6f, 86.6f)];
+        for (int i = 0; i < stones.Length; i++)
+        {
+            var (x, z, takeOff, land) = stones[i];
+            yield return l.Jump(i < 4 ? $"asteroid {i + 1}" : "nebula deck", x, z, () => l.Feet.Z > takeOff, () => l.Feet.Z > land);
+        }
+        yield return l.Walk("second pad", 0, 92.5f);
+        yield return new() { Name = "jump pad", Target = new Vector3(0, 0, 98), Until = () => l.Grounded && l.Feet.Y > 9.9f };
+        yield return l.Use("coaster", -8, 109.4f, () => CourseLine.Find<ZuzerOruv_RollerCoaster>("Roller Coaster"));
+        yield return CourseLine.Wait("the ride", () => ZuzerOruv_Static.CompletedCount == 1);
     }
 }

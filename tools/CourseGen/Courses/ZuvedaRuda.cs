@@ -203,7 +203,9 @@ public sealed class ZuvedaRuda : Course
         kit.Checkpoint("cp6", new Vector3(0, DeckE, 104), 22, m.Strip);
         kit.EventZone("hint-coaster", "Hint", new Vector3(0, DeckE + 1.5f, 106), new Vector3(22, 3, 0.6f),
             Calls(CallText("announcement", "Game.Announcement", "PushMesseage", "Ride the coaster to escape!")));
-        kit.Scene.Add("coaster", "Roller coaster").Under("room-coaster").FromTemplate("templates/Game/RollerCoaster").At(origin);
+        // Half the template's speed: the ride over the void is the course's finale, not a blur.
+        kit.Scene.Add("coaster", "Roller coaster").Under("room-coaster").FromTemplate("templates/Game/RollerCoaster").At(origin)
+            .Override("#cart/Engine.SplineFollower", c => c.F("_speed", 4f));
         TrackLook(kit, origin, m);
         kit.EndRoom();
     }
