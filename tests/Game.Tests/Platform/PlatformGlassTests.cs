@@ -81,4 +81,19 @@ public sealed class PlatformGlassTests
             Assert.Equal(afterFirst, counts);
         }
     }
+
+    [Fact]
+    public void A_slot_destroyed_before_its_pane_ever_broke_takes_the_waiting_splinters_meshes_with_it()
+    {
+        using var host = new HeadlessHost();
+        var glass = Slot(host, breakable: true, new Vector3(0, -50, 0));
+        int before = EngineStats.Meshes; // the splinters are baked on the first frame
+        host.RunFrames(2);
+        Assert.NotEmpty(glass.Current!.Splinters); // baked, under an inactive parent
+
+        EngineObject.Destroy(glass.GameObject);
+        host.RunFrames(1);
+
+        Assert.Equal(before, EngineStats.Meshes);
+    }
 }

@@ -35,9 +35,23 @@ public sealed class RoundTripTests
         Assert.True(Math.Abs(lastHeap - settledHeap) <= settledHeap / 50, $"heap {settledHeap:N0} B after the second trip, {lastHeap:N0} B after {Trips}");
     }
 
-    static void Trip(HeadlessHost host)
+    [Fact]
+    public void Trips_to_the_race_course_and_back_leave_none_of_its_meshes_behind()
     {
-        RunTrips.EnterCourse(host);
+        using var saves = new SaveFolder();
+        using var host = RunTrips.Launch();
+        DataMaster.RatingDone = true;
+
+        Trip(host, MiniGameType.ZiravuZoro);
+        int settled = EngineStats.Meshes;
+        for (int i = 0; i < 3; i++) Trip(host, MiniGameType.ZiravuZoro);
+
+        Assert.Equal(settled, EngineStats.Meshes);
+    }
+
+    static void Trip(HeadlessHost host, MiniGameType course = MiniGameType.ZuzerOruv)
+    {
+        RunTrips.EnterCourse(host, course);
         host.RunFrames(FramesIn);
         RunTrips.GoHome(host);
         host.RunFrames(FramesHome);

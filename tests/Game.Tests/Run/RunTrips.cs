@@ -6,11 +6,9 @@ using ZFramework.SceneLoader;
 
 namespace Game.Tests.Run;
 
-/// <summary>The shipped game launched headless to its home list, and trips into the first course and back by the game's own calls.</summary>
+/// <summary>The shipped game launched headless to its home list, and trips into a course and back by the game's own calls.</summary>
 static class RunTrips
 {
-    public const string Course = "ZuzerOruv";
-
     /// <summary>From the splash to the home list, consent given on an earlier launch.</summary>
     public static HeadlessHost Launch()
     {
@@ -23,12 +21,12 @@ static class RunTrips
     }
 
     /// <summary>Presses the course's card on the home list and waits until the player has spawned in it.</summary>
-    public static void EnterCourse(HeadlessHost host)
+    public static void EnterCourse(HeadlessHost host, MiniGameType course = MiniGameType.ZuzerOruv)
     {
         if (!host.RunUntil(() => new HomeList().Items.Count > 0, 300)) throw new InvalidOperationException("The home list never showed.");
         host.RunSeconds(1); // the page has come in and takes presses
-        host.Input.Click(HomeList.Centre(new HomeList()[MiniGameType.ZuzerOruv]));
-        if (!ArrivedIn(host, Course) || !host.RunUntil(() => Game.Player.HasInstance, 300))
+        host.Input.Click(HomeList.Centre(new HomeList()[course]));
+        if (!ArrivedIn(host, course.ToString()) || !host.RunUntil(() => Game.Player.HasInstance, 300))
             throw new InvalidOperationException($"The card's press ended in '{Scenes.Active.Name}' with no player.");
     }
 

@@ -7,5 +7,6 @@ sealed class RuntimeMeshOwner : Component
 {
     public Mesh? Mesh { get; set; }
 
-    protected override void OnDestroy() => DestroyImmediate(Mesh);
+    // Not OnDestroy: that only runs for awoken components, and precalculated splinters wait inactive until a break.
+    protected override void OnObjectDestroyed() => DestroyImmediate(Mesh);
 }
