@@ -6,6 +6,7 @@ public sealed class SoakTests
 {
     [Theory]
     [InlineData("ZuzerOruv")]
+    [InlineData("ZiravuZoro")]
     [InlineData("VuvuvizeDedu")]
     [InlineData("ZuvedaRuda")]
     [InlineData("CharacterTest")]
