@@ -26,6 +26,7 @@ public sealed class CourseBotTests
     {
         { "ZuzerOruv", MiniGameType.ZuzerOruv, 8 },
         { "ZiravuZoro", MiniGameType.ZiravuZoro, 7 },
+        { "VuvuvizeDedu", MiniGameType.VuvuvizeDedu, 7 },
     };
 
     [Theory]

@@ -17,6 +17,8 @@ public sealed class ReplayTests
         ["ZuzerOruv"] = "--headless --frames 4500 --bot tests/App.Tests/Data/ZuzerOruv.bot.json",
         // The same through the race course, its runners on their route.
         ["ZiravuZoro"] = "--headless --frames 4500 --bot tests/App.Tests/Data/ZiravuZoro.bot.json",
+        // The puzzle escape: the keypad's code, the crowbar, the gears, the crate, the rides.
+        ["VuvuvizeDedu"] = "--headless --frames 4200 --bot tests/App.Tests/Data/VuvuvizeDedu.bot.json",
     };
 
     public static TheoryData<string> StoredRuns => new(s_storedRuns.Keys);
