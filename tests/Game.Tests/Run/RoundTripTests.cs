@@ -1,4 +1,5 @@
 using Engine;
+using Game.Tests.Ads;
 using Game.Tests.Data;
 
 namespace Game.Tests.Run;
@@ -13,6 +14,9 @@ public sealed class RoundTripTests
     public void A_hundred_trips_to_the_course_and_back_keep_every_count_and_the_heap_of_the_second()
     {
         using var saves = new SaveFolder();
+        // A log server that answers: an unreachable one leaves requests failing and retrying on the wall clock,
+        // so a snapshot could catch one waiting or in flight.
+        using var server = new LogServerRecorder();
         using var host = RunTrips.Launch();
         using var log = new LogCapture();
         DataMaster.RatingDone = true; // the prompt's own visits would differ from trip to trip
@@ -21,10 +25,10 @@ public sealed class RoundTripTests
         // when the click first plays beside the music of a visit before. Counts are taken from there.
         Trip(host);
         Trip(host);
-        var settled = EngineStats.Snapshot();
+        var settled = Settled(host);
         long settledHeap = SettledHeap();
         for (int i = 1; i < Trips; i++) Trip(host);
-        var last = EngineStats.Snapshot();
+        var last = Settled(host);
         long lastHeap = SettledHeap();
 
         Assert.True(log.Count(LogLevel.Error) == 0, string.Join("\n", log.Lines));
@@ -55,6 +59,15 @@ public sealed class RoundTripTests
         host.RunFrames(FramesIn);
         RunTrips.GoHome(host);
         host.RunFrames(FramesHome);
+    }
+
+    /// <summary>
+    /// The counts once the log client's replies, which come back on a worker thread in real time, have been handled.
+    /// </summary>
+    static Dictionary<string, int> Settled(HeadlessHost host)
+    {
+        Assert.True(host.RunUntilArrived(() => EngineStats.FrameTasks == 0), $"{EngineStats.FrameTasks} frame tasks still waiting");
+        return EngineStats.Snapshot();
     }
 
     static long SettledHeap()
