@@ -27,6 +27,7 @@ public sealed class CourseBotTests
         { "ZuzerOruv", MiniGameType.ZuzerOruv, 8 },
         { "ZiravuZoro", MiniGameType.ZiravuZoro, 7 },
         { "VuvuvizeDedu", MiniGameType.VuvuvizeDedu, 7 },
+        { "ZuvedaRuda", MiniGameType.ZuvedaRuda, 7 },
     };
 
     [Theory]

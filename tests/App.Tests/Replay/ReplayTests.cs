@@ -19,6 +19,8 @@ public sealed class ReplayTests
         ["ZiravuZoro"] = "--headless --frames 4500 --bot tests/App.Tests/Data/ZiravuZoro.bot.json",
         // The puzzle escape: the keypad's code, the crowbar, the gears, the crate, the rides.
         ["VuvuvizeDedu"] = "--headless --frames 4200 --bot tests/App.Tests/Data/VuvuvizeDedu.bot.json",
+        // The space park: the jump pad, on and off the planet, the asteroids, the second pad and the coaster's ride.
+        ["ZuvedaRuda"] = "--headless --frames 2900 --bot tests/App.Tests/Data/ZuvedaRuda.bot.json",
     };
 
     public static TheoryData<string> StoredRuns => new(s_storedRuns.Keys);
