@@ -12,8 +12,8 @@ namespace App;
 /// </summary>
 public static class Boot
 {
-    /// <summary>Build index 0 is the splash, 1 the home scene; the courses follow by name.</summary>
-    static readonly string[] s_buildList = ["Splash", "Home", "MotorTestCourse", "CharacterTest", "AmbienceTest", "TrapsTest", "ZonesTest", "KeypadTest", "AITest", "BossTest", "DoorsTest", "ZuzerOruv", "RidesTest", "MoversTest", "ZiravuZoro", "VuvuvizeDedu", "ZuvedaRuda"];
+    /// <summary>Build index 0 is the splash, 1 the home scene, then the four courses, then the test scenes.</summary>
+    static readonly string[] s_buildList = ["Splash", "Home", "ZuzerOruv", "ZiravuZoro", "VuvuvizeDedu", "ZuvedaRuda", "MotorTestCourse", "CharacterTest", "AmbienceTest", "TrapsTest", "ZonesTest", "KeypadTest", "DoorsTest", "RidesTest", "MoversTest", "AITest", "BossTest"];
 
     /// <summary>The scene the splash hands over to: the launch is over once it is active.</summary>
     public const string HomeScene = "Home";
