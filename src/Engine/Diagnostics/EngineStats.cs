@@ -25,6 +25,7 @@ public static class EngineStats
         s_counters.Add(new("Tweens", static () => Tweens));
         s_counters.Add(new("Routines", static () => Routines));
         s_counters.Add(new("Frame tasks", static () => FrameTasks));
+        s_counters.Add(new("Web requests", static () => WebRequests));
         s_counters.Add(new("Audio voices", static () => AudioVoices));
         s_counters.Add(new("Load handles", static () => LoadHandles));
     }
@@ -59,6 +60,12 @@ public static class EngineStats
 
     /// <summary>Awaited frame waits (delays, next frame, wait-until) and continuations queued for the main thread.</summary>
     public static int FrameTasks => TaskSystem.PendingWaits + MainThread.QueuedCount;
+
+    /// <summary>
+    /// HTTP transfers still running off the main thread. Read before <see cref="FrameTasks"/>: both 0 means no reply
+    /// is on its way to a later frame.
+    /// </summary>
+    public static int WebRequests => HttpRequest.Running;
 
     /// <summary>Audio sources playing on a voice.</summary>
     public static int AudioVoices => AudioSystem.PlayingCount;

@@ -38,6 +38,7 @@ public sealed partial class HttpRequest
             _url = url;
             _timeout = timeout;
             _receiver = receiver;
+            Interlocked.Increment(ref s_running);
             Starter.Queue(this);
         }
 
@@ -55,6 +56,7 @@ public sealed partial class HttpRequest
             catch (Exception ex) { _error = Describe(ex); }
             _running = default;
             MainThread.Post(s_deliver, this);
+            Interlocked.Decrement(ref s_running);
         }
 
         [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]

@@ -19,6 +19,15 @@ public sealed partial class HttpRequest : IPollable
 
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
 
+    // Process-wide like the client: a transfer outlives the engine that started it.
+    static int s_running;
+
+    /// <summary>
+    /// Transfers started whose result has not been posted to the main thread yet. Each is counted down only after
+    /// its post, so reading this (0) and then the main-thread queue sees every result that has arrived.
+    /// </summary>
+    internal static int Running => Volatile.Read(ref s_running);
+
     readonly TaskCompletionSource<HttpRequest> _completion = new();
 
     HttpRequest(string url, TimeSpan timeout)
@@ -62,6 +71,7 @@ public sealed partial class HttpRequest : IPollable
             MainThread.Post(static s => ((HttpRequest)s!).Finish(0, null, NotHttpAddress), request);
             return request;
         }
+        Interlocked.Increment(ref s_running);
         request.Transfer = System.Threading.Tasks.Task.Run(() => request.TransferAsync(address));
         return request;
     }
@@ -90,6 +100,7 @@ public sealed partial class HttpRequest : IPollable
             error = Describe(ex);
         }
         MainThread.Post(() => Finish(status, text, error));
+        Interlocked.Decrement(ref s_running);
     }
 
     void Finish(int status, string? text, string? error)

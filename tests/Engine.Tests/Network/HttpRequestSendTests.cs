@@ -73,4 +73,22 @@ public sealed class HttpRequestSendTests
         Assert.Null(body);
         Assert.StartsWith(error, actual);
     }
+
+    [Fact]
+    public void A_transfer_stops_counting_only_once_its_reply_waits_on_the_main_thread_queue()
+    {
+        using var host = new HeadlessHost();
+        using var server = new LoopbackServer(path => new(200, path));
+        var recorder = new Recorder();
+        for (int i = 0; i < 20; i++) HttpRequest.Send(server.Url("/" + i), TimeSpan.FromSeconds(10), recorder);
+        Assert.Equal(20, EngineStats.WebRequests);
+
+        // No frame runs here: every reply that stopped counting must already be queued.
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (EngineStats.WebRequests > 0 && DateTime.UtcNow < deadline) Thread.Yield();
+        Assert.Equal(0, EngineStats.WebRequests);
+        Assert.Equal(20, EngineStats.FrameTasks);
+        host.RunFrame();
+        Assert.Equal(20, recorder.Replies.Count);
+    }
 }

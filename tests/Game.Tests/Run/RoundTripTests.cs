@@ -66,7 +66,9 @@ public sealed class RoundTripTests
     /// </summary>
     static Dictionary<string, int> Settled(HeadlessHost host)
     {
-        Assert.True(host.RunUntilArrived(() => EngineStats.FrameTasks == 0), $"{EngineStats.FrameTasks} frame tasks still waiting");
+        // A reply still on the wire would post to the queue between the check and the snapshot: wait for both.
+        Assert.True(host.RunUntilArrived(() => EngineStats.WebRequests == 0 && EngineStats.FrameTasks == 0),
+            $"{EngineStats.WebRequests} web requests running, {EngineStats.FrameTasks} frame tasks still waiting");
         return EngineStats.Snapshot();
     }
 
