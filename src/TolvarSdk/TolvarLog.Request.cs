@@ -12,7 +12,7 @@ public sealed partial class TolvarLog
     /// GETs <paramref name="url"/> and hands the reply, read as JSON into T, to <paramref name="done"/> on the main
     /// thread; null when the transfer failed, the status was not 2xx, the time-out passed or the text was not JSON.
     /// </summary>
-    public void Request<T>(string url, Action<T?> done) where T : class => Send(url, new CallbackReply<T>(this, url, done));
+    public void Request<T>(string url, Action<T?> done) where T : class => Send(url, new CallbackReply<T>(this, done));
 
     public void Request<T>(string path, Dictionary<string, object?>? parameters, Action<T?> done) where T : class =>
         Request(BuildUrl(baseUrl, path, parameters), done);
@@ -26,7 +26,7 @@ public sealed partial class TolvarLog
 
     static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
 
-    T? ReadReply<T>(in HttpReply reply, string url) where T : class
+    T? ReadReply<T>(in HttpReply reply) where T : class
     {
         if (!reply.Success)
         {
@@ -39,42 +39,36 @@ public sealed partial class TolvarLog
         try { return SdkJson.Read<T>(body); }
         catch (Exception ex)
         {
-            Engine.Log.Warning($"TolvarLog: unreadable reply from {url}: {ex.Message}");
+            Engine.Log.Warning($"TolvarLog: unreadable reply from {reply.Url}: {ex.Message}");
             return null;
         }
     }
 
-    /// <summary>One request's reply, read as T and handled on the main thread unless the client has gone.</summary>
-    abstract class LogReply<T> : IHttpReplyReceiver where T : class
+    /// <summary>A request's reply, read as T and handled on the main thread unless the client has gone.</summary>
+    abstract class LogReply<T>(TolvarLog client) : IHttpReplyReceiver where T : class
     {
-        protected LogReply(TolvarLog client, string url)
-        {
-            Client = client;
-            Url = url;
-        }
-
-        protected TolvarLog Client { get; }
-        protected string Url { get; }
+        protected TolvarLog Client { get; } = client;
 
         public void OnHttpReply(in HttpReply reply)
         {
             Client.RequestsInFlight--;
             if (Client._life.IsCancellationRequested) return;
-            var read = Client.ReadReply<T>(reply, Url);
-            try { Handle(read); }
+            var read = Client.ReadReply<T>(reply);
+            try { Handle(reply.Url, read); }
             catch (Exception ex) { Engine.Log.Exception(ex, "TolvarLog reply"); }
         }
 
-        protected abstract void Handle(T? reply);
+        protected abstract void Handle(string url, T? reply);
     }
 
-    sealed class CallbackReply<T>(TolvarLog client, string url, Action<T?> done) : LogReply<T>(client, url) where T : class
+    sealed class CallbackReply<T>(TolvarLog client, Action<T?> done) : LogReply<T>(client) where T : class
     {
-        protected override void Handle(T? reply) => done(reply);
+        protected override void Handle(string url, T? reply) => done(reply);
     }
 
-    sealed class EventReply(TolvarLog client, string url) : LogReply<Response>(client, url)
+    /// <summary>Every event's reply: one per client, as the reply names its address.</summary>
+    sealed class EventReply(TolvarLog client) : LogReply<Response>(client)
     {
-        protected override void Handle(Response? reply) => Client.OnEventReply(Url, reply);
+        protected override void Handle(string url, Response? reply) => Client.OnEventReply(url, reply);
     }
 }

@@ -44,6 +44,7 @@ public sealed partial class TolvarLog : Behaviour
     bool _sessionStarted;
     bool _sessionRequestInFlight;
     int _redirects;
+    EventReply? _eventReply;
     readonly CancellationTokenSource _life = new();
 
     bool Verbose => appToken == DefaultAppToken;
@@ -177,7 +178,7 @@ public sealed partial class TolvarLog : Behaviour
             Enqueue(new UrlEntry(url, 0));
             return;
         }
-        Send(url, new EventReply(this, url));
+        Send(url, _eventReply ??= new EventReply(this));
     }
 
     void OnEventReply(string url, Response? reply)

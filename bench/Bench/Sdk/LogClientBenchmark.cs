@@ -6,7 +6,7 @@ namespace Bench.Sdk;
 /// The log client per event with a session open, from <c>TolvarLog.Log</c> to its reply handled on the main thread:
 /// building the address, starting the request, the transfer over a kept-alive loopback connection and the reply
 /// read and acted on in a frame. The frames that deliver the replies run inside the measurement. Baseline: the same
-/// address built by plain string concatenation.
+/// burst as plain <see cref="HttpClient"/> GETs of the same address, bodies read, all awaited.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -14,25 +14,31 @@ namespace Bench.Sdk;
 public class LogClientBenchmark
 {
     const int Events = LogClientFixture.Events;
+    readonly Task<byte[]>[] _gets = new Task<byte[]>[Events];
     LogClientFixture _fixture = null!;
+    HttpClient _bare = null!;
 
     [GlobalSetup]
-    public void Setup() => _fixture = new LogClientFixture();
+    public void Setup()
+    {
+        _fixture = new LogClientFixture();
+        _bare = new HttpClient();
+    }
 
     [GlobalCleanup]
-    public void Cleanup() => _fixture.Dispose();
+    public void Cleanup()
+    {
+        _bare.Dispose();
+        _fixture.Dispose();
+    }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Events)]
-    public int ConcatenateAddress()
+    public void BareHttpClientGets()
     {
-        int total = 0;
         for (int i = 0; i < Events; i++)
-        {
-            var url = _fixture.Server.BaseUrl + "/log/bench/clientid/log_evt?minigame_title=ZuzerOruv&checkpoint_index=_i" + i +
-                      "&eventName=zuzeroruv_checkpoint";
-            total += url.Length;
-        }
-        return total;
+            _gets[i] = _bare.GetByteArrayAsync(_fixture.Server.BaseUrl + "/log/bench/" + _fixture.Client.clientId +
+                                               "/log_evt?minigame_title=ZuzerOruv&checkpoint_index=_i3&eventName=zuzeroruv_checkpoint");
+        Task.WaitAll(_gets);
     }
 
     [Benchmark(OperationsPerInvoke = Events)]

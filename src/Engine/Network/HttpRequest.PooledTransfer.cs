@@ -7,7 +7,8 @@ public sealed partial class HttpRequest
 {
     /// <summary>
     /// The state of one send, kept in a main-thread pool between sends: its time-out source, body buffer and the
-    /// pooled async step that runs the transfer on a worker thread.
+    /// steps of the transfer, which run on worker threads. The steps resume through delegates this object owns
+    /// rather than an async method, whose state box a burst of sends would allocate anew for nearly every send.
     /// </summary>
     sealed class PooledTransfer
     {
@@ -17,10 +18,14 @@ public sealed partial class HttpRequest
         static readonly Stack<PooledTransfer> s_pool = new();
         static readonly SendOrPostCallback s_deliver = static state => ((PooledTransfer)state!).Deliver();
 
-        readonly Action _onRunCompleted;
+        readonly Action _onSent, _onRead;
         CancellationTokenSource _timeoutSource = new();
         byte[] _buffer = ArrayPool<byte>.Shared.Rent(SmallBuffer);
-        ValueTask _running;
+        ConfiguredTaskAwaitable<HttpResponseMessage>.ConfiguredTaskAwaiter _sending;
+        ConfiguredValueTaskAwaitable<int>.ConfiguredValueTaskAwaiter _reading;
+        HttpRequestMessage? _message;
+        HttpResponseMessage? _response;
+        Stream? _body;
         string _url = "";
         TimeSpan _timeout;
         IHttpReplyReceiver? _receiver;
@@ -28,7 +33,11 @@ public sealed partial class HttpRequest
         bool _hasBody;
         string? _error;
 
-        PooledTransfer() => _onRunCompleted = OnRunCompleted;
+        PooledTransfer()
+        {
+            _onSent = OnSent;
+            _onRead = OnRead;
+        }
 
         public static PooledTransfer Rent() => s_pool.Count > 0 ? s_pool.Pop() : new PooledTransfer();
 
@@ -44,67 +53,118 @@ public sealed partial class HttpRequest
 
         public void Begin()
         {
-            _running = Run();
-            if (_running.IsCompleted) OnRunCompleted();
-            else _running.GetAwaiter().UnsafeOnCompleted(_onRunCompleted);
-        }
-
-        // Consuming the step's result hands its pooled box back; only then may the main thread reuse this object.
-        void OnRunCompleted()
-        {
-            try { _running.GetAwaiter().GetResult(); }
-            catch (Exception ex) { _error = Describe(ex); }
-            _running = default;
-            MainThread.Post(s_deliver, this);
-            Interlocked.Decrement(ref s_running);
-        }
-
-        [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
-        async ValueTask Run()
-        {
             _status = 0;
             _length = 0;
             _hasBody = false;
-            _error = null;
             if (!TryParseAddress(_url, out var address))
             {
-                _error = NotHttpAddress;
+                Finish(NotHttpAddress);
                 return;
             }
-            var token = _timeoutSource.Token;
             _timeoutSource.CancelAfter(_timeout);
             try
             {
-                using var message = new HttpRequestMessage(HttpMethod.Get, address);
-                using var response = await s_client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token)
-                    .ConfigureAwait(false);
-                _status = (int)response.StatusCode;
-                using (var body = response.Content.ReadAsStream(token))
-                {
-                    int n;
-                    do
-                    {
-                        if (_length == _buffer.Length) Grow();
-                        n = await body.ReadAsync(_buffer.AsMemory(_length), token).ConfigureAwait(false);
-                        _length += n;
-                    } while (n > 0);
-                }
-                _hasBody = true;
-                if (!response.IsSuccessStatusCode) _error = $"HTTP {_status} {response.ReasonPhrase}".TrimEnd();
-            }
-            catch (OperationCanceledException) when (token.IsCancellationRequested)
-            {
-                _error = TimedOut(_timeout);
+                _message = new HttpRequestMessage(HttpMethod.Get, address);
+                _sending = s_invoker.SendAsync(_message, _timeoutSource.Token).ConfigureAwait(false).GetAwaiter();
             }
             catch (Exception ex)
             {
-                _error = Describe(ex);
+                Fail(ex);
+                return;
             }
+            if (_sending.IsCompleted) OnSent();
+            else _sending.UnsafeOnCompleted(_onSent);
+        }
+
+        void OnSent()
+        {
+            try
+            {
+                _response = _sending.GetResult();
+                _status = (int)_response.StatusCode;
+                _body = _response.Content.ReadAsStream(_timeoutSource.Token);
+            }
+            catch (Exception ex)
+            {
+                Fail(ex);
+                return;
+            }
+            ReadBody();
+        }
+
+        // Reads until the body ends; a read that has to wait resumes in OnRead.
+        void ReadBody()
+        {
+            try
+            {
+                do
+                {
+                    if (_length == _buffer.Length) Grow();
+                    _reading = _body!.ReadAsync(_buffer.AsMemory(_length), _timeoutSource.Token).ConfigureAwait(false).GetAwaiter();
+                    if (!_reading.IsCompleted)
+                    {
+                        _reading.UnsafeOnCompleted(_onRead);
+                        return;
+                    }
+                } while (TookMore());
+            }
+            catch (Exception ex)
+            {
+                Fail(ex);
+                return;
+            }
+            EndBody();
+        }
+
+        void OnRead()
+        {
+            bool more;
+            try { more = TookMore(); }
+            catch (Exception ex)
+            {
+                Fail(ex);
+                return;
+            }
+            if (more) ReadBody();
+            else EndBody();
+        }
+
+        bool TookMore()
+        {
+            int n = _reading.GetResult();
+            _length += n;
+            return n > 0;
+        }
+
+        void EndBody()
+        {
+            _hasBody = true;
+            var response = _response!;
+            Finish(response.IsSuccessStatusCode ? null : $"HTTP {_status} {response.ReasonPhrase}".TrimEnd());
+        }
+
+        void Fail(Exception ex) =>
+            Finish(ex is OperationCanceledException && _timeoutSource.IsCancellationRequested ? TimedOut(_timeout) : Describe(ex));
+
+        // Hands the outcome to the main thread; from the post on, only the main thread touches this object.
+        void Finish(string? error)
+        {
+            _error = error;
+            _body?.Dispose();
+            _response?.Dispose();
+            _message?.Dispose();
+            _body = null;
+            _response = null;
+            _message = null;
+            _sending = default;
+            _reading = default;
             if (!_timeoutSource.TryReset())
             {
                 _timeoutSource.Dispose();
                 _timeoutSource = new CancellationTokenSource();
             }
+            MainThread.Post(s_deliver, this);
+            Interlocked.Decrement(ref s_running);
         }
 
         void Grow()
@@ -118,11 +178,12 @@ public sealed partial class HttpRequest
         void Deliver()
         {
             var receiver = _receiver!;
+            var url = _url;
             _receiver = null;
             _url = "";
             try
             {
-                receiver.OnHttpReply(new HttpReply(_status, _buffer.AsSpan(0, _hasBody ? _length : 0), _hasBody, _error));
+                receiver.OnHttpReply(new HttpReply(url, _status, _buffer.AsSpan(0, _hasBody ? _length : 0), _hasBody, _error));
             }
             finally
             {

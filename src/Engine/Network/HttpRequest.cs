@@ -9,13 +9,19 @@ namespace Engine;
 /// </summary>
 public sealed partial class HttpRequest : IPollable
 {
-    static readonly HttpClient s_client = new(new SocketsHttpHandler
+    static readonly SocketsHttpHandler s_handler = new()
     {
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
-    })
+    };
+
+    static readonly HttpClient s_client = new(s_handler, disposeHandler: false)
     {
         Timeout = System.Threading.Timeout.InfiniteTimeSpan,
     };
+
+    // Pooled sends go to the same connections without the client's wrapper, which costs each send a linked
+    // cancellation source and an async step of its own; the time-out is the send's own token either way.
+    static readonly HttpMessageInvoker s_invoker = new(s_handler, disposeHandler: false);
 
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
 

@@ -10,8 +10,9 @@ public interface IHttpReplyReceiver
 /// <summary>One GET's outcome: success means the transfer completed with a 2xx status.</summary>
 public readonly ref struct HttpReply
 {
-    public HttpReply(int statusCode, ReadOnlySpan<byte> body, bool hasBody, string? error)
+    public HttpReply(string url, int statusCode, ReadOnlySpan<byte> body, bool hasBody, string? error)
     {
+        Url = url;
         StatusCode = statusCode;
         Body = body;
         HasBody = hasBody;
@@ -19,6 +20,9 @@ public readonly ref struct HttpReply
     }
 
     public bool Success => Error == null;
+
+    /// <summary>The address as it was sent.</summary>
+    public string Url { get; }
 
     /// <summary>HTTP status of the reply; 0 when no reply arrived.</summary>
     public int StatusCode { get; }

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Text;
 
 namespace Engine.Tests.Network;
@@ -7,9 +9,13 @@ public sealed class HttpRequestSendTests
     sealed class Recorder : IHttpReplyReceiver
     {
         public readonly List<(int Status, string? Body, string? Error, bool OnMain)> Replies = new();
+        public readonly List<string> Urls = new();
 
-        public void OnHttpReply(in HttpReply reply) =>
+        public void OnHttpReply(in HttpReply reply)
+        {
             Replies.Add((reply.StatusCode, reply.HasBody ? Encoding.UTF8.GetString(reply.Body) : null, reply.Error, MainThread.IsMainThread));
+            Urls.Add(reply.Url);
+        }
     }
 
     static void RunUntil(HeadlessHost host, Func<bool> done)
@@ -40,7 +46,7 @@ public sealed class HttpRequestSendTests
     }
 
     [Fact]
-    public void Reused_transfer_state_keeps_each_reply_apart_and_grows_for_a_large_body()
+    public void Reused_transfer_state_keeps_each_reply_and_its_address_apart_and_grows_for_a_large_body()
     {
         using var host = new HeadlessHost();
         var large = new string('x', 5000);
@@ -49,11 +55,14 @@ public sealed class HttpRequestSendTests
         for (int round = 0; round < 3; round++)
         {
             recorder.Replies.Clear();
+            recorder.Urls.Clear();
             for (int i = 0; i < 20; i++) HttpRequest.Send(server.Url(i == 7 ? "/large" : "/" + i), TimeSpan.FromSeconds(10), recorder);
             RunUntil(host, () => recorder.Replies.Count == 20);
             var bodies = recorder.Replies.Select(r => r.Body).Order().ToArray();
             var expected = Enumerable.Range(0, 20).Select(i => i == 7 ? large : "/" + i).Order().ToArray();
             Assert.Equal(expected, bodies);
+            for (int i = 0; i < 20; i++)
+                Assert.Equal(server.Url(recorder.Replies[i].Body == large ? "/large" : recorder.Replies[i].Body!), recorder.Urls[i]);
         }
     }
 
@@ -90,5 +99,48 @@ public sealed class HttpRequestSendTests
         Assert.Equal(20, EngineStats.FrameTasks);
         host.RunFrame();
         Assert.Equal(20, recorder.Replies.Count);
+    }
+
+    /// <summary>Sends the head and half the body, then after a pause the rest, a close, or nothing.</summary>
+    sealed class SplitBodyServer : IDisposable
+    {
+        readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+
+        public SplitBodyServer(string rest)
+        {
+            _listener.Start();
+            _ = Task.Run(async () =>
+            {
+                using var socket = await _listener.AcceptSocketAsync();
+                var buffer = new byte[4096];
+                await socket.ReceiveAsync(buffer);
+                await socket.SendAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 10\r\n\r\nfirst"));
+                await Task.Delay(50);
+                if (rest == "rest") await socket.SendAsync(Encoding.ASCII.GetBytes("-last"));
+                else if (rest == "hang") await Task.Delay(Timeout.Infinite);
+            });
+        }
+
+        public string Url => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/split";
+
+        public void Dispose() => _listener.Stop();
+    }
+
+    [Theory]
+    [InlineData("rest", "first-last", null)]
+    [InlineData("close", null, "")]
+    [InlineData("hang", null, "Timed out after 0.5 s")]
+    public void A_body_that_arrives_in_parts_is_read_whole_or_fails_without_a_body(string rest, string? body, string? error)
+    {
+        using var host = new HeadlessHost();
+        using var server = new SplitBodyServer(rest);
+        var recorder = new Recorder();
+        HttpRequest.Send(server.Url, TimeSpan.FromMilliseconds(500), recorder);
+        RunUntil(host, () => recorder.Replies.Count == 1);
+        var (status, actualBody, actualError, _) = recorder.Replies[0];
+        Assert.Equal(200, status);
+        Assert.Equal(body, actualBody);
+        if (error == null) Assert.Null(actualError);
+        else Assert.StartsWith(error, actualError);
     }
 }
