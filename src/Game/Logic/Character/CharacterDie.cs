@@ -7,7 +7,8 @@ namespace Game;
 
 /// <summary>
 /// Shows a death: the body disappears, a pooled effect plays above the character and a copy of the body is blown
-/// apart where it stood. A revive undoes all of it; a revive without a death undoes nothing.
+/// apart where it stood. A revive undoes all of it; a revive without a death undoes nothing. The copy is kept hidden
+/// for the next death while the body keeps its hierarchy.
 /// </summary>
 public sealed class CharacterDie : Behaviour
 {
@@ -15,6 +16,7 @@ public sealed class CharacterDie : Behaviour
     [NonSerialized] Character? _character;
     [NonSerialized] GameObject? _objVfx;
     [NonSerialized] GameObject? _objRagdoll;
+    [NonSerialized] BodyCopy? _bodyCopy;
     [NonSerialized] Action? _onDie;
     [NonSerialized] Action? _onRevive;
 
@@ -30,6 +32,7 @@ public sealed class CharacterDie : Behaviour
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        if (_bodyCopy != null) Destroy(_bodyCopy.Root);
         if (_character == null) return;
         _character.EventDie -= _onDie;
         _character.EventRevive -= _onRevive;
@@ -46,10 +49,10 @@ public sealed class CharacterDie : Behaviour
         if (_vfx != null) _objVfx = PoolPrefabShared.Get(_vfx, pose.Position + Vector3.UnitY, pose.Rotation, null);
 
         if (body == null) return;
-        var ragdoll = body.Create(body.Transform.Parent);
-        _objRagdoll = ragdoll;
-        ragdoll.SetActive(true);
-        ragdoll.GetComponentInChildren<CharacterRagdoll>()?.Explode();
+        var copy = CopyOf(body);
+        _objRagdoll = copy.Root;
+        copy.Root.SetActive(true);
+        if (copy.Ragdoll is { } ragdoll && ragdoll.GameObject.ActiveInHierarchy) ragdoll.Explode();
     }
 
     void Character_EventRevive()
@@ -58,7 +61,7 @@ public sealed class CharacterDie : Behaviour
         SetCapsuleEnabled(true);
         if (_objRagdoll != null)
         {
-            if (_objRagdoll.IsAlive()) Destroy(_objRagdoll);
+            if (_objRagdoll.IsAlive()) _objRagdoll.SetActive(false);
             _objRagdoll = null;
         }
         if (_objVfx != null)
@@ -66,6 +69,17 @@ public sealed class CharacterDie : Behaviour
             if (_objVfx.IsAlive()) PoolPrefabShared.Release(_objVfx);
             _objVfx = null;
         }
+    }
+
+    BodyCopy CopyOf(GameObject body)
+    {
+        if (_bodyCopy != null && _bodyCopy.Mirrors(body))
+        {
+            _bodyCopy.TakePose();
+            return _bodyCopy;
+        }
+        if (_bodyCopy != null) Destroy(_bodyCopy.Root);
+        return _bodyCopy = BodyCopy.Make(body);
     }
 
     GameObject? BodyRoot() => _character!.RendererComponent?.ObjRoot;

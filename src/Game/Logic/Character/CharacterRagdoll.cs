@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Game;
@@ -37,6 +38,19 @@ public sealed class CharacterRagdoll : Behaviour
             if (part.rigidbody == null) continue;
             part.rigidbody.IsKinematic = false;
             part.rigidbody.AddExplosionForce(_explodeForce, centre, _explodeRadius);
+        }
+    }
+
+    /// <summary>Puts exploded parts back at rest, as on a living body: kinematic, still and with their colliders off.</summary>
+    public void Rest()
+    {
+        foreach (var part in _parts)
+        {
+            if (part.collider != null) part.collider.Enabled = false;
+            if (part.rigidbody == null) continue;
+            part.rigidbody.Velocity = Vector3.Zero;
+            part.rigidbody.AngularVelocity = Vector3.Zero;
+            part.rigidbody.IsKinematic = true;
         }
     }
 
