@@ -69,6 +69,21 @@ public abstract class Collider : Behaviour
 
     internal Vector3 SyncedScale;
 
+    /// <summary>
+    /// Shapes taken off a body that is still in the world, kept for this collider's next build at the same pose in
+    /// its body, scale and shape settings: a body switched off and on (a death copy, a hidden body) makes no new shapes.
+    /// </summary>
+    internal readonly List<RigidBodyShape> SpareShapes = new(1);
+    internal Jitter2.World? SpareWorld;
+
+    /// <summary>What <see cref="Shapes"/> (or the spares taken from them) were built at.</summary>
+    internal Matrix4x4 BuiltRelative;
+    internal Vector3 BuiltScale;
+    internal int BuiltVersion;
+
+    /// <summary>Counts shape setting changes, so that shapes built before one are never reused.</summary>
+    internal int ShapeVersion;
+
     /// <summary>Stable number for ordering pairs; given at first registration.</summary>
     internal int PhysicsId;
 

@@ -16,6 +16,7 @@ internal static partial class PhysicsSystem
     static readonly List<Rigidbody> s_bodies = new();
     static readonly List<Collider> s_dirtyShapes = new();
     static readonly List<Collider> s_scratchColliders = new();
+    static readonly List<Collider> s_leavingColliders = new();
     static readonly List<RigidBodyShape> s_scratchShapes = new();
     static int s_nextColliderId;
 
@@ -117,21 +118,28 @@ internal static partial class PhysicsSystem
         }
         // Shapes waiting for a rebuild are stale: they are made afresh at the next switch-on.
         if (c.ShapeDirty) c.Shapes.Clear();
-        if (body.MotionType != MotionType.Static)
-        {
-            body.Velocity = JVector.Zero;
-            body.AngularVelocity = JVector.Zero;
-            body.MotionType = MotionType.Static;
-        }
+        Still(body);
         c.ParkedBody = body;
     }
+
+    /// <summary>Takes a parked body out of the simulation: static and without velocity.</summary>
+    static void Still(RigidBody body)
+    {
+        if (body.MotionType == MotionType.Static) return;
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        body.MotionType = MotionType.Static;
+    }
+
+    static bool InLiveWorld([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] RigidBody? body) =>
+        body != null && body.IsValid && s_world != null && !s_world.IsDisposed && ReferenceEquals(body.World, s_world);
 
     /// <summary>The parked body, when it still belongs to the live world; else none, and the kept shapes go too.</summary>
     static RigidBody? TakeParkedBody(Collider c)
     {
         var body = c.ParkedBody;
         c.ParkedBody = null;
-        if (body != null && body.IsValid && s_world != null && !s_world.IsDisposed && ReferenceEquals(body.World, s_world)) return body;
+        if (InLiveWorld(body)) return body;
         c.Shapes.Clear();
         return null;
     }
@@ -178,6 +186,8 @@ internal static partial class PhysicsSystem
 
     internal static void OnColliderShapeChanged(Collider c)
     {
+        c.ShapeVersion++;
+        c.SpareShapes.Clear();
         if (!c.Registered)
         {
             c.Shapes.Clear(); // kept shapes of a parked body no longer fit
@@ -239,6 +249,8 @@ internal static partial class PhysicsSystem
     static void BuildShapes(Collider c, Matrix4x4 relative, Vector3 scale)
     {
         c.Shapes.Clear();
+        if (TakeSpareShapes(c, relative, scale)) return;
+        c.SpareShapes.Clear();
         s_scratchShapes.Clear();
         c.BuildShapes(scale, s_scratchShapes);
         bool identity = relative.IsIdentity;
@@ -253,16 +265,37 @@ internal static partial class PhysicsSystem
             c.Shapes.Add(placed);
             s_shapes[placed.ShapeId] = c;
         }
+        c.BuiltRelative = relative;
+        c.BuiltScale = scale;
+        c.BuiltVersion = c.ShapeVersion;
+    }
+
+    static bool TakeSpareShapes(Collider c, Matrix4x4 relative, Vector3 scale)
+    {
+        if (c.SpareShapes.Count == 0 || !ReferenceEquals(c.SpareWorld, s_world) || c.BuiltVersion != c.ShapeVersion
+            || c.BuiltScale != scale || c.BuiltRelative != relative) return false;
+        foreach (var s in c.SpareShapes)
+        {
+            c.Shapes.Add(s);
+            s_shapes[s.ShapeId] = c;
+        }
+        c.SpareShapes.Clear();
+        return true;
     }
 
     static void DetachShapes(Collider c)
     {
+        if (c.Shapes.Count == 0) return;
+        bool live = s_world != null && !s_world.IsDisposed;
+        c.SpareShapes.Clear();
         foreach (var s in c.Shapes)
         {
             s_shapes.Remove(s.ShapeId);
             var body = s.RigidBody;
-            if (body != null && s_world != null && !s_world.IsDisposed) body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+            if (body != null && live) body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+            if (live) c.SpareShapes.Add(s);
         }
+        c.SpareWorld = s_world;
         c.Shapes.Clear();
     }
 
@@ -272,26 +305,10 @@ internal static partial class PhysicsSystem
         foreach (var c in rb.Colliders) DetachShapes(c);
         if (rb.Colliders.Count == 0)
         {
-            if (rb.Body != null && s_world != null && !s_world.IsDisposed) s_world.Remove(rb.Body);
-            rb.Body = null;
+            ParkBody(rb);
             return;
         }
-        var body = rb.Body;
-        if (body == null)
-        {
-            body = World.CreateRigidBody();
-            body.Tag = rb;
-            body.Position = PhysicsConvert.ToJ(rb.Transform.Position);
-            body.Orientation = PhysicsConvert.ToJ(rb.Transform.Rotation);
-            body.Velocity = PhysicsConvert.ToJ(rb.StoredVelocity);
-            body.AngularVelocity = PhysicsConvert.ToJ(rb.StoredAngularVelocity);
-            body.BeginCollide += PhysicsContacts.OnBeginCollide;
-            body.EndCollide += PhysicsContacts.OnEndCollide;
-            rb.Body = body;
-            rb.SyncedVersion = rb.Transform.Version;
-            rb.LastStepPosition = rb.Transform.Position;
-            rb.LastStepRotation = rb.Transform.Rotation;
-        }
+        var body = rb.Body ?? PlaceNewBody(rb);
         Matrix4x4.Invert(rb.Transform.LocalToWorldMatrix, out var worldToBody);
         var bodyScale = rb.Transform.LossyScale;
         foreach (var c in rb.Colliders)
@@ -308,6 +325,59 @@ internal static partial class PhysicsSystem
             foreach (var s in c.Shapes) body.AddShape(s, MassInertiaUpdateMode.Preserve);
         }
         ApplyBodySettings(rb);
+    }
+
+    /// <summary>A body for a rigid body that has none, at its transform's pose with its stored velocities: its parked one, or a new one.</summary>
+    static RigidBody PlaceNewBody(Rigidbody rb)
+    {
+        var body = TakeParkedBody(rb);
+        if (body == null)
+        {
+            body = World.CreateRigidBody();
+            body.Tag = rb;
+            body.BeginCollide += PhysicsContacts.OnBeginCollide;
+            body.EndCollide += PhysicsContacts.OnEndCollide;
+        }
+        else
+        {
+            // Awake and dynamic, as a new body starts.
+            body.MotionType = MotionType.Dynamic;
+            body.SetActivationState(true);
+        }
+        body.Position = PhysicsConvert.ToJ(rb.Transform.Position);
+        body.Orientation = PhysicsConvert.ToJ(rb.Transform.Rotation);
+        body.Velocity = PhysicsConvert.ToJ(rb.StoredVelocity);
+        body.AngularVelocity = PhysicsConvert.ToJ(rb.StoredAngularVelocity);
+        rb.Body = body;
+        rb.SyncedVersion = rb.Transform.Version;
+        rb.LastStepPosition = rb.Transform.Position;
+        rb.LastStepRotation = rb.Transform.Rotation;
+        return body;
+    }
+
+    /// <summary>Leaves the body in the world, static and still, for the rigid body's next switch-on.</summary>
+    static void ParkBody(Rigidbody rb)
+    {
+        var body = rb.Body;
+        rb.Body = null;
+        if (body == null || s_world == null || s_world.IsDisposed) return;
+        Still(body);
+        rb.ParkedBody = body;
+    }
+
+    static RigidBody? TakeParkedBody(Rigidbody rb)
+    {
+        var body = rb.ParkedBody;
+        rb.ParkedBody = null;
+        return InLiveWorld(body) ? body : null;
+    }
+
+    /// <summary>A destroyed rigid body leaves the world for good, parked body and all.</summary>
+    internal static void Release(Rigidbody rb)
+    {
+        Unregister(rb);
+        var body = TakeParkedBody(rb);
+        if (body != null) s_world!.Remove(body);
     }
 
     static void ApplyBodySettings(Rigidbody rb)
@@ -343,12 +413,13 @@ internal static partial class PhysicsSystem
         // Colliders already registered below this body now belong to it.
         s_scratchColliders.Clear();
         rb.GameObject.GetComponentsInChildren(false, s_scratchColliders);
-        foreach (var c in s_scratchColliders.ToArray())
+        foreach (var c in s_scratchColliders)
         {
             if (!c.Registered || FindBody(c) != rb) continue;
             Unregister(c);
             Register(c);
         }
+        s_scratchColliders.Clear();
     }
 
     internal static void Unregister(Rigidbody rb)
@@ -361,13 +432,14 @@ internal static partial class PhysicsSystem
             rb.StoredVelocity = PhysicsConvert.ToV(rb.Body.Velocity);
             rb.StoredAngularVelocity = PhysicsConvert.ToV(rb.Body.AngularVelocity);
         }
-        var colliders = rb.Colliders.ToArray();
+        var colliders = s_leavingColliders;
+        colliders.AddRange(rb.Colliders);
         foreach (var c in colliders) Unregister(c);
         rb.Colliders.Clear();
-        if (rb.Body != null && s_world != null && !s_world.IsDisposed) s_world.Remove(rb.Body);
-        rb.Body = null;
+        ParkBody(rb);
         // The colliders stay in the world on their own (or under a body further up).
         foreach (var c in colliders) if (!c.IsDestroyed && c.IsActiveAndEnabled) Register(c);
+        colliders.Clear();
     }
 
     internal static void OnBodyChanged(Rigidbody rb)

@@ -81,6 +81,8 @@ public sealed class Rigidbody : Component
     // ---- engine side ----
 
     internal Jitter2.Dynamics.RigidBody? Body;
+    /// <summary>The body of a switched-off rigid body, left in the world static and without shapes for the next switch-on.</summary>
+    internal Jitter2.Dynamics.RigidBody? ParkedBody;
     internal readonly List<Collider> Colliders = new(2);
     internal bool Registered;
     internal Transform? CachedTransform;
@@ -100,5 +102,5 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnEnable() => PhysicsSystem.Register(this);
     protected internal override void OnDisable() => PhysicsSystem.Unregister(this);
-    protected internal override void OnObjectDestroyed() => PhysicsSystem.Unregister(this);
+    protected internal override void OnObjectDestroyed() => PhysicsSystem.Release(this);
 }

@@ -76,14 +76,21 @@ public sealed class CharacterPresentationTests
         Assert.Equal(handles + 1, EngineStats.LoadHandles);
     }
 
-    [Fact]
-    public void A_death_hides_the_body_plays_the_effect_and_explodes_a_copy_and_a_revive_undoes_it()
+    /// <summary>A character on a floor, in the first shipped skin.</summary>
+    static TestCharacter Skinned(HeadlessHost host)
     {
-        using var host = new HeadlessHost();
         TestCharacter.Floor();
         var c = new TestCharacter(host, Vector3.Zero);
         c.Renderer.LoadSkin(FactoryCharacter.Skins[0]);
         host.RunFrames(5);
+        return c;
+    }
+
+    [Fact]
+    public void A_death_hides_the_body_plays_the_effect_and_explodes_a_copy_and_a_revive_undoes_it()
+    {
+        using var host = new HeadlessHost();
+        var c = Skinned(host);
         c.Character.Revive(Vector3.Zero, Quaternion.Identity); // a revive without a death undoes nothing
         Assert.True(c.Body.ActiveSelf);
 
@@ -113,10 +120,63 @@ public sealed class CharacterPresentationTests
         host.RunFrame();
         Assert.True(c.Body.ActiveSelf);
         Assert.True(c.Motor.Capsule.Enabled);
+        Assert.False(ragdoll.GameObject.ActiveInHierarchy); // hidden, kept for the next death
+        Assert.False(vfx.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_next_death_blows_apart_the_same_copy_from_the_bodys_present_pose_and_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var c = Skinned(host);
+        void DieAndRevive()
+        {
+            c.Character.Kill();
+            host.RunFrames(30);
+            c.Character.Revive(new Vector3(3, 0, 0), Quaternion.Identity);
+            host.RunFrames(5);
+        }
+        DieAndRevive();
         var ragdolls = new List<CharacterRagdoll>();
         c.Object.GetComponentsInChildren(true, ragdolls);
-        Assert.Single(ragdolls);
-        Assert.False(vfx.GameObject.ActiveSelf);
+        var first = ragdolls.Single(r => !r.GameObject.ActiveInHierarchy);
+
+        c.Character.Kill();
+
+        var second = c.Object.GetComponentInChildren<CharacterRagdoll>()!;
+        Assert.Same(first, second);
+        var body = c.Body.GetComponentInChildren<CharacterRagdoll>(true)!;
+        for (int i = 0; i < body.Parts.Count; i++)
+        {
+            Assert.True(Vector3.Distance(body.Parts[i].transform!.Position, second.Parts[i].transform!.Position) < 1e-4f, body.Parts[i].transform!.Name);
+            Assert.False(second.Parts[i].rigidbody!.IsKinematic);
+            Assert.Same(second.Transform, second.Parts[i].transform!.Parent);
+        }
+        host.RunFrames(30);
+        Assert.True(second.Parts[0].transform!.Position.Y > 0.3f, "the parts fly apart again");
+        c.Character.Revive(Vector3.Zero, Quaternion.Identity);
+        host.RunFrames(5);
+
+        Assert.Equal(0, SteadyAllocations.Least(DieAndRevive));
+    }
+
+    [Fact]
+    public void A_new_skin_gets_a_new_death_copy()
+    {
+        using var host = new HeadlessHost();
+        var c = Skinned(host);
+        c.Character.Kill();
+        var old = c.Object.GetComponentInChildren<CharacterRagdoll>()!;
+        c.Character.Revive(Vector3.Zero, Quaternion.Identity);
+        c.Renderer.LoadSkin(FactoryCharacter.Skins[1]);
+        host.RunFrames(5);
+
+        c.Character.Kill();
+        host.RunFrame();
+
+        var copy = c.Object.GetComponentInChildren<CharacterRagdoll>()!;
+        Assert.True(old.IsDestroyed);
+        Assert.StartsWith(FactoryCharacter.Skins[1].Prefab.Key.Split('/')[^1], copy.GameObject.Name);
     }
 
     [Theory]

@@ -102,15 +102,29 @@ public sealed class ItemFuzzTests
         Assert.True(rounds >= 5, $"{rounds} rounds");
     }
 
-    /// <summary>Live copies of the items' hand template anywhere in the scene.</summary>
+    /// <summary>
+    /// Live copies of the items' hand template anywhere in the scene, but for the one the hidden death copy of the body
+    /// may keep from the last death (at most one: more is a leak).
+    /// </summary>
     static int Copies(PickUpFixture f)
     {
         var all = new List<Transform>();
         EngineObject.FindAll(all, includeInactive: true);
-        int count = 0;
+        int count = 0, kept = 0;
         foreach (var t in all)
-            if (!ReferenceEquals(t.GameObject, f.Model) && t.GameObject.Name.StartsWith(f.Model.Name, StringComparison.Ordinal)
-                && !t.GameObject.IsDestroyed) count++;
+        {
+            if (ReferenceEquals(t.GameObject, f.Model) || !t.GameObject.Name.StartsWith(f.Model.Name, StringComparison.Ordinal)
+                || t.GameObject.IsDestroyed) continue;
+            if (InHiddenDeathCopy(f, t)) kept++;
+            else count++;
+        }
+        Assert.True(kept <= 1, $"{kept} copies kept in the hidden death copy");
         return count;
+    }
+
+    static bool InHiddenDeathCopy(PickUpFixture f, Transform t)
+    {
+        if (t.GameObject.ActiveInHierarchy || t.IsChildOf(f.Test.Body.Transform)) return false;
+        return t.IsChildOf(f.Test.Object.Transform);
     }
 }
