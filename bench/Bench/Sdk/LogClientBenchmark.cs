@@ -63,7 +63,17 @@ public class LogClientMainThreadBenchmark
     long _served;
 
     [GlobalSetup]
-    public void Setup() => _fixture = new LogClientFixture();
+    public void Setup()
+    {
+        _fixture = new LogClientFixture();
+        // One burst per iteration is too few calls for the JIT's later tiers: without this the first half of
+        // the iterations timed tier-0 code.
+        for (int i = 0; i < 100; i++)
+        {
+            _fixture.LogEvents();
+            _fixture.PumpUntilAnswered();
+        }
+    }
 
     [GlobalCleanup]
     public void Cleanup() => _fixture.Dispose();

@@ -41,12 +41,14 @@ public sealed partial class HttpRequest
 
         public static PooledTransfer Rent() => s_pool.Count > 0 ? s_pool.Pop() : new PooledTransfer();
 
-        // The address is parsed on the worker too: the main thread only queues the send.
+        // The address is parsed on the worker too: the main thread only queues the send. The time-out runs from
+        // here, so a send waiting for room in the window still fails on time.
         public void Start(string url, TimeSpan timeout, IHttpReplyReceiver receiver)
         {
             _url = url;
             _timeout = timeout;
             _receiver = receiver;
+            _timeoutSource.CancelAfter(timeout);
             Interlocked.Increment(ref s_running);
             Starter.Queue(this);
         }
@@ -61,7 +63,6 @@ public sealed partial class HttpRequest
                 Finish(NotHttpAddress);
                 return;
             }
-            _timeoutSource.CancelAfter(_timeout);
             try
             {
                 _message = new HttpRequestMessage(HttpMethod.Get, address);
@@ -165,6 +166,7 @@ public sealed partial class HttpRequest
             }
             MainThread.Post(s_deliver, this);
             Interlocked.Decrement(ref s_running);
+            Starter.Finished();
         }
 
         void Grow()

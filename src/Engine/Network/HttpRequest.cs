@@ -12,6 +12,7 @@ public sealed partial class HttpRequest : IPollable
     static readonly SocketsHttpHandler s_handler = new()
     {
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        MaxConnectionsPerServer = Starter.Window,
     };
 
     static readonly HttpClient s_client = new(s_handler, disposeHandler: false)

@@ -84,6 +84,20 @@ public sealed class HttpRequestSendTests
     }
 
     [Fact]
+    public void Sends_queued_behind_hanging_ones_still_fail_at_their_own_time_out()
+    {
+        using var host = new HeadlessHost();
+        using var server = new LoopbackServer(_ => new(200, "", Hang: true));
+        var recorder = new Recorder();
+        var started = DateTime.UtcNow;
+        // More than the sends in flight at once: the rest wait for room while the first ones hang.
+        for (int i = 0; i < 100; i++) HttpRequest.Send(server.Url("/" + i), TimeSpan.FromSeconds(1), recorder);
+        RunUntil(host, () => recorder.Replies.Count == 100);
+        Assert.InRange((DateTime.UtcNow - started).TotalSeconds, 0.9, 1.8);
+        Assert.All(recorder.Replies, r => Assert.Equal("Timed out after 1 s.", r.Error));
+    }
+
+    [Fact]
     public void A_transfer_stops_counting_only_once_its_reply_waits_on_the_main_thread_queue()
     {
         using var host = new HeadlessHost();
