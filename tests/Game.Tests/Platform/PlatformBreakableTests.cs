@@ -56,8 +56,8 @@ public sealed class PlatformBreakableTests
             Assert.Equal("Splinters", s.Transform.Parent!.Name);
             Assert.Same(t, s.Transform.Parent.Parent);
         }
-        Assert.Null(pane.GetComponent<Collider>());
-        Assert.Null(pane.GetComponent<MeshRenderer>());
+        Assert.False(pane.GetComponent<Collider>()!.Enabled);
+        Assert.False(pane.GetComponent<MeshRenderer>()!.Enabled);
     }
 
     static void AssertNear(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{expected} vs {actual}");

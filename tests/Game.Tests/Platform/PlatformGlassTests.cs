@@ -67,9 +67,8 @@ public sealed class PlatformGlassTests
         Dictionary<string, int>? afterFirst = null;
         for (int i = 0; i < 1000; i++)
         {
-            var pane = glass.Current!;
-            pane.breakWindow();
-            Assert.True(host.RunUntil(() => glass.Current != pane, 12), $"no fresh pane after break {i + 1}");
+            glass.Current!.breakWindow();
+            Assert.True(host.RunUntil(() => glass.Current is { IsBroken: false }, 12), $"no whole pane after break {i + 1}");
             host.RunFrames(2); // the broken-glass sound has played out
             if (i % 100 != 0 && i != 999) continue;
             var counts = new Dictionary<string, int>
@@ -80,6 +79,54 @@ public sealed class PlatformGlassTests
             afterFirst ??= counts;
             Assert.Equal(afterFirst, counts);
         }
+    }
+
+    [Fact]
+    public void After_the_first_a_broken_pane_is_mended_in_place_like_a_new_one_and_a_break_and_respawn_allocate_nothing()
+    {
+        using var host = new HeadlessHost();
+        var glass = Slot(host, breakable: true, Vector3.Zero);
+        host.RunFrames(2);
+        host.FrameDelta = 0.25;
+        Func<bool> whole = () => glass.Current is { IsBroken: false };
+        void BreakAndRespawn()
+        {
+            glass.Current!.Absorb(float.MaxValue); // a hard landing: breakWindow's array of splinters would allocate
+            host.RunUntil(whole, 12);
+        }
+        BreakAndRespawn(); // the placed pane makes way for one from the template
+        var pane = glass.Current!;
+        float health = pane.Health;
+        pane.Absorb(health / 2);
+        BreakAndRespawn();
+        var before = pane.Vertices.ToArray();
+        pane.breakWindow();
+        host.RunSeconds(0.5);
+        Assert.True(host.RunUntil(whole, 12));
+
+        Assert.Same(pane, glass.Current);
+        Assert.Equal(health, pane.Health);
+        Assert.True(pane.GetComponent<BoxCollider>()!.Enabled && pane.GetComponent<BoxCollider>()!.IsTrigger);
+        Assert.True(pane.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.NotEqual(before, pane.Vertices.ToArray()); // a fresh jitter
+        var v = pane.Vertices;
+        int b = pane.PartsX + 1;
+        var first = pane.Splinters[0];
+        var second = pane.Splinters[1];
+        Assert.False(first.ActiveInHierarchy);
+        Assert.Equal(v[0], first.Transform.LocalPosition);
+        Assert.Equal(v[b], second.Transform.LocalPosition);
+        Assert.Equal(Quaternion.Identity, first.Transform.LocalRotation);
+        Assert.Equal(v[1] - v[0], first.GetComponent<MeshFilter>()!.SharedMesh!.Vertices[1]);
+        Assert.Equal(Vector3.Zero, first.GetComponent<Rigidbody>()!.Velocity);
+
+        var start = first.Transform.Position;
+        pane.breakWindow();
+        host.RunSeconds(0.5);
+        Assert.True(first.Transform.Position.Y < start.Y - 0.5f, "the mended pane's splinters fall again");
+        host.RunUntil(whole, 12);
+
+        Assert.Equal(0, SteadyAllocations.Least(BreakAndRespawn));
     }
 
     [Fact]

@@ -21,8 +21,11 @@ public sealed partial class PlatformBreakable
     public void bakeVertices(bool trianglesToo)
     {
         int count = (partsX + 1) * (partsY + 1);
-        vertices = new Vector3[count];
-        normals = new Vector3[count];
+        if (vertices.Length != count)
+        {
+            vertices = new Vector3[count];
+            normals = new Vector3[count];
+        }
         for (int i = 0; i <= partsY; i++)
         for (int j = 0; j <= partsX; j++)
         {
@@ -42,18 +45,24 @@ public sealed partial class PlatformBreakable
         splinterParent.Transform.SetParent(Transform, false);
         if (preCalculate) splinterParent.SetActive(false);
         var materials = GetComponent<MeshRenderer>()?.SharedMaterials ?? [];
-        for (int i = 0; i < partsY; i++)
-        for (int j = 0; j < partsX; j++)
-        {
-            int a = j + i * (partsX + 1);
-            int b = j + (i + 1) * (partsX + 1);
-            AddSplinter(a, a + 1, b, materials);
-            AddSplinter(b, a + 1, b + 1, materials);
-        }
+        for (int s = 0; s < 2 * partsX * partsY; s++) AddSplinter(s, materials);
     }
 
-    void AddSplinter(int t0, int t1, int t2, Material?[] materials)
+    /// <summary>
+    /// The grid points of splinter <paramref name="s"/>: two per cell, rows outer and columns inner, the cell's
+    /// (a, a + 1, b) first and then its (b, a + 1, b + 1).
+    /// </summary>
+    (int T0, int T1, int T2) Triangle(int s)
     {
+        int cell = s / 2, i = cell / partsX, j = cell % partsX;
+        int a = j + i * (partsX + 1);
+        int b = j + (i + 1) * (partsX + 1);
+        return s % 2 == 0 ? (a, a + 1, b) : (b, a + 1, b + 1);
+    }
+
+    void AddSplinter(int s, Material?[] materials)
+    {
+        var (t0, t1, t2) = Triangle(s);
         var origin = vertices[t0];
         var mesh = new Mesh("Glass Splinter")
         {
@@ -72,12 +81,32 @@ public sealed partial class PlatformBreakable
         splinter.AddComponent<RuntimeMeshOwner>().Mesh = mesh;
         var body = splinter.AddComponent<Rigidbody>();
         body.CenterOfMass = (mesh.Vertices[0] + mesh.Vertices[1] + mesh.Vertices[2]) / 3f;
-        if (!preCalculate)
-        {
-            if (addTorques) body.AddTorque(RandomTorque());
-            StartTimers(splinter);
-        }
+        if (!preCalculate && addTorques) body.AddTorque(RandomTorque());
         splinter.AddComponent<MeshRenderer>().SharedMaterials = materials;
+    }
+
+    /// <summary>
+    /// Splinter <paramref name="s"/> reshaped on the present grid points and put back at rest where a new one would
+    /// start: the same mesh, object and body as before.
+    /// </summary>
+    void ReshapeSplinter(int s)
+    {
+        var (t0, t1, t2) = Triangle(s);
+        var origin = vertices[t0];
+        var splinter = splinters[s];
+        var mesh = splinter.GetComponent<MeshFilter>()!.SharedMesh!;
+        var points = mesh.Vertices;
+        points[0] = Vector3.Zero;
+        points[1] = vertices[t1] - origin;
+        points[2] = vertices[t2] - origin;
+        mesh.MarkModified();
+        var t = splinter.Transform;
+        t.SetLocalPositionAndRotation(origin, Quaternion.Identity);
+        t.LocalScale = Vector3.One;
+        var body = splinter.GetComponent<Rigidbody>()!;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        body.CenterOfMass = (points[0] + points[1] + points[2]) / 3f;
     }
 
     /// <summary>Up to a whole unit either way: a sign draw, then a size draw.</summary>

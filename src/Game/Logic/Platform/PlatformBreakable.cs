@@ -23,6 +23,9 @@ public sealed partial class PlatformBreakable : Behaviour, IDataValidation
     List<GameObject> splinters = new();
     bool allreadyCalculated;
     GameObject? splinterParent;
+    float fullHealth;
+    float brokeAt;
+    bool physicsTimer, splintersTimer;
 
     /// <summary>Raised once, when the pane breaks.</summary>
     public event Action? onBreak;
@@ -39,6 +42,12 @@ public sealed partial class PlatformBreakable : Behaviour, IDataValidation
 
     /// <summary>The generated splinters, in generation order.</summary>
     public IReadOnlyList<GameObject> Splinters => splinters;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        fullHealth = health;
+    }
 
     protected override void Start()
     {
@@ -64,13 +73,19 @@ public sealed partial class PlatformBreakable : Behaviour, IDataValidation
             }
             health = 0f;
         }
-        breakWindow();
+        BreakAndSound();
     }
 
-    protected override void OnTriggerEnter(Collider other) => breakWindow();
+    protected override void OnTriggerEnter(Collider other) => BreakAndSound();
 
     /// <summary>Breaks the pane (once) and plays the breaking sound (at every request).</summary>
     public GameObject[] breakWindow()
+    {
+        BreakAndSound();
+        return splinters.ToArray();
+    }
+
+    void BreakAndSound()
     {
         if (!isBroken) Break();
         if (breakingSound != null && GetComponent<AudioSource>() is { } source)
@@ -80,7 +95,6 @@ public sealed partial class PlatformBreakable : Behaviour, IDataValidation
             source.Clip = breakingSound;
             source.Play();
         }
-        return splinters.ToArray();
     }
 
     void Break()
@@ -90,11 +104,7 @@ public sealed partial class PlatformBreakable : Behaviour, IDataValidation
         {
             splinterParent!.SetActive(true);
             for (int i = 0; i < splinters.Count; i++)
-            {
-                var splinter = splinters[i];
-                if (addTorques && splinter.GetComponent<Rigidbody>() is { } body) body.AddTorque(RandomTorque());
-                StartTimers(splinter);
-            }
+                if (addTorques && splinters[i].GetComponent<Rigidbody>() is { } body) body.AddTorque(RandomTorque());
         }
         else
         {
@@ -102,10 +112,44 @@ public sealed partial class PlatformBreakable : Behaviour, IDataValidation
             bakeSplinters();
         }
         SwitchOffSplinterSelfCollision();
-        DestroyImmediate(GetComponent<Collider>());
-        DestroyImmediate(GetComponent<MeshRenderer>());
-        DestroyImmediate(GetComponent<MeshFilter>());
+        // Switched off rather than removed, so that the slot can mend the pane in place.
+        SetWhole(false);
+        brokeAt = Time.ScaledTime;
+        physicsTimer = destroyPhysicsTime > 0f;
+        splintersTimer = destroySplintersTime > 0f;
         isBroken = true;
+    }
+
+    /// <summary>
+    /// Makes a broken pane whole again in place, as a new copy of it would start: full health, its collider and
+    /// renderer back, a fresh jitter of the grid with every splinter reshaped on it, hidden and at rest. Only a pane
+    /// whose splinters were built at start and are all there with their bodies can be mended; false otherwise.
+    /// </summary>
+    public bool Mend()
+    {
+        if (!isBroken || !allreadyCalculated || !SplintersIntact()) return false;
+        physicsTimer = splintersTimer = false;
+        isBroken = false;
+        health = fullHealth;
+        SetWhole(true);
+        splinterParent!.SetActive(false);
+        bakeVertices(false);
+        for (int s = 0; s < splinters.Count; s++) ReshapeSplinter(s);
+        return true;
+    }
+
+    bool SplintersIntact()
+    {
+        if (!splinterParent.IsAlive() || splinters.Count != 2 * partsX * partsY) return false;
+        foreach (var splinter in splinters)
+            if (!splinter.IsAlive() || !splinter.GetComponent<Rigidbody>().IsAlive()) return false;
+        return true;
+    }
+
+    void SetWhole(bool whole)
+    {
+        if (GetComponent<Collider>() is { } collider) collider.Enabled = whole;
+        if (GetComponent<MeshRenderer>() is { } renderer) renderer.Enabled = whole;
     }
 
     /// <summary>
@@ -117,11 +161,22 @@ public sealed partial class PlatformBreakable : Behaviour, IDataValidation
         if (layer.Value == Layers.Splinter) Physics.IgnoreLayerCollision(Layers.Splinter, Layers.Splinter);
     }
 
-    /// <summary>A splinter's rigid body and the splinter itself are removed after their times, counted from the break.</summary>
-    void StartTimers(GameObject splinter)
+    /// <summary>The splinters' rigid bodies, and the splinters themselves, are removed after their times, counted from the break.</summary>
+    protected override void Update()
     {
-        if (destroySplintersTime > 0f) Destroy(splinter, destroySplintersTime);
-        if (destroyPhysicsTime > 0f) Destroy(splinter.GetComponent<Rigidbody>(), destroyPhysicsTime);
+        if (!physicsTimer && !splintersTimer) return;
+        float since = Time.ScaledTime - brokeAt;
+        if (physicsTimer && since >= destroyPhysicsTime)
+        {
+            physicsTimer = false;
+            foreach (var splinter in splinters)
+                if (splinter.IsAlive()) Destroy(splinter.GetComponent<Rigidbody>());
+        }
+        if (splintersTimer && since >= destroySplintersTime)
+        {
+            splintersTimer = false;
+            foreach (var splinter in splinters) Destroy(splinter);
+        }
     }
 
     public void ValidateData(DataValidation validation)

@@ -7,7 +7,8 @@ namespace Game;
 
 /// <summary>
 /// The slot of one glass pane: says whether its pane breaks when entered, plays a broken-glass sound, and puts a
-/// fresh pane from the template in place a while (real time) after a break.
+/// fresh pane from the template in place a while (real time) after a break. A pane made from the template is mended
+/// in place after its breaks rather than made again.
 /// </summary>
 public sealed class PlatformGlass : Behaviour
 {
@@ -16,6 +17,7 @@ public sealed class PlatformGlass : Behaviour
     [Serialized] float _respawnDelay = 2f;
     [Serialized] AudioConfig?[]? _sfxBroken;
     PlatformBreakable? _current;
+    bool _currentFromPrefab;
     Tween? _tween;
     Action? _onGlassBreak;
     Action? _generateBreakable;
@@ -41,7 +43,7 @@ public sealed class PlatformGlass : Behaviour
     /// <summary>Replaces a broken pane with a fresh one from the template and sets the pane up for this slot.</summary>
     public void GenerateBreakable()
     {
-        if (_current.IsAlive() && _current!.IsBroken)
+        if (_current.IsAlive() && _current!.IsBroken && !(_currentFromPrefab && _current.Mend()))
         {
             Destroy(_current.GameObject);
             _current = null;
@@ -52,6 +54,7 @@ public sealed class PlatformGlass : Behaviour
             _current = Instantiate(_prefab, Transform).GetComponent<PlatformBreakable>()
                 ?? throw new InvalidOperationException($"PlatformGlass on '{GameObject.Name}': _prefab has no PlatformBreakable.");
             _current.onBreak += _onGlassBreak ??= OnGlassBreak;
+            _currentFromPrefab = true;
         }
         var pane = _current!.Transform;
         pane.LocalScale = Vector3.One;
@@ -63,7 +66,8 @@ public sealed class PlatformGlass : Behaviour
     {
         var sounds = _sfxBroken;
         HazardSound.PlayOnce(sounds is { Length: > 0 } ? sounds.GetRandom() : null, this, nameof(_sfxBroken));
-        _tween?.Kill();
-        _tween = Tween.DelayedCall(_respawnDelay, _generateBreakable ??= GenerateBreakable, unscaled: true);
+        // One kept timer, restarted at each break.
+        if (_tween is { IsActive: true }) _tween.Restart();
+        else _tween = Tween.DelayedCall(_respawnDelay, _generateBreakable ??= GenerateBreakable, unscaled: true).SetAutoKill(false);
     }
 }
