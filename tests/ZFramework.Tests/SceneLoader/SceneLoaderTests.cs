@@ -69,6 +69,23 @@ public sealed class SceneLoaderTests
     }
 
     [Fact]
+    public void The_ramp_after_the_load_reports_every_frame_and_allocates_nothing()
+    {
+        using var content = Content(fadeIn: 0.1f, min: 3f, fadeOut: 0.1f);
+        using var host = Host();
+        LoaderProbe.Progress.Capacity = 1000;
+        SceneLoaderHelper.Load("B");
+        Assert.True(host.RunUntil(() => LoaderProbe.Progress.Count > 0 && LoaderProbe.Progress[^1] > 0.7f, 120));
+        int reports = LoaderProbe.Progress.Count;
+
+        long bytes = SteadyAllocations.Least(() => host.RunFrames(10));
+
+        Assert.Equal(0, bytes);
+        Assert.InRange(LoaderProbe.Progress.Count - reports, 10, 30); // one report a frame
+        Assert.True(LoaderProbe.Progress[^1] < 1f, "still ramping");
+    }
+
+    [Fact]
     public void Without_a_minimum_duration_progress_jumps_from_the_last_load_report_to_one()
     {
         using var content = Content(fadeIn: 0.1f, min: 0f, fadeOut: 0.1f);

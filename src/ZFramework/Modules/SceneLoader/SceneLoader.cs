@@ -80,12 +80,17 @@ public sealed class SceneLoader : MonoSingleton<SceneLoader>
 
         float remaining = _loadMinDuration - (Time.UnscaledTime - start);
         float elapsed = 0f;
-        while (elapsed < remaining)
+        bool started = false;
+        // One wait polled every frame for the whole ramp: a wait per frame would allocate in every frame of it.
+        bool RampDone()
         {
+            if (started) ReportProgress(s_loadSceneProgressMax + elapsed / remaining * (1f - s_loadSceneProgressMax));
+            started = true;
+            if (elapsed >= remaining) return true;
             elapsed += Time.UnscaledDeltaTime;
-            await FrameTask.NextFrame();
-            ReportProgress(s_loadSceneProgressMax + elapsed / remaining * (1f - s_loadSceneProgressMax));
+            return false;
         }
+        await FrameTask.WaitUntil(RampDone);
         ReportProgress(1f);
     }
 
