@@ -19,12 +19,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         public GpuResources.GpuPart? Part;
     }
 
-    sealed class FarthestFirst : IComparer<Transparent>
-    {
-        public int Compare(Transparent a, Transparent b) => b.Distance.CompareTo(a.Distance);
-    }
-
-    static readonly FarthestFirst s_farthestFirst = new();
+    // A cached delegate: sorting through an IComparer would wrap it in a new one every call.
+    static readonly Comparison<Transparent> s_farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     static readonly Vector4 s_fullUV = new(0, 0, 1, 1);
 
     readonly GpuResources _gpu;
@@ -90,7 +86,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             }
         }
 
-        if (_transparentCount > 1) Array.Sort(_transparent, 0, _transparentCount, s_farthestFirst);
+        if (_transparentCount > 1) _transparent.AsSpan(0, _transparentCount).Sort(s_farthestFirst);
         Rlgl.DisableDepthMask();
         for (int i = 0; i < _transparentCount; i++)
         {

@@ -220,11 +220,25 @@ public sealed class SteadyFrameTests
         var sparks = new GameObject("Sparks").AddComponent<ParticleSystem>();
         sparks.RateOverTime = 50;
         sparks.StartLifetime = 1f; // the particle pool reaches its size within the warm-up
+        SeeThroughPanes(Camera.Main!.Transform);
         using var log = new LogCapture();
         host.Run(150);
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Run(120);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(allocated == 0, $"{allocated} bytes; log: {string.Join(" | ", log.Lines.Take(5))}");
+    }
+
+    // Two see-through surfaces in view: the far-first sort of transparent surfaces runs in every frame.
+    static void SeeThroughPanes(Transform eye)
+    {
+        var glass = new Material("Glass") { Colour = new Colour(0.7f, 0.9f, 1f, 0.4f) };
+        for (int i = 0; i < 2; i++)
+        {
+            var pane = new GameObject("Pane");
+            pane.AddComponent<MeshFilter>().SharedMesh = Mesh.GetPrimitive(PrimitiveType.Cube);
+            pane.AddComponent<MeshRenderer>().SharedMaterial = glass;
+            pane.Transform.Position = eye.Position + eye.Forward * (3f + i);
+        }
     }
 }
