@@ -54,7 +54,8 @@ internal static partial class PhysicsSystem
             body.MotionType = MotionType.Kinematic;
             s_moving.Add(c);
         }
-        PlaceBody(body, t);
+        if (c.OwnerMotor != null) PlaceBody(body, t);
+        else PlaceKinematic(body, t);
     }
 
     static void SyncBody(Rigidbody rb, Transform t)
@@ -63,8 +64,13 @@ internal static partial class PhysicsSystem
         if (rb.DrivingMotor != null && !rb.PoseDirty) return;
         rb.SyncedVersion = t.Version;
         rb.PoseDirty = false;
-        PlaceBody(rb.Body!, t);
-        if (!rb.IsSimulatedKinematic) rb.Body!.SetActivationState(true);
+        if (!rb.IsSimulatedKinematic)
+        {
+            PlaceBody(rb.Body!, t);
+            rb.Body!.SetActivationState(true);
+        }
+        else if (rb.DrivingMotor != null) PlaceBody(rb.Body!, t);
+        else PlaceKinematic(rb.Body!, t);
     }
 
     static void RebuildDirtyShapes()
@@ -159,16 +165,6 @@ internal static partial class PhysicsSystem
         if (body.AngularVelocity != w) body.AngularVelocity = w;
     }
 
-    /// <summary>Writes a pose only where it differs: every write refreshes the body's bounds and drops its contacts.</summary>
-    static void PlaceBody(RigidBody body, Transform t)
-    {
-        var p = PhysicsConvert.ToJ(t.Position);
-        if (body.Position != p) body.Position = p;
-        var q = PhysicsConvert.ToJ(t.Rotation);
-        var current = body.Orientation;
-        if (current.X != q.X || current.Y != q.Y || current.Z != q.Z || current.W != q.W) body.Orientation = q;
-    }
-
     /// <summary>After the world step: dynamic bodies write their transforms. Tells whether any body has no collider.</summary>
     static bool FinishStep()
     {
@@ -183,7 +179,7 @@ internal static partial class PhysicsSystem
                 if (rb.KinematicMoved)
                 {
                     rb.KinematicMoved = false;
-                    PlaceBody(body, rb.CachedTransform!);
+                    PlaceKinematic(body, rb.CachedTransform!);
                 }
                 continue;
             }

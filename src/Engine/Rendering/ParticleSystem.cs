@@ -145,18 +145,36 @@ public sealed partial class ParticleSystem : Behaviour, IRegistered
     {
         if (dt <= 0f) return;
         var gravity = new Vector3(0, -9.81f * GravityModifier, 0);
-        int live = 0;
-        for (int i = 0; i < ParticleCount; i++)
+        var live = _particles.AsSpan(0, ParticleCount);
+        int expired = 0;
+        for (int i = 0; i < live.Length; i++)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref live[i];
             p.Age += dt;
-            if (p.Age >= p.Lifetime) continue;
+            if (p.Age >= p.Lifetime) { expired++; continue; }
             p.Velocity += gravity * dt;
             p.Position += p.Velocity * dt;
-            _particles[live++] = p;
         }
-        ParticleCount = live;
+        if (expired > 0) RemoveExpired(live);
         if (IsEmitting) Emit(dt);
+    }
+
+    /// <summary>
+    /// Drops expired particles, keeping the order of the rest. With one lifetime they expire oldest first, from the
+    /// front: moving the survivors in whole runs keeps that to one block copy.
+    /// </summary>
+    void RemoveExpired(Span<Particle> live)
+    {
+        int kept = 0, i = 0;
+        while (i < live.Length)
+        {
+            while (i < live.Length && live[i].Age >= live[i].Lifetime) i++;
+            int start = i;
+            while (i < live.Length && live[i].Age < live[i].Lifetime) i++;
+            if (start != kept) live[start..i].CopyTo(live[kept..]);
+            kept += i - start;
+        }
+        ParticleCount = kept;
     }
 
     void Emit(float dt)

@@ -81,4 +81,31 @@ public sealed class BodyTests
 
         Assert.True(ball.Transform.Position.X > 0.5f);
     }
+
+    [Fact]
+    public void Dynamic_body_rides_a_kinematic_platform_moved_each_frame_and_queries_find_the_platform_at_once()
+    {
+        using var host = new HeadlessHost();
+        var platform = Box("Platform", new Vector3(0f, 0f, 0f), new Vector3(6f, 0.5f, 6f));
+        platform.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
+        var crate = Box("Crate", new Vector3(0f, 0.75f, 0f), Vector3.One).GameObject.AddComponent<Rigidbody>();
+        host.RunSeconds(0.5);
+
+        for (int i = 0; i < 60; i++)
+        {
+            platform.Transform.Position += new Vector3(0.02f, 0f, 0f);
+            // small moves stay inside the broadphase box: the ray must still see this write before any step
+            Assert.True(Engine.Physics.Raycast(new Vector3(3.01f + 0.02f * i, 2f, 0f), -Vector3.UnitY, out var hit));
+            Assert.Same(platform, hit.Collider);
+            host.RunFrame();
+        }
+        // carried by friction: it lags the platform's 1.2 m while it speeds up, and stays on top
+        Assert.InRange(crate.Transform.Position.X, 0.7f, 1.0f);
+        Assert.InRange(crate.Transform.Position.Y, 0.7f, 0.8f);
+
+        platform.Transform.Position = new Vector3(40f, 0f, 0f);
+        Assert.False(Engine.Physics.Raycast(new Vector3(1.2f, 2f, 0f), -Vector3.UnitY, out var left, 10f) && left.Collider == platform);
+        Assert.True(Engine.Physics.Raycast(new Vector3(40f, 2f, 0f), -Vector3.UnitY, out var jumped));
+        Assert.Same(platform, jumped.Collider);
+    }
 }

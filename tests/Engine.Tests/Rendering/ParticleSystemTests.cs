@@ -84,4 +84,31 @@ public sealed class ParticleSystemTests
         host.RunSeconds(0.6);
         Assert.Equal(0, ps.ParticleCount);
     }
+
+    [Fact]
+    public void Expired_particles_leave_from_anywhere_and_the_rest_keep_their_order_and_motion()
+    {
+        using var host = new HeadlessHost();
+        var ps = Flame();
+        ps.StartSpeed = 1f;
+        // lifetimes 0.3, 0.1, 0.3, 0.1, 0.1, 0.3: the short ones expire between and after long ones
+        foreach (var lifetime in new[] { 0.3f, 0.1f, 0.3f, 0.1f, 0.1f, 0.3f })
+        {
+            ps.StartLifetime = lifetime;
+            ps.Emit(1);
+        }
+        ps.Simulate(0.05f);
+        var before = ps.Particles.ToArray();
+        ps.Simulate(0.1f);
+        Assert.Equal(3, ps.ParticleCount);
+        int[] survivors = [0, 2, 5];
+        for (int i = 0; i < survivors.Length; i++)
+        {
+            var was = before[survivors[i]];
+            var p = ps.Particles[i];
+            Assert.Equal(0.3f, p.Lifetime);
+            Assert.Equal(0.15f, p.Age, 5);
+            Assert.Equal(was.Position + was.Velocity * 0.1f, p.Position);
+        }
+    }
 }
