@@ -38,7 +38,9 @@ public sealed partial class ParticleSystem : Behaviour, IRegistered
     /// <summary>Every run hands out the same seeds in the same order.</summary>
     internal static void ResetSeeds() => s_seed = FirstSeed;
 
+    // Live particles are _particles[_first .. _first + ParticleCount]: the oldest leave from the front by moving the start.
     Particle[] _particles = new Particle[64];
+    int _first;
     uint _rng;
     float _cycleTime, _emitCarry;
     int _nextBurst;
@@ -97,7 +99,7 @@ public sealed partial class ParticleSystem : Behaviour, IRegistered
     int IRegistered.RegistrySlot { get; set; } = -1;
 
     /// <summary>Live particles, for drawing.</summary>
-    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, ParticleCount);
+    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(_first, ParticleCount);
 
     public float CurrentSize(in Particle p) =>
         p.StartSize * MathUtil.LerpUnclamped(SizeOverLifetimeStart, SizeOverLifetimeEnd, p.NormalizedAge);
@@ -117,7 +119,7 @@ public sealed partial class ParticleSystem : Behaviour, IRegistered
     /// <summary>Stops emitting; live particles finish their lives.</summary>
     public void Stop() => IsEmitting = false;
 
-    public void Clear() => ParticleCount = 0;
+    public void Clear() => _first = ParticleCount = 0;
 
     /// <summary>Emits <paramref name="count"/> particles now.</summary>
     public void Emit(int count)
@@ -145,7 +147,7 @@ public sealed partial class ParticleSystem : Behaviour, IRegistered
     {
         if (dt <= 0f) return;
         var gravity = new Vector3(0, -9.81f * GravityModifier, 0);
-        var live = _particles.AsSpan(0, ParticleCount);
+        var live = _particles.AsSpan(_first, ParticleCount);
         int expired = 0;
         for (int i = 0; i < live.Length; i++)
         {
@@ -161,21 +163,27 @@ public sealed partial class ParticleSystem : Behaviour, IRegistered
 
     /// <summary>
     /// Drops expired particles, keeping the order of the rest. With one lifetime they expire oldest first, from the
-    /// front: moving the survivors in whole runs keeps that to one block copy.
+    /// front, and the start moves past them; any others leave by moving the survivors after them in whole runs.
     /// </summary>
     void RemoveExpired(Span<Particle> live)
     {
+        int front = 0;
+        while (front < live.Length && Expired(live[front])) front++;
+        var rest = live[front..];
         int kept = 0, i = 0;
-        while (i < live.Length)
+        while (i < rest.Length)
         {
-            while (i < live.Length && live[i].Age >= live[i].Lifetime) i++;
+            while (i < rest.Length && Expired(rest[i])) i++;
             int start = i;
-            while (i < live.Length && live[i].Age < live[i].Lifetime) i++;
-            if (start != kept) live[start..i].CopyTo(live[kept..]);
+            while (i < rest.Length && !Expired(rest[i])) i++;
+            if (start != kept) rest[start..i].CopyTo(rest[kept..]);
             kept += i - start;
         }
+        _first = kept == 0 ? 0 : _first + front;
         ParticleCount = kept;
     }
+
+    static bool Expired(in Particle p) => p.Age >= p.Lifetime;
 
     void Emit(float dt)
     {
@@ -204,7 +212,7 @@ public sealed partial class ParticleSystem : Behaviour, IRegistered
 
     void Spawn()
     {
-        if (ParticleCount == _particles.Length) Array.Resize(ref _particles, Math.Min(MaxParticles, _particles.Length * 2));
+        if (_first + ParticleCount == _particles.Length) MakeRoom();
         var t = Transform;
         Vector3 localDir, localPos;
         switch (Shape)
@@ -224,7 +232,7 @@ public sealed partial class ParticleSystem : Behaviour, IRegistered
                 localPos = Vector3.Zero;
                 break;
         }
-        _particles[ParticleCount++] = new Particle
+        _particles[_first + ParticleCount++] = new Particle
         {
             Position = t.TransformPoint(localPos),
             Velocity = t.TransformDirection(localDir) * StartSpeed,
@@ -232,6 +240,18 @@ public sealed partial class ParticleSystem : Behaviour, IRegistered
             StartSize = StartSize,
             StartColour = StartColour,
         };
+    }
+
+    /// <summary>At the end of the array: the live ones move back to the front, or the array grows when it is full.</summary>
+    void MakeRoom()
+    {
+        if (_first == 0)
+        {
+            Array.Resize(ref _particles, Math.Min(MaxParticles, _particles.Length * 2));
+            return;
+        }
+        _particles.AsSpan(_first, ParticleCount).CopyTo(_particles);
+        _first = 0;
     }
 
     // Own generator: visual randomness must not disturb the seeded gameplay random.

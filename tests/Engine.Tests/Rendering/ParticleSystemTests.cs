@@ -111,4 +111,23 @@ public sealed class ParticleSystemTests
             Assert.Equal(was.Position + was.Velocity * 0.1f, p.Position);
         }
     }
+
+    [Fact]
+    public void A_steady_emitter_keeps_its_count_and_oldest_first_order_for_many_lifetimes()
+    {
+        using var host = new HeadlessHost();
+        var ps = Flame(rate: 160);
+        ps.MaxParticles = 120;
+        for (int frame = 0; frame < 600; frame++)
+        {
+            ps.Simulate(1f / 60f);
+            var live = ps.Particles;
+            Assert.InRange(live.Length, frame < 30 ? 1 : 78, 82);
+            for (int i = 0; i < live.Length; i++)
+            {
+                Assert.InRange(live[i].Age, 0f, 0.5f);
+                if (i > 0) Assert.True(live[i - 1].Age >= live[i].Age);
+            }
+        }
+    }
 }
