@@ -27,6 +27,9 @@ public sealed partial class HttpRequest
         public static void Queue(PooledTransfer transfer)
         {
             s_queue.Enqueue(transfer);
+            // With the window full the next transfer to finish starts this one: a starter woken now would find no
+            // room, and a wake per send is most of a send's cost on the main thread.
+            if (Volatile.Read(ref s_inFlight) >= Window) return;
             if (Interlocked.Increment(ref s_starters) <= s_max) ThreadPool.UnsafeQueueUserWorkItem(s_instance, preferLocal: false);
             else Interlocked.Decrement(ref s_starters);
         }
