@@ -6,9 +6,9 @@ using Engine;
 namespace Bench.Courses;
 
 /// <summary>
-/// Each measured frame's time and its split by area, from the engine's per-phase timings, over the last
-/// <see cref="Frames"/> frames: the median and the 99th percentile per frame, which a benchmark's per-iteration
-/// statistics cannot give. Recording allocates nothing.
+/// Each measured frame's time, bytes and split by area, from the engine's per-phase timings, over the last
+/// <see cref="Frames"/> frames: the median and the 99th percentile per frame and the bytes per frame, event frames
+/// included, which a benchmark's per-iteration statistics cannot give. Recording allocates nothing.
 /// </summary>
 internal sealed class FrameSampler
 {
@@ -27,6 +27,7 @@ internal sealed class FrameSampler
     ];
 
     readonly double[] _frames = new double[Frames];
+    readonly long[] _frameBytes = new long[Frames];
     readonly double[] _areas = new double[s_areas.Length];
     readonly double[] _phases = new double[FrameTimings.PhaseCount];
     int _head, _count;
@@ -49,6 +50,7 @@ internal sealed class FrameSampler
         }
         _phases[(int)FramePhase.Layout] += layoutMs;
         _frames[_head] = total;
+        _frameBytes[_head] = bytes;
         _head = (_head + 1) % Frames;
         if (_count < Frames) _count++;
         _samples++;
@@ -61,9 +63,17 @@ internal sealed class FrameSampler
         if (_count == 0) return;
         var sorted = _frames.AsSpan(0, _count).ToArray();
         Array.Sort(sorted);
+        long ringBytes = 0, most = 0;
+        int ringAllocating = 0;
+        foreach (long b in _frameBytes.AsSpan(0, _count))
+        {
+            ringBytes += b;
+            most = Math.Max(most, b);
+            if (b > 0) ringAllocating++;
+        }
         var line = new StringBuilder();
         line.Append(CultureInfo.InvariantCulture,
-            $"// {course}: {_count} steady frames, median {At(sorted, 0.50):0.000} ms, p99 {At(sorted, 0.99):0.000} ms, max {sorted[^1]:0.000} ms, {_bytes} B allocated in {_allocatingFrames} of the {_samples} sampled; load: {Load()}");
+            $"// {course}: {_count} steady frames, median {At(sorted, 0.50):0.000} ms, p99 {At(sorted, 0.99):0.000} ms, max {sorted[^1]:0.000} ms, {(double)ringBytes / _count:0.0} B per frame ({ringBytes} B in {ringAllocating} frames, most {most} B); all {_samples} sampled: {_bytes} B in {_allocatingFrames}; load: {Load()}");
         Console.WriteLine(line.ToString());
         line.Clear().Append(CultureInfo.InvariantCulture, $"// {course} by area, mean µs per frame:");
         // The ring holds the last frames; the area sums run over every sampled frame.
