@@ -88,6 +88,12 @@ public sealed class CameraThirdPersonTests
         var offset = rig.Camera.Transform.Position - rig.Follow.Position;
         var back = -Vector3.Transform(Vector3.UnitZ, rig.Character.Rotation);
         Assert.Equal(back, Vector3.Normalize(offset with { Y = 0 }), new VectorComparer(1e-3f));
+
+        Assert.Equal(0, SteadyAllocations.Least(() => // every revive asks for one
+        {
+            rig.Manager.ResetTransform();
+            host.RunFrame();
+        }));
     }
 
     [Fact]
@@ -100,10 +106,11 @@ public sealed class CameraThirdPersonTests
         var rig = new CameraRig();
         rig.FreeLook.XAxis.Value = 120f;
         host.RunFrame();
-        rig.Manager.ResetTransform();
+        var reset = rig.ThirdPerson.ResetTransformAsync();
         EngineObject.DestroyImmediate(rig.ThirdPerson);
         host.RunFrames(3);
         Assert.Equal(120f, rig.FreeLook.XAxis.Value);
+        Assert.True(reset.IsCanceled);
         Assert.DoesNotContain(log.Entries, e => e.Level >= LogLevel.Warning);
     }
 }

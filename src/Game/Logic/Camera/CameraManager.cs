@@ -34,5 +34,5 @@ public sealed class CameraManager : Behaviour
     }
 
     /// <summary>Puts the camera behind the followed object one frame from now; not awaited.</summary>
-    public void ResetTransform() => _cameraThirdPerson!.ResetTransformAsync().Forget();
+    public void ResetTransform() => _cameraThirdPerson!.ResetTransformNextFrame();
 }

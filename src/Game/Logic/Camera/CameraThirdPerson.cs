@@ -19,6 +19,9 @@ public sealed class CameraThirdPerson : MonoBase
     [NonSerialized] Orbit[]? _orbitOrigin;
     [NonSerialized] Vector3 _followOffsetOrigin;
     [NonSerialized] readonly CancelToken _destroyCancel = new();
+    // The frame in which a reset without a task was asked for; the next frame's late tick forces it.
+    [NonSerialized] int _resetAskedInFrame = NoReset;
+    const int NoReset = -1;
 
     public FreeLookRig FreeLookRig => _freeLookRig!;
 
@@ -32,6 +35,11 @@ public sealed class CameraThirdPerson : MonoBase
 
     public override void LateTick()
     {
+        if (_resetAskedInFrame != NoReset && Time.FrameCount > _resetAskedInFrame)
+        {
+            _resetAskedInFrame = NoReset;
+            ForceBehind();
+        }
         var target = _followTarget;
         if (!target.IsAlive() || !_followTransform.IsAlive()) return; // the character is gone: the camera stays put
         _followTransform.SetPositionAndRotation(target.TransformPoint(_followOffset), target.Rotation);
@@ -51,6 +59,17 @@ public sealed class CameraThirdPerson : MonoBase
     public async Task ResetTransformAsync()
     {
         await FrameTask.NextFrame(_destroyCancel.Token);
+        ForceBehind();
+    }
+
+    /// <summary>
+    /// The same reset without a task, for every revive: it is forced in the next frame's late tick, before the rig
+    /// is driven, from where the followed object stood at the end of this frame.
+    /// </summary>
+    public void ResetTransformNextFrame() => _resetAskedInFrame = Time.FrameCount;
+
+    void ForceBehind()
+    {
         var follow = _followTransform;
         if (!follow.IsAlive() || !_freeLookRig.IsAlive()) return;
         _freeLookRig.ForcePose(follow.TransformPoint(s_resetOffset), follow.Rotation);
