@@ -9,12 +9,12 @@ namespace Bench.Courses;
 
 /// <summary>
 /// What the engine drew in its last frame, captured once and drawn straight through raylib: the shadow casters
-/// instanced per mesh into the same shadow map, then every surface with the same lit shader, its colour, texture and
-/// surface uniforms, transparent ones last and far first with depth writes off, as the engine draws them.
+/// instanced per mesh into the same shadow map, then every surface with the variant of the lit shader the engine
+/// picks for it, its colour, texture and surface uniforms, transparent ones last and far first with depth writes off, as the engine draws them.
 /// </summary>
 internal sealed class BareCourseFrame
 {
-    readonly record struct Surface(Raylib_cs.Mesh Mesh, Matrix4x4 Transform, Color Colour, Texture2D Texture, bool Lit, Vector3 Emission, Vector4 Uv);
+    readonly record struct Surface(Raylib_cs.Mesh Mesh, Matrix4x4 Transform, Color Colour, Texture2D Texture, bool Textured, bool Lit, Vector3 Emission, Vector4 Uv);
 
     static readonly Vector4 s_fullUV = new(0, 0, 1, 1);
 
@@ -34,7 +34,7 @@ internal sealed class BareCourseFrame
         var view = new ViewFrustum(cam);
         _frustum = new ShadowFrustum(cam, AxisMirror.Point(sun.Transform.Forward), SceneRenderer.ShadowDistance, ShadowMap.Resolution);
         var eye = cam.Transform.Position;
-        var opaque = new List<Surface>();
+        var opaque = new List<(float Distance, Surface Surface)>();
         var transparent = new List<(float Distance, Surface Surface)>();
         var casters = new Dictionary<uint, (Raylib_cs.Mesh Mesh, List<Matrix4x4> Transforms)>();
         var renderers = HostBackend.Renderers;
@@ -59,18 +59,18 @@ internal sealed class BareCourseFrame
                 }
                 if (!shown) continue;
                 var surface = Describe(part.Mesh, transform, material.IsAlive() ? material : null);
-                if (see) transparent.Add((Vector3.DistanceSquared(r.Transform.Position, eye), surface));
-                else opaque.Add(surface);
+                float distance = Vector3.DistanceSquared(r.Transform.Position, eye);
+                if (see) transparent.Add((distance, surface));
+                else opaque.Add((distance, surface));
             }
         }
-        transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
-        _opaque = opaque.ToArray();
-        _transparent = transparent.ConvertAll(t => t.Surface).ToArray();
+        // The engine's orders: opaque near first, transparent far first, ties as listed.
+        _opaque = opaque.OrderBy(o => o.Distance).Select(o => o.Surface).ToArray();
+        _transparent = transparent.OrderByDescending(t => t.Distance).Select(t => t.Surface).ToArray();
         _casters = casters.Values.Select(g => (g.Mesh, g.Transforms.ToArray())).ToArray();
         CasterCount = casters.Values.Sum(g => g.Transforms.Count);
         _sky = SceneRenderer.ToColor(cam.BackgroundColour);
         _material = RL.LoadMaterialDefault();
-        _material.Shader = scene.Shader;
         var t = cam.Transform;
         _camera = new Camera3D(AxisMirror.Point(t.Position), AxisMirror.Point(t.Position + t.Forward), AxisMirror.Point(t.Up), cam.FieldOfView,
             CameraProjection.Perspective);
@@ -85,15 +85,16 @@ internal sealed class BareCourseFrame
         var uv = s_fullUV;
         if (mat?.MainTexture != null) uv = new Vector4(mat.TextureOffset.X, 1f - mat.TextureScale.Y - mat.TextureOffset.Y, mat.TextureScale.X, mat.TextureScale.Y);
         var e = mat?.EmissionColour ?? Colour.Black;
-        return new Surface(mesh, transform, SceneRenderer.ToColor(mat?.Colour ?? Colour.White), _scene.Gpu.Get(mat?.MainTexture), !(mat?.Unlit ?? false),
+        return new Surface(mesh, transform, SceneRenderer.ToColor(mat?.Colour ?? Colour.White), _scene.Gpu.Get(mat?.MainTexture), mat?.MainTexture != null,
+            !(mat?.Unlit ?? false),
             new Vector3(e.R, e.G, e.B), uv);
     }
 
     public void Draw()
     {
         RL.BeginDrawing();
-        RL.ClearBackground(_sky);
         BareShadowPass.Draw(_scene, _frustum, _casters);
+        RL.ClearBackground(_sky);
         RL.BeginMode3D(_camera);
         DrawAll(_opaque);
         Rlgl.DisableDepthMask();
@@ -109,7 +110,9 @@ internal sealed class BareCourseFrame
         for (int i = 0; i < surfaces.Length; i++)
         {
             ref readonly var d = ref surfaces[i];
-            _scene.Lighting.SetSurface(d.Lit, d.Emission, d.Uv);
+            var program = _scene.Lighting.Use(d.Textured, d.Lit);
+            program.SetSurface(d.Emission, d.Uv);
+            _material.Shader = program.Shader;
             _material.SetMapColour(0, d.Colour);
             _material.SetMapTexture(0, d.Texture);
             RL.DrawMesh(d.Mesh, _material, d.Transform);

@@ -11,8 +11,9 @@ namespace Bench.Rendering;
 /// <summary>
 /// The test course plus 500 lit boxes at 1280×720 on the virtual screen's software GL: a whole engine frame (loop,
 /// shadow pass, renderer, swap), the same frame without the shadow pass, and a bare raylib loop that draws what the
-/// engine draws (the casters its shadow pass keeps, instanced per mesh, and the renderers its culling keeps) with the
-/// same shader, uniforms and shadow map. Each case runs in a process of its own, so each draws into its process's
+/// engine draws (the casters its shadow pass keeps, instanced per mesh, and the renderers its culling keeps, in its
+/// near-first order) with the same shader variant, uniforms and shadow map. The bare loop sends the frame in one go;
+/// the engine flushes every few dozen draws so software GL starts rasterising early, which is its own doing. Each case runs in a process of its own, so each draws into its process's
 /// first and only window, as the game does, and no case gains from running after another. The window lives on one
 /// render thread, so the cases also run in process (--inProcess), where BenchmarkDotNet gives each case its own
 /// thread. Needs a display (xvfb-run).
@@ -70,21 +71,21 @@ internal sealed class RenderBenchWindow
         var sun = Light.FindFirstDirectional()!;
         var view = new ViewFrustum(cam);
         _frustum = new ShadowFrustum(cam, AxisMirror.Point(sun.Transform.Forward), SceneRenderer.ShadowDistance, ShadowMap.Resolution);
-        var visible = new List<(Raylib_cs.Mesh, Matrix4x4, Color)>();
+        var visible = new List<(float Distance, (Raylib_cs.Mesh, Matrix4x4, Color) Draw)>();
         var casters = new Dictionary<uint, (Raylib_cs.Mesh Mesh, List<Matrix4x4> Transforms)>();
-        var renderers = new List<MeshRenderer>();
-        EngineObject.FindAll(renderers);
+        var renderers = HostBackend.Renderers.OfType<MeshRenderer>().ToList();
         foreach (var r in renderers)
         {
             var part = Scene.Gpu.Get(r.GetComponent<MeshFilter>()!.SharedMesh!)!.Parts[0]!;
             var transform = AxisMirror.Transform(r.Transform.LocalToWorldMatrix);
             var material = r.SharedMaterial!;
-            if (view.MayShow(r.Bounds)) visible.Add((part.Mesh, transform, SceneRenderer.ToColor(material.Colour)));
+            if (view.MayShow(r.Bounds))
+                visible.Add((Vector3.DistanceSquared(r.Transform.Position, cam.Transform.Position), (part.Mesh, transform, SceneRenderer.ToColor(material.Colour))));
             if (material.IsDrawnTransparent || !_frustum.MayCast(r.Bounds)) continue;
             if (!casters.TryGetValue(part.Mesh.VaoId, out var group)) casters[part.Mesh.VaoId] = group = (part.Mesh, new List<Matrix4x4>());
             group.Transforms.Add(transform);
         }
-        _visible = visible.ToArray();
+        _visible = visible.OrderBy(v => v.Distance).Select(v => v.Draw).ToArray(); // the engine's order: near first
         _casters = casters.Values.Select(g => (g.Mesh, g.Transforms.ToArray())).ToArray();
         int casterCount = casters.Values.Sum(g => g.Transforms.Count);
         Host.RunFrame();
@@ -93,7 +94,6 @@ internal sealed class RenderBenchWindow
         Console.WriteLine($"// {renderers.Count} renderers: {_visible.Length} drawn, {casterCount} shadow casters in {_casters.Length} instanced draws.");
 
         _material = RL.LoadMaterialDefault();
-        _material.Shader = Scene.Shader;
         var t = cam.Transform;
         _camera = new Camera3D(AxisMirror.Point(t.Position), AxisMirror.Point(t.Position + t.Forward), AxisMirror.Point(t.Up), cam.FieldOfView,
             CameraProjection.Perspective);
@@ -115,8 +115,10 @@ internal sealed class RenderBenchWindow
     public void DrawBare()
     {
         RL.BeginDrawing();
-        RL.ClearBackground(_sky);
         BareShadowPass.Draw(Scene, _frustum, _casters);
+        RL.ClearBackground(_sky);
+        // Every surface here is plain colour, lit: one variant of the lit shader for all.
+        _material.Shader = Scene.Lighting.Use(textured: false, lit: true).Shader;
         RL.BeginMode3D(_camera);
         for (int i = 0; i < _visible.Length; i++)
         {

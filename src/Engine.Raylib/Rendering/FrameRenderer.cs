@@ -43,11 +43,10 @@ internal sealed class FrameRenderer : IDisposable
         HostBackend.MarkPhase(FramePhase.Layout);
         RL.BeginDrawing();
         int count = SortedCameras();
-        RL.ClearBackground(count > 0 ? SceneRenderer.ToColor(_cameras[0].BackgroundColour) : Color.Black);
+        if (count == 0) RL.ClearBackground(Color.Black);
         for (int i = 0; i < count; i++)
         {
-            if (i > 0) DepthBuffer.Clear(); // later cameras draw over earlier ones
-            _scene.Draw(_cameras[i]);
+            _scene.Draw(_cameras[i], clearColour: i == 0); // later cameras clear only depth and draw over earlier ones
             _cameras[i] = null!;
         }
         for (int i = 0; i < Overlays.Count; i++) Overlays[i]();

@@ -20,6 +20,9 @@ internal static partial class Gl
     public static partial void glClear(uint mask);
 
     [LibraryImport(Library)]
+    public static partial void glFlush();
+
+    [LibraryImport(Library)]
     public static partial void glBindTexture(uint target, uint texture);
 
     [LibraryImport(Library)]

@@ -11,23 +11,31 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed unsafe partial class SceneRenderer : IDisposable
 {
-    struct Transparent
+    struct Surface
     {
         public float Distance;
+        public int Order;
         public Renderer Renderer;
         public Engine.Material? Material;
         public GpuResources.GpuPart? Part;
     }
 
-    // A cached delegate: sorting through an IComparer would wrap it in a new one every call.
-    static readonly Comparison<Transparent> s_farthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    // Cached delegates: sorting through an IComparer would wrap it in a new one every call. Ties keep the order
+    // queued, so equal distances do not swap from frame to frame.
+    static readonly Comparison<Surface> s_farthestFirst = static (a, b) => a.Distance == b.Distance ? a.Order - b.Order : b.Distance.CompareTo(a.Distance);
+    static readonly Comparison<Surface> s_nearestFirst = static (a, b) => a.Distance == b.Distance ? a.Order - b.Order : a.Distance.CompareTo(b.Distance);
+
+    // Software GL rasterises a frame's draws only once they are flushed; flushing every so many draws lets its
+    // threads fill the first ones while the rest are still being sent.
+    const int DrawsPerFlush = 64;
+
     static readonly Vector4 s_fullUV = new(0, 0, 1, 1);
 
     readonly GpuResources _gpu;
     readonly LitShader _shader;
     RMaterial _material;
-    Transparent[] _transparent = new Transparent[64];
-    int _transparentCount;
+    Surface[] _opaque = new Surface[256], _transparent = new Surface[64];
+    int _opaqueCount, _transparentCount;
     readonly Engine.Mesh _quad = Engine.Mesh.CreatePrimitive(PrimitiveType.Quad);
     readonly Engine.Texture _particleTexture = MakeParticleTexture();
 
@@ -36,10 +44,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _gpu = gpu;
         _shader = new LitShader();
         _material = RL.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
     }
 
-    internal Shader Shader => _shader.Shader;
     internal LitShader Lighting => _shader;
     internal GpuResources Gpu => _gpu;
 
@@ -49,16 +55,24 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Drawn after the transparent pass inside the camera's 3D mode (world-space canvases).</summary>
     public Action<Camera>? WorldOverlay { get; set; }
 
-    public void Draw(Camera cam)
+    /// <summary>
+    /// Draws <paramref name="cam"/>'s view over the window: cleared to its background first when
+    /// <paramref name="clearColour"/>, else only its depth is cleared.
+    /// </summary>
+    public void Draw(Camera cam, bool clearColour)
     {
         var t = cam.Transform;
         var eye = AxisMirror.Point(t.Position);
         RenderShadows(cam, cam.CullingMask);
+        // Cleared after the shadow pass: a clear sent before it becomes a pass of its own in software GL, which
+        // then reads the cleared window back in for the lit pass instead of clearing each tile as it shades it.
+        if (clearColour) RL.ClearBackground(ToColor(cam.BackgroundColour));
+        else DepthBuffer.Clear();
         Begin3D(cam, eye, AxisMirror.Point(t.Position + t.Forward), AxisMirror.Point(t.Up));
         var view = new ViewFrustum(cam);
         SetLights(eye, view);
 
-        _transparentCount = 0;
+        _opaqueCount = _transparentCount = 0;
         DrawCount = 0;
         int mask = cam.CullingMask;
         var renderers = HostBackend.Renderers;
@@ -68,7 +82,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             if ((mask & (1 << r.GameObject.Layer)) == 0) continue;
             if (r is SpriteRenderer sr)
             {
-                if (sr.Sprite != null) Queue(r, null, null, eye);
+                if (sr.Sprite != null) Queue(ref _transparent, ref _transparentCount, r, null, null, eye);
                 continue;
             }
             // Morphed meshes can leave their rest bounds, so only plain mesh renderers are culled.
@@ -81,22 +95,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 var part = parts[s];
                 if (part == null) continue;
                 var mat = MaterialFor(r, s, parts.Length);
-                if (mat != null && mat.IsDrawnTransparent) Queue(r, mat, part, eye);
-                else DrawSurface(r, part, mat);
+                if (mat != null && mat.IsDrawnTransparent) Queue(ref _transparent, ref _transparentCount, r, mat, part, eye);
+                else Queue(ref _opaque, ref _opaqueCount, r, mat, part, eye);
             }
         }
 
-        if (_transparentCount > 1) _transparent.AsSpan(0, _transparentCount).Sort(s_farthestFirst);
+        // Near first, so the depth test turns away hidden fragments before they are shaded.
+        DrawSorted(_opaque, _opaqueCount, s_nearestFirst);
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < _transparentCount; i++)
-        {
-            ref var item = ref _transparent[i];
-            if (item.Renderer is SpriteRenderer sr) DrawSprite(sr);
-            else DrawSurface(item.Renderer, item.Part!, item.Material);
-            item.Renderer = null!;
-            item.Material = null;
-            item.Part = null;
-        }
+        DrawSorted(_transparent, _transparentCount, s_farthestFirst);
         DrawParticles(cam, mask);
         WorldOverlay?.Invoke(cam);
         Rlgl.EnableDepthMask();
@@ -159,11 +166,27 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         return mesh == null || mesh.IsDestroyed ? null : _gpu.Get(mesh);
     }
 
-    void Queue(Renderer r, Engine.Material? mat, GpuResources.GpuPart? part, Vector3 mirroredEye)
+    static void Queue(ref Surface[] queue, ref int count, Renderer r, Engine.Material? mat, GpuResources.GpuPart? part, Vector3 mirroredEye)
     {
-        if (_transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
+        if (count == queue.Length) Array.Resize(ref queue, queue.Length * 2);
         var centre = AxisMirror.Point(r.Transform.Position);
-        _transparent[_transparentCount++] = new Transparent { Distance = Vector3.DistanceSquared(centre, mirroredEye), Renderer = r, Material = mat, Part = part };
+        queue[count] = new Surface { Distance = Vector3.DistanceSquared(centre, mirroredEye), Order = count, Renderer = r, Material = mat, Part = part };
+        count++;
+    }
+
+    void DrawSorted(Surface[] queue, int count, Comparison<Surface> order)
+    {
+        if (count > 1) queue.AsSpan(0, count).Sort(order);
+        for (int i = 0; i < count; i++)
+        {
+            ref var item = ref queue[i];
+            if (item.Renderer is SpriteRenderer sr) DrawSprite(sr);
+            else DrawSurface(item.Renderer, item.Part!, item.Material);
+            item.Renderer = null!;
+            item.Material = null;
+            item.Part = null;
+            if (DrawCount % DrawsPerFlush == 0) Gl.glFlush();
+        }
     }
 
     void DrawSurface(Renderer r, GpuResources.GpuPart part, Engine.Material? mat)
@@ -177,7 +200,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             uv = new Vector4(o.X, 1f - s.Y - o.Y, s.X, s.Y);
         }
         var e = mat?.EmissionColour ?? Colour.Black;
-        _shader.SetSurface(!(mat?.Unlit ?? false), new Vector3(e.R, e.G, e.B), uv);
+        var program = _shader.Use(mat?.MainTexture != null, !(mat?.Unlit ?? false));
+        program.SetSurface(new Vector3(e.R, e.G, e.B), uv);
+        _material.Shader = program.Shader;
         _material.Maps[0].Color = ToColor(colour);
         _material.Maps[0].Texture = _gpu.Get(mat?.MainTexture);
         RL.DrawMesh(part.Mesh, _material, AxisMirror.Transform(r.Transform.LocalToWorldMatrix));
@@ -193,7 +218,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var local = Matrix4x4.CreateScale(b.Size.X * (sr.FlipX ? -1 : 1), b.Size.Y * (sr.FlipY ? -1 : 1), 1f)
             * Matrix4x4.CreateTranslation(b.Center.X * (sr.FlipX ? -1 : 1), b.Center.Y * (sr.FlipY ? -1 : 1), 0);
         var uv = sprite.UVRect;
-        _shader.SetSurface(false, Vector3.Zero, new Vector4(uv.X, 1f - uv.Y - uv.Height, uv.Width, uv.Height));
+        var program = _shader.Use(textured: true, lit: false);
+        program.SetSurface(Vector3.Zero, new Vector4(uv.X, 1f - uv.Y - uv.Height, uv.Width, uv.Height));
+        _material.Shader = program.Shader;
         _material.Maps[0].Color = ToColor(sr.Colour);
         _material.Maps[0].Texture = _gpu.Get(sprite.Texture);
         Rlgl.DisableBackfaceCulling();
