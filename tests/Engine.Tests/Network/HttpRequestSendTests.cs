@@ -93,7 +93,8 @@ public sealed class HttpRequestSendTests
         // More than the sends in flight at once: the rest wait for room while the first ones hang.
         for (int i = 0; i < 100; i++) HttpRequest.Send(server.Url("/" + i), TimeSpan.FromSeconds(1), recorder);
         RunUntil(host, () => recorder.Replies.Count == 100);
-        Assert.InRange((DateTime.UtcNow - started).TotalSeconds, 0.9, 1.8);
+        // Timed from the send: four rounds of the window (≈ 4 s) if it ran from the transfer's start; room for a loaded machine.
+        Assert.InRange((DateTime.UtcNow - started).TotalSeconds, 0.9, 3.0);
         Assert.All(recorder.Replies, r => Assert.Equal("Timed out after 1 s.", r.Error));
     }
 
