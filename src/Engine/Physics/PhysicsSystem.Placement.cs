@@ -14,10 +14,13 @@ internal static partial class PhysicsSystem
         if (!SameOrientation(body.Orientation, q)) body.Orientation = q;
     }
 
+    /// <summary>Kinematic bodies with a shape outside its broadphase box since they were last placed.</summary>
+    static readonly List<RigidBody> s_outsideTree = new();
+
     /// <summary>
-    /// Moves a kinematic body the way its own step would: while its shapes stay inside their broadphase boxes, only the
-    /// pose and bounds change, and its contacts are kept. A shape that leaves its box takes the full placement (one
-    /// tree re-insert), so queries always find the body where its transform is.
+    /// Moves a kinematic body the way its own step would: only the pose and bounds change, and while its shapes stay
+    /// inside their broadphase boxes its contacts are kept. A shape that leaves its box drops the body's contacts (the
+    /// move may be a jump) and is re-inserted by the world step, with room to move, or by the next query.
     /// </summary>
     static void PlaceKinematic(RigidBody body, Transform t)
     {
@@ -37,9 +40,30 @@ internal static partial class PhysicsSystem
             IDynamicTreeProxy proxy = shape;
             if (!tree.Nodes[proxy.NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) inside = false;
         }
-        // The setter re-inserts the shapes, drops the stale contacts and wakes the body.
-        if (!inside) body.Position = p;
-        else body.SetActivationState(true);
+        if (!inside)
+        {
+            body.ClearContactCache();
+            if (!s_outsideTree.Contains(body)) s_outsideTree.Add(body);
+        }
+        body.SetActivationState(true);
+    }
+
+    /// <summary>Re-inserts the shapes still outside their boxes, tightly: queries must find them where they are.</summary>
+    static void RefitOutsideTree()
+    {
+        var tree = World.DynamicTree;
+        for (int i = 0; i < s_outsideTree.Count; i++)
+        {
+            var body = s_outsideTree[i];
+            if (!body.IsValid) continue;
+            var shapes = body.Shapes;
+            for (int k = 0; k < shapes.Count; k++)
+            {
+                IDynamicTreeProxy proxy = shapes[k];
+                if (!tree.Nodes[proxy.NodePtr].ExpandedBox.Contains(proxy.WorldBoundingBox)) tree.Update(proxy);
+            }
+        }
+        s_outsideTree.Clear();
     }
 
     static bool SameOrientation(Jitter2.LinearMath.JQuaternion a, Jitter2.LinearMath.JQuaternion b) =>

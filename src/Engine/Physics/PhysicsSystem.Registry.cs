@@ -32,6 +32,7 @@ internal static partial class PhysicsSystem
         s_moving.Clear();
         s_bodies.Clear();
         s_dirtyShapes.Clear();
+        s_outsideTree.Clear();
         foreach (var t in s_movedTransforms) t.MoveReported = false;
         s_movedTransforms.Clear();
     }

@@ -14,9 +14,20 @@ internal static partial class PhysicsSystem
 
     /// <summary>
     /// Brings the world up to the transforms that moved: colliders and kinematic bodies are placed, written dynamic bodies
-    /// teleported, resized shapes rebuilt. Costs nothing when nothing moved; queries call it, so they see this frame's writes.
+    /// teleported, resized shapes rebuilt, the broadphase tree brought up to them. Costs nothing when nothing moved;
+    /// queries call it, so they see this frame's writes.
     /// </summary>
     internal static void EnsureSynced()
+    {
+        SyncMoved();
+        if (s_outsideTree.Count > 0) RefitOutsideTree();
+    }
+
+    /// <summary>
+    /// <see cref="EnsureSynced"/> short of the tree: kinematic shapes that left their broadphase boxes wait for the
+    /// world step, which re-inserts them with room to move, or for the next query, whichever comes first.
+    /// </summary>
+    static void SyncMoved()
     {
         if (s_dirtyShapes.Count > 0) RebuildDirtyShapes();
         if (s_movedTransforms.Count == 0) return;

@@ -50,7 +50,7 @@ internal static partial class PhysicsSystem
     internal static void Simulate(float dt)
     {
         if (dt <= 0f) return;
-        EnsureSynced();
+        SyncMoved();
         MotorSystem.Simulate(dt);
         FrameTimings.Mark(FramePhase.Motor);
         StepWorld(dt);
@@ -59,7 +59,7 @@ internal static partial class PhysicsSystem
     /// <summary>The world part of a step: kinematic sync, the Jitter2 step (single-threaded), write-back, triggers, notices.</summary>
     internal static void StepWorld(float dt)
     {
-        EnsureSynced();
+        SyncMoved();
         PrepareKinematics(dt);
         // Multithreaded steps of different worlds block each other; one thread keeps it deterministic too.
         if (s_world != null) s_world.Step(dt, multiThread: false);

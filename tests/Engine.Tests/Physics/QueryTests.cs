@@ -23,6 +23,23 @@ public sealed class QueryTests
         Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 4f));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Raycast_finds_a_collider_moved_a_little_every_frame_whether_asked_before_or_after_the_step(bool beforeStep)
+    {
+        using var host = new HeadlessHost();
+        var wall = Box("Wall", new Vector3(0f, 0f, 10f), new Vector3(4f, 4f, 1f));
+        for (int i = 1; i <= 90; i++)
+        {
+            wall.Transform.Position = new Vector3(0f, 0f, 10f - 0.03f * i);
+            if (!beforeStep) host.RunFrame();
+            Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+            Assert.Equal(9.5f - 0.03f * i, hit.Distance, 3);
+            if (beforeStep) host.RunFrame();
+        }
+    }
+
     [Fact]
     public void Raycast_skips_triggers_unless_asked_shapes_holding_the_origin_masked_layers_and_bad_lengths()
     {
