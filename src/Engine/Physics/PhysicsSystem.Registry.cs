@@ -216,7 +216,7 @@ internal static partial class PhysicsSystem
         var body = TakeParkedBody(c);
         // The kept shapes fit while the scale they were made at holds.
         bool keepShapes = body != null && c.Shapes.Count > 0 && scale == c.SyncedScale;
-        body ??= World.CreateRigidBody();
+        body ??= NewBody();
         body.Tag = c;
         body.Position = PhysicsConvert.ToJ(t.Position);
         body.Orientation = PhysicsConvert.ToJ(t.Rotation);
@@ -334,7 +334,7 @@ internal static partial class PhysicsSystem
         var body = TakeParkedBody(rb);
         if (body == null)
         {
-            body = World.CreateRigidBody();
+            body = NewBody();
             body.Tag = rb;
             body.BeginCollide += PhysicsContacts.OnBeginCollide;
             body.EndCollide += PhysicsContacts.OnEndCollide;
