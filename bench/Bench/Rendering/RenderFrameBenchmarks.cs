@@ -50,7 +50,7 @@ public class RenderFrameBenchmarks
 /// <summary>The benchmark's one window: the scene, and the engine's draw lists captured for the bare loop.</summary>
 internal sealed class RenderBenchWindow
 {
-    readonly (Raylib_cs.Mesh Mesh, Matrix4x4 Transform, Color Colour)[] _visible;
+    readonly (Raylib_cs.Mesh Mesh, Matrix4x4 Transform, Color Colour, bool Shadowed)[] _visible;
     readonly (Raylib_cs.Mesh Mesh, Matrix4x4[] Transforms)[] _casters;
     readonly ShadowFrustum _frustum;
     readonly Camera3D _camera;
@@ -71,7 +71,7 @@ internal sealed class RenderBenchWindow
         var sun = Light.FindFirstDirectional()!;
         var view = new ViewFrustum(cam);
         _frustum = new ShadowFrustum(cam, AxisMirror.Point(sun.Transform.Forward), SceneRenderer.ShadowDistance, ShadowMap.Resolution);
-        var visible = new List<(float Distance, (Raylib_cs.Mesh, Matrix4x4, Color) Draw)>();
+        var visible = new List<(float Distance, (Raylib_cs.Mesh, Matrix4x4, Color, bool) Draw)>();
         var casters = new Dictionary<uint, (Raylib_cs.Mesh Mesh, List<Matrix4x4> Transforms)>();
         var renderers = HostBackend.Renderers.OfType<MeshRenderer>().ToList();
         foreach (var r in renderers)
@@ -80,7 +80,11 @@ internal sealed class RenderBenchWindow
             var transform = AxisMirror.Transform(r.Transform.LocalToWorldMatrix);
             var material = r.SharedMaterial!;
             if (view.MayShow(r.Bounds))
-                visible.Add((Vector3.DistanceSquared(r.Transform.Position, cam.Transform.Position), (part.Mesh, transform, SceneRenderer.ToColor(material.Colour))));
+            {
+                // Plain colour, lit; shadowed unless wholly past where shadows end.
+                bool shadowed = !SceneRenderer.BeyondShadows(r.Bounds, cam.Transform.Position, _frustum.Distance);
+                visible.Add((Vector3.DistanceSquared(r.Transform.Position, cam.Transform.Position), (part.Mesh, transform, SceneRenderer.ToColor(material.Colour), shadowed)));
+            }
             if (material.IsDrawnTransparent || !_frustum.MayCast(r.Bounds)) continue;
             if (!casters.TryGetValue(part.Mesh.VaoId, out var group)) casters[part.Mesh.VaoId] = group = (part.Mesh, new List<Matrix4x4>());
             group.Transforms.Add(transform);
@@ -109,21 +113,20 @@ internal sealed class RenderBenchWindow
     }
 
     /// <summary>
-    /// One frame of what the engine draws, straight through raylib. The lit shader keeps the engine's scene uniforms
-    /// (the scene does not change); the shadow ones are set here, as the engine sets them every frame.
+    /// One frame of what the engine draws, straight through raylib. The lit shader's variants keep the engine's scene
+    /// uniforms (the scene does not change); the shadow ones are set here, as the engine sets them every frame.
     /// </summary>
     public void DrawBare()
     {
         RL.BeginDrawing();
         BareShadowPass.Draw(Scene, _frustum, _casters);
         RL.ClearBackground(_sky);
-        // Every surface here is plain colour, lit: one variant of the lit shader for all.
-        _material.Shader = Scene.Lighting.Use(textured: false, lit: true).Shader;
         RL.BeginMode3D(_camera);
         for (int i = 0; i < _visible.Length; i++)
         {
             ref var d = ref _visible[i];
             _material.SetMapColour(0, d.Colour);
+            _material.Shader = Scene.Lighting.Use(textured: false, lit: true, d.Shadowed).Shader;
             RL.DrawMesh(d.Mesh, _material, d.Transform);
         }
         RL.EndMode3D();

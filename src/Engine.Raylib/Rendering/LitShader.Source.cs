@@ -12,15 +12,23 @@ internal sealed partial class LitShader
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvRect;
+        uniform mat4 lightVP;
+        uniform vec3 shadowParams;
         out vec3 fragPos;
         out vec2 fragUV;
         out vec3 fragNormal;
         out vec4 fragColour;
+        out vec3 fragShadow;
+        out vec3 fragShadowOffset;
         void main() {
             fragColour = vertexColor;
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
             fragUV = uvRect.xy + vertexTexCoord * uvRect.zw;
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            // The sun's projection is orthographic, so map coordinates interpolate exactly across a triangle and
+            // are worked out here, per vertex, rather than per fragment.
+            fragShadow = (lightVP * vec4(fragPos, 1.0)).xyz * 0.5 + 0.5;
+            fragShadowOffset = (lightVP * vec4(normalize(fragNormal) * shadowParams.x, 0.0)).xyz * 0.5;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -33,6 +41,8 @@ internal sealed partial class LitShader
         in vec2 fragUV;
         in vec3 fragNormal;
         in vec4 fragColour;
+        in vec3 fragShadow;
+        in vec3 fragShadowOffset;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
@@ -56,10 +66,9 @@ internal sealed partial class LitShader
         // between texels, so edges are soft and do not flicker. Each read compares and blends a 2×2 block, so the
         // tent's 4×4 texels take four reads placed where their blend weights match the tent's. Fades out at the
         // shadow distance.
-        float sunVisibility(vec3 n) {
+        float sunVisibility() {
             float size = float(textureSize(shadowMap, 0).x);
-            vec4 p = lightVP * vec4(fragPos + n * shadowParams.x, 1.0);
-            vec3 c = p.xyz / p.w * 0.5 + 0.5;
+            vec3 c = gl_FrontFacing ? fragShadow + fragShadowOffset : fragShadow - fragShadowOffset;
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
             float depth = c.z - shadowParams.y;
             vec2 t = c.xy * size - 0.5;
@@ -88,7 +97,7 @@ internal sealed partial class LitShader
             if (!gl_FrontFacing) n = -n;
             float sun = max(dot(n, -sunDir), 0.0);
         #ifdef SHADOWS
-            if (sun > 0.0) sun *= sunVisibility(n);
+            if (sun > 0.0) sun *= sunVisibility();
         #endif
             vec3 light = ambient + sunColour * sun;
         #ifdef POINT_LIGHTS

@@ -24,11 +24,14 @@ internal sealed partial class LitShader : IDisposable
         Program(LitProgram.Key(textured: true, lit: true, shadows: true, pointLights: true, fogMode: 3));
     }
 
-    /// <summary>The program for a surface under this frame's lights, fog and shadow, its frame values up to date.</summary>
-    public LitProgram Use(bool textured, bool lit)
+    /// <summary>
+    /// The program for a surface under this frame's lights, fog and shadow (unless it is not <paramref name="shadowed"/>),
+    /// its frame values up to date.
+    /// </summary>
+    public LitProgram Use(bool textured, bool lit, bool shadowed)
     {
         var f = _frame;
-        var program = Program(LitProgram.Key(textured, lit, lit && f.ShadowOn, lit && f.PointCount > 0, f.FogMode));
+        var program = Program(LitProgram.Key(textured, lit, lit && shadowed && f.ShadowOn, lit && f.PointCount > 0, f.FogMode));
         program.Sync(f);
         return program;
     }

@@ -16,6 +16,16 @@ internal sealed unsafe partial class SceneRenderer
     /// <summary>Off only to measure what the shadow pass costs.</summary>
     internal bool ShadowsEnabled { get; set; } = true;
 
+    // How far from the camera this frame's shadows reach; 0 when it has none.
+    float _shadowReach;
+
+    /// <summary>
+    /// True when all of <paramref name="bounds"/> lies at least <paramref name="reach"/> from <paramref name="eye"/> (engine space), where
+    /// shadows have faded out: such a surface is drawn without reading the map.
+    /// </summary>
+    internal static bool BeyondShadows(in Bounds bounds, Vector3 eye, float reach) =>
+        Vector3.Distance(bounds.Center, eye) - bounds.Extents.Length() >= reach;
+
     /// <summary>Casters drawn into the shadow map for the last camera.</summary>
     internal int ShadowCasterCount { get; private set; }
 
@@ -100,8 +110,13 @@ internal sealed unsafe partial class SceneRenderer
         DrawCasters(_shadowMap.Material);
         _shadowMap.End();
         _shader.SetShadow(frustum);
+        _shadowReach = frustum.Distance;
         _shadowMap.BindForSampling();
     }
 
-    void SkipShadows() => _shader.ClearShadow();
+    void SkipShadows()
+    {
+        _shader.ClearShadow();
+        _shadowReach = 0f;
+    }
 }
