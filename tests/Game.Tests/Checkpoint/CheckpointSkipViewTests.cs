@@ -31,7 +31,22 @@ public sealed class CheckpointSkipViewTests
         Assert.True(w.Until(() => w.Events("log_ads").Exists(e => e["placement"] == "ziravuzoro_checkpoint_skip")));
         w.Host.RunSeconds(0.5);
         Assert.Equal([true], skips);
-        Assert.False(view.IsAlive());
+        AssertClosed(w, view);
+
+        // The next offer is the same view, set up afresh: closing it without an ad reports no skip.
+        var (_, again, next) = Open(w);
+        Assert.Same(view, again);
+        again.Close();
+        w.Host.RunSeconds(0.5);
+        Assert.Equal([false], next);
+        Assert.Equal([true], skips);
+    }
+
+    // A closed offer is hidden and off the stack, kept for the next one.
+    static void AssertClosed(AdsWorld w, View view)
+    {
+        Assert.DoesNotContain(view, w.World.Views);
+        Assert.False(view.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -48,7 +63,7 @@ public sealed class CheckpointSkipViewTests
         view.Close();
         w.Host.RunSeconds(0.5);
         Assert.Equal([false], skips);
-        Assert.False(view.IsAlive());
+        AssertClosed(w, view);
     }
 
     [Fact]

@@ -200,4 +200,52 @@ public sealed class ViewStackTests
         Assert.Equal([view], Stack);
         Assert.NotNull(ViewHelper.Push(Load("A")));
     }
+
+    [Fact]
+    public async Task A_kept_view_closes_to_hidden_and_its_next_push_opens_the_same_view_with_the_same_phases()
+    {
+        using var content = Content();
+        using var host = Host();
+        var kept = new AssetRef("templates/Kept");
+        var a = ViewHelper.Push(Load("A"))!;
+        host.RunSeconds(0.4);
+        async Task<ZFramework.View.View> OpenAndClose()
+        {
+            var push = ViewHelper.PushAsync(kept, default);
+            Assert.True(host.RunUntil(() => push.IsCompleted, 10));
+            var view = (await push)!;
+            Assert.Equal([a, view], Stack);
+            host.RunSeconds(0.4);
+            Assert.True(view.Interactable);
+            Assert.False(a.Interactable);
+            view.Close();
+            host.RunSeconds(0.4);
+            Assert.Equal([a], Stack);
+            Assert.True(a.Interactable);
+            return view;
+        }
+
+        var first = await OpenAndClose();
+        Assert.True(first.IsAlive());
+        Assert.False(first.GameObject.ActiveSelf);
+        int children = first.Transform.Parent!.ChildCount;
+
+        var second = await OpenAndClose();
+        Assert.Same(first, second);
+        Assert.Equal(children, second.Transform.Parent!.ChildCount);
+        string[] phases = ["OpenStart", "OpenEnd", "CloseStart", "CloseEnd"];
+        Assert.Equal([.. phases, .. phases], Probe(second).Names);
+
+        // While the kept one is open, another push builds a view that goes as pushed views go.
+        var open = (await ViewHelper.PushAsync(kept, default))!;
+        var other = ViewHelper.PushAsync(kept, default);
+        Assert.True(host.RunUntil(() => other.IsCompleted, 10));
+        var extra = (await other)!;
+        Assert.NotSame(open, extra);
+        host.RunSeconds(0.4);
+        extra.Close();
+        host.RunSeconds(0.4);
+        Assert.False(extra.IsAlive());
+        Assert.Equal([a, open], Stack);
+    }
 }

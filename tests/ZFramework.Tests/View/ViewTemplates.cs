@@ -13,12 +13,12 @@ public static class ViewTemplates
 
     /// <summary>A view template; <paramref name="extra"/> adds components to the root, <paramref name="children"/> objects under it.</summary>
     public static string View(string name, float open = 0.3f, float close = 0.3f, bool hideOnBlock = false,
-        string extra = "", string entities = "", string children = "") => $$"""
+        string extra = "", string entities = "", string children = "", bool keep = false) => $$"""
         { 'objects': [
           { 'id': 'view', 'name': '{{name}}', 'components': [
             { 'type': 'Engine.RectTransform' }, { 'type': 'Engine.CanvasGroup' }, { 'type': 'ZFramework.Tests.View.ViewProbe' },
             { 'type': 'ZFramework.View.View', '_openDuration': {{open}}, '_closeDuration': {{close}},
-              '_hideOnBlock': {{(hideOnBlock ? "true" : "false")}}, '_transitionEntities': [ {{entities}} ], {{Events()}} }
+              '_hideOnBlock': {{(hideOnBlock ? "true" : "false")}}, '_keepOnClose': {{(keep ? "true" : "false")}}, '_transitionEntities': [ {{entities}} ], {{Events()}} }
             {{extra}} ] }
           {{children}} ] }
         """;
@@ -31,7 +31,8 @@ public static class ViewTemplates
         .Write("resources/views/HideA.json", View("HideA", hideOnBlock: true))
         .Write("resources/views/Instant.json", View("Instant", open: 0, close: 0))
         .Write("resources/views/NoView.json", "{ 'objects': [ { 'name': 'NoView', 'components': [ { 'type': 'Engine.CanvasGroup' } ] } ] }")
-        .Write("templates/Async.json", View("Async"));
+        .Write("templates/Async.json", View("Async"))
+        .Write("templates/Kept.json", View("Kept", keep: true));
 
     public static GameObject Load(string name) => ResourceStore.Load<GameObject>("views/" + name)!;
 }

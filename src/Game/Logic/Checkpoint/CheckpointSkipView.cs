@@ -11,11 +11,15 @@ public sealed class CheckpointSkipView : Behaviour
     View? _view;
     Action<bool>? _onSkip;
     bool _isSkip;
+    int _shows;
 
+    /// <summary>Sets up one showing; the view is kept between showings, so each starts afresh.</summary>
     public void Construct(AdsPlacement adsPlacementSkip, Action<bool>? onSkip)
     {
         _adsPlacementSkip = adsPlacementSkip;
         _onSkip = onSkip;
+        _isSkip = false;
+        _shows++;
     }
 
     protected override void Start()
@@ -26,12 +30,16 @@ public sealed class CheckpointSkipView : Behaviour
         _btnSkip!.OnClick.AddListener(BtnSkip_OnClick);
     }
 
-    void BtnSkip_OnClick() => AdsHelper.ShowRewarded(OnReward, _adsPlacementSkip, GameObject);
-
-    // No ad, or one not watched to the end, leaves the offer open.
-    void OnReward(bool rewarded)
+    void BtnSkip_OnClick()
     {
-        if (!rewarded) return;
+        int show = _shows;
+        AdsHelper.ShowRewarded(rewarded => OnReward(show, rewarded), _adsPlacementSkip, GameObject);
+    }
+
+    // No ad, or one not watched to the end, leaves the offer open; an answer for an earlier showing is dropped.
+    void OnReward(int show, bool rewarded)
+    {
+        if (!rewarded || show != _shows) return;
         _isSkip = true;
         ViewFlow.CloseIfOpen(_view);
     }

@@ -12,6 +12,7 @@ public class View : MonoBase
     [Serialized] float _openDuration = 0.3f;
     [Serialized] float _closeDuration = 0.3f;
     [Serialized] bool _hideOnBlock;
+    [Serialized] bool _keepOnClose;
     [Serialized] ViewTransitionEntity[]? _transitionEntities;
     [Serialized] ZEvent _onOpenStart = new();
     [Serialized] ZEvent _onOpenEnd = new();
@@ -30,6 +31,12 @@ public class View : MonoBase
 
     /// <summary>The view's animation; none until its first phase.</summary>
     public Sequence? Sequence => _sequence;
+
+    /// <summary>
+    /// Pushed by reference, the view is built once: closing hides it and the next push of the same template opens
+    /// it again. For popups that come back often.
+    /// </summary>
+    public bool KeepOnClose => _keepOnClose;
 
     public ZEvent OnOpenStart => _onOpenStart;
     public ZEvent OnOpenEnd => _onOpenEnd;

@@ -9,6 +9,8 @@ namespace ZFramework.View;
 public sealed class ViewContainer : MonoSingleton<ViewContainer>
 {
     readonly List<View> _views = new();
+    /// <summary>Built views kept for their template's next push, with the load that holds the template.</summary>
+    readonly Dictionary<AssetRef, (View View, LoadHandle<GameObject> Handle)> _kept = new();
     bool _isTransiting;
     Action<Scene, Scene>? _sceneChanged;
 
@@ -25,6 +27,13 @@ public sealed class ViewContainer : MonoSingleton<ViewContainer>
     {
         base.OnDisable();
         Scenes.ActiveChanged -= _sceneChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        foreach (var kept in _kept.Values) AssetLoader.Release(kept.Handle);
+        _kept.Clear();
     }
 
     /// <summary>Creates a view from a template and opens it on top; null while an asynchronous push loads.</summary>
@@ -44,6 +53,11 @@ public sealed class ViewContainer : MonoSingleton<ViewContainer>
     public async Task<View?> PushAsync(AssetRef viewAsset, CancellationToken cancelToken)
     {
         if (_isTransiting) return null;
+        if (TakeKept(viewAsset) is { } kept)
+        {
+            OpenView(kept);
+            return kept;
+        }
         _isTransiting = true;
         LoadHandle<GameObject>? handle = null;
         try
@@ -55,8 +69,9 @@ public sealed class ViewContainer : MonoSingleton<ViewContainer>
                 throw handle.OperationException ?? new InvalidOperationException($"Loading '{handle.Key}' failed.");
             var view = CreateView(handle.Result!);
             var loaded = handle;
-            view.OnCloseEnd.AddListener(() => AssetLoader.Release(loaded));
             handle = null; // the view owns it now
+            if (view.KeepOnClose && !_kept.ContainsKey(viewAsset)) Keep(viewAsset, view, loaded);
+            else view.OnCloseEnd.AddListener(() => AssetLoader.Release(loaded));
             OpenView(view);
             return view;
         }
@@ -89,14 +104,49 @@ public sealed class ViewContainer : MonoSingleton<ViewContainer>
     {
         ArgumentNullException.ThrowIfNull(view);
         BlockTopView();
+        if (!IsKept(view))
+        {
+            view.OnCloseStart.AddListener(() => RemoveView(view));
+            view.OnCloseEnd.AddListener(() =>
+            {
+                Destroy(view.GameObject);
+                RevealTopView();
+            });
+        }
+        view.ProcessOpen(isReveal: false).Forget();
+        _views.Add(view);
+    }
+
+    // A kept view's stack listeners are added once, as it is built, so its reopenings add none.
+    void Keep(AssetRef asset, View view, LoadHandle<GameObject> handle)
+    {
+        _kept[asset] = (view, handle);
         view.OnCloseStart.AddListener(() => RemoveView(view));
         view.OnCloseEnd.AddListener(() =>
         {
-            Destroy(view.GameObject);
+            view.GameObjectCached.SetActive(false);
             RevealTopView();
         });
-        view.ProcessOpen(isReveal: false).Forget();
-        _views.Add(view);
+    }
+
+    bool IsKept(View view)
+    {
+        foreach (var kept in _kept.Values)
+            if (ReferenceEquals(kept.View, view)) return true;
+        return false;
+    }
+
+    /// <summary>The kept view of a template when it is closed; one still open leaves the push to build another.</summary>
+    View? TakeKept(AssetRef asset)
+    {
+        if (!_kept.TryGetValue(asset, out var kept)) return null;
+        if (!kept.View.IsAlive())
+        {
+            _kept.Remove(asset);
+            AssetLoader.Release(kept.Handle);
+            return null;
+        }
+        return kept.View.GameObjectCached.ActiveSelf || _views.Contains(kept.View) ? null : kept.View;
     }
 
     /// <summary>The top view still alive; destroyed entries are dropped on the way.</summary>
