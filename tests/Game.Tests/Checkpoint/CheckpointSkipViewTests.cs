@@ -60,9 +60,16 @@ public sealed class CheckpointSkipViewTests
         Assert.Empty(skips);
         Assert.Contains(view, w.World.Views);
 
+        // Offered again while open: the same view, the earlier showing hears no skip, the new one hears at the close.
+        var (_, again, next) = Open(w);
+        Assert.Same(view, again);
+        Assert.Equal([false], skips);
+        Assert.Single(w.World.Views, v => v.GetComponent<CheckpointSkipView>() != null);
+
         view.Close();
         w.Host.RunSeconds(0.5);
         Assert.Equal([false], skips);
+        Assert.Equal([false], next);
         AssertClosed(w, view);
     }
 

@@ -236,16 +236,12 @@ public sealed class ViewStackTests
         string[] phases = ["OpenStart", "OpenEnd", "CloseStart", "CloseEnd"];
         Assert.Equal([.. phases, .. phases], Probe(second).Names);
 
-        // While the kept one is open, another push builds a view that goes as pushed views go.
+        // Asked for again while open, it stays as it is: no second view, no phase replayed.
         var open = (await ViewHelper.PushAsync(kept, default))!;
-        var other = ViewHelper.PushAsync(kept, default);
-        Assert.True(host.RunUntil(() => other.IsCompleted, 10));
-        var extra = (await other)!;
-        Assert.NotSame(open, extra);
-        host.RunSeconds(0.4);
-        extra.Close();
-        host.RunSeconds(0.4);
-        Assert.False(extra.IsAlive());
+        var again = ViewHelper.PushAsync(kept, default);
+        Assert.True(again.IsCompletedSuccessfully);
+        Assert.Same(open, await again);
         Assert.Equal([a, open], Stack);
+        Assert.Equal([.. phases, .. phases, "OpenStart"], Probe(open).Names);
     }
 }

@@ -13,13 +13,18 @@ public sealed class CheckpointSkipView : Behaviour
     bool _isSkip;
     int _shows;
 
-    /// <summary>Sets up one showing; the view is kept between showings, so each starts afresh.</summary>
+    /// <summary>
+    /// Sets up one showing; the view is kept between showings, so each starts afresh. Offered again while open, the
+    /// earlier showing hears that it was not skipped.
+    /// </summary>
     public void Construct(AdsPlacement adsPlacementSkip, Action<bool>? onSkip)
     {
+        var pending = _onSkip;
         _adsPlacementSkip = adsPlacementSkip;
         _onSkip = onSkip;
         _isSkip = false;
         _shows++;
+        pending?.Invoke(false);
     }
 
     protected override void Start()

@@ -53,9 +53,10 @@ public sealed class ViewContainer : MonoSingleton<ViewContainer>
     public async Task<View?> PushAsync(AssetRef viewAsset, CancellationToken cancelToken)
     {
         if (_isTransiting) return null;
-        if (TakeKept(viewAsset) is { } kept)
+        if (KeptView(viewAsset) is { } kept)
         {
-            OpenView(kept);
+            // Open already: it stays as it is, so a popup asked for again does not pile up.
+            if (!_views.Contains(kept)) OpenView(kept);
             return kept;
         }
         _isTransiting = true;
@@ -136,8 +137,8 @@ public sealed class ViewContainer : MonoSingleton<ViewContainer>
         return false;
     }
 
-    /// <summary>The kept view of a template when it is closed; one still open leaves the push to build another.</summary>
-    View? TakeKept(AssetRef asset)
+    /// <summary>The kept view of a template, open or closed; none while it is still closing, nor once destroyed.</summary>
+    View? KeptView(AssetRef asset)
     {
         if (!_kept.TryGetValue(asset, out var kept)) return null;
         if (!kept.View.IsAlive())
@@ -146,7 +147,8 @@ public sealed class ViewContainer : MonoSingleton<ViewContainer>
             AssetLoader.Release(kept.Handle);
             return null;
         }
-        return kept.View.GameObjectCached.ActiveSelf || _views.Contains(kept.View) ? null : kept.View;
+        bool closing = kept.View.GameObjectCached.ActiveSelf && !_views.Contains(kept.View);
+        return closing ? null : kept.View;
     }
 
     /// <summary>The top view still alive; destroyed entries are dropped on the way.</summary>
