@@ -14,7 +14,7 @@ namespace Bench.Courses;
 /// </summary>
 internal sealed class BareCourseFrame
 {
-    readonly record struct Surface(Raylib_cs.Mesh Mesh, Matrix4x4 Transform, Color Colour, Texture2D Texture, bool Textured, bool Lit, bool Shadowed, Vector3 Emission, Vector4 Uv);
+    readonly record struct Surface(Raylib_cs.Mesh Mesh, Matrix4x4 Transform, Color Colour, Texture2D Texture, bool Textured, bool Lit, bool Shadowed, bool PointLit, Vector3 Emission, Vector4 Uv);
 
     static readonly Vector4 s_fullUV = new(0, 0, 1, 1);
 
@@ -47,6 +47,7 @@ internal sealed class BareCourseFrame
             var transform = AxisMirror.Transform(r.Transform.LocalToWorldMatrix);
             bool shown = r is not MeshRenderer || view.MayShow(r.Bounds);
             bool shadowed = r is not MeshRenderer || !SceneRenderer.BeyondShadows(r.Bounds, eye, _frustum.Distance);
+            bool pointLit = r is not MeshRenderer || scene.ReachedByLights(r.Bounds);
             bool casts = r is not MeshRenderer || _frustum.MayCast(r.Bounds);
             for (int s = 0; s < gpu.Parts.Length; s++)
             {
@@ -59,7 +60,7 @@ internal sealed class BareCourseFrame
                     group.Transforms.Add(transform);
                 }
                 if (!shown) continue;
-                var surface = Describe(part.Mesh, transform, material.IsAlive() ? material : null, shadowed);
+                var surface = Describe(part.Mesh, transform, material.IsAlive() ? material : null, shadowed, pointLit);
                 float distance = Vector3.DistanceSquared(r.Transform.Position, eye);
                 if (see) transparent.Add((distance, surface));
                 else opaque.Add((distance, surface));
@@ -81,13 +82,13 @@ internal sealed class BareCourseFrame
 
     public int CasterCount { get; }
 
-    Surface Describe(Raylib_cs.Mesh mesh, Matrix4x4 transform, Engine.Material? mat, bool shadowed)
+    Surface Describe(Raylib_cs.Mesh mesh, Matrix4x4 transform, Engine.Material? mat, bool shadowed, bool pointLit)
     {
         var uv = s_fullUV;
         if (mat?.MainTexture != null) uv = new Vector4(mat.TextureOffset.X, 1f - mat.TextureScale.Y - mat.TextureOffset.Y, mat.TextureScale.X, mat.TextureScale.Y);
         var e = mat?.EmissionColour ?? Colour.Black;
         return new Surface(mesh, transform, SceneRenderer.ToColor(mat?.Colour ?? Colour.White), _scene.Gpu.Get(mat?.MainTexture), mat?.MainTexture != null,
-            !(mat?.Unlit ?? false), shadowed, new Vector3(e.R, e.G, e.B), uv);
+            !(mat?.Unlit ?? false), shadowed, pointLit, new Vector3(e.R, e.G, e.B), uv);
     }
 
     public void Draw()
@@ -110,7 +111,7 @@ internal sealed class BareCourseFrame
         for (int i = 0; i < surfaces.Length; i++)
         {
             ref readonly var d = ref surfaces[i];
-            var program = _scene.Lighting.Use(d.Textured, d.Lit, d.Shadowed);
+            var program = _scene.Lighting.Use(d.Textured, d.Lit, d.Shadowed, d.PointLit);
             program.SetSurface(d.Emission, d.Uv);
             _material.Shader = program.Shader;
             _material.SetMapColour(0, d.Colour);

@@ -50,7 +50,7 @@ public class RenderFrameBenchmarks
 /// <summary>The benchmark's one window: the scene, and the engine's draw lists captured for the bare loop.</summary>
 internal sealed class RenderBenchWindow
 {
-    readonly (Raylib_cs.Mesh Mesh, Matrix4x4 Transform, Color Colour, bool Shadowed)[] _visible;
+    readonly (Raylib_cs.Mesh Mesh, Matrix4x4 Transform, Color Colour, bool Shadowed, bool PointLit)[] _visible;
     readonly (Raylib_cs.Mesh Mesh, Matrix4x4[] Transforms)[] _casters;
     readonly ShadowFrustum _frustum;
     readonly Camera3D _camera;
@@ -71,7 +71,7 @@ internal sealed class RenderBenchWindow
         var sun = Light.FindFirstDirectional()!;
         var view = new ViewFrustum(cam);
         _frustum = new ShadowFrustum(cam, AxisMirror.Point(sun.Transform.Forward), SceneRenderer.ShadowDistance, ShadowMap.Resolution);
-        var visible = new List<(float Distance, (Raylib_cs.Mesh, Matrix4x4, Color, bool) Draw)>();
+        var visible = new List<(float Distance, (Raylib_cs.Mesh, Matrix4x4, Color, bool, bool) Draw)>();
         var casters = new Dictionary<uint, (Raylib_cs.Mesh Mesh, List<Matrix4x4> Transforms)>();
         var renderers = HostBackend.Renderers.OfType<MeshRenderer>().ToList();
         foreach (var r in renderers)
@@ -81,9 +81,10 @@ internal sealed class RenderBenchWindow
             var material = r.SharedMaterial!;
             if (view.MayShow(r.Bounds))
             {
-                // Plain colour, lit; shadowed unless wholly past where shadows end.
+                // Plain colour, lit; shadowed unless wholly past where shadows end, point-lit where a light reaches.
                 bool shadowed = !SceneRenderer.BeyondShadows(r.Bounds, cam.Transform.Position, _frustum.Distance);
-                visible.Add((Vector3.DistanceSquared(r.Transform.Position, cam.Transform.Position), (part.Mesh, transform, SceneRenderer.ToColor(material.Colour), shadowed)));
+                bool pointLit = Scene.ReachedByLights(r.Bounds);
+                visible.Add((Vector3.DistanceSquared(r.Transform.Position, cam.Transform.Position), (part.Mesh, transform, SceneRenderer.ToColor(material.Colour), shadowed, pointLit)));
             }
             if (material.IsDrawnTransparent || !_frustum.MayCast(r.Bounds)) continue;
             if (!casters.TryGetValue(part.Mesh.VaoId, out var group)) casters[part.Mesh.VaoId] = group = (part.Mesh, new List<Matrix4x4>());
@@ -126,7 +127,7 @@ internal sealed class RenderBenchWindow
         {
             ref var d = ref _visible[i];
             _material.SetMapColour(0, d.Colour);
-            _material.Shader = Scene.Lighting.Use(textured: false, lit: true, d.Shadowed).Shader;
+            _material.Shader = Scene.Lighting.Use(textured: false, lit: true, d.Shadowed, d.PointLit).Shader;
             RL.DrawMesh(d.Mesh, _material, d.Transform);
         }
         RL.EndMode3D();

@@ -25,13 +25,13 @@ internal sealed partial class LitShader : IDisposable
     }
 
     /// <summary>
-    /// The program for a surface under this frame's lights, fog and shadow (unless it is not <paramref name="shadowed"/>),
-    /// its frame values up to date.
+    /// The program for a surface under this frame's fog, shadow (unless it is not <paramref name="shadowed"/>) and point
+    /// lights (unless none reaches it: not <paramref name="pointLit"/>), its frame values up to date.
     /// </summary>
-    public LitProgram Use(bool textured, bool lit, bool shadowed)
+    public LitProgram Use(bool textured, bool lit, bool shadowed, bool pointLit)
     {
         var f = _frame;
-        var program = Program(LitProgram.Key(textured, lit, lit && shadowed && f.ShadowOn, lit && f.PointCount > 0, f.FogMode));
+        var program = Program(LitProgram.Key(textured, lit, lit && shadowed && f.ShadowOn, lit && pointLit && f.PointCount > 0, f.FogMode));
         program.Sync(f);
         return program;
     }

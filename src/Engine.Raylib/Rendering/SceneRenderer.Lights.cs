@@ -6,6 +6,24 @@ internal sealed partial class SceneRenderer
 {
     readonly Light[] _chosenLights = new Light[LitShader.MaxPointLights];
     readonly float[] _chosenDistances = new float[LitShader.MaxPointLights];
+    readonly Vector4[] _litSpheres = new Vector4[LitShader.MaxPointLights];
+    int _litSphereCount;
+
+    /// <summary>
+    /// True when a point or spot light lit this frame may reach <paramref name="bounds"/> (engine space); others are
+    /// drawn without the lights' loop.
+    /// </summary>
+    internal bool ReachedByLights(in Bounds bounds)
+    {
+        float extent = bounds.Extents.Length();
+        for (int i = 0; i < _litSphereCount; i++)
+        {
+            var s = _litSpheres[i];
+            float reach = s.W + extent;
+            if (Vector3.DistanceSquared(bounds.Center, new Vector3(s.X, s.Y, s.Z)) < reach * reach) return true;
+        }
+        return false;
+    }
 
     void SetLights(Vector3 mirroredEye, in ViewFrustum view)
     {
@@ -21,11 +39,13 @@ internal sealed partial class SceneRenderer
         {
             var l = _chosenLights[i];
             _chosenLights[i] = null!;
+            _litSpheres[i] = new Vector4(l.Transform.Position, l.Range);
             var c = l.Colour * l.Intensity;
             float spotCos = l.Type == LightType.Spot ? MathF.Cos(l.SpotAngle * (MathF.PI / 360f)) : -2f;
             _shader.SetPointLight(i, AxisMirror.Point(l.Transform.Position), l.Range, new Vector3(c.R, c.G, c.B),
                 AxisMirror.Point(l.Transform.Forward), spotCos);
         }
+        _litSphereCount = count;
         _shader.CommitPointLights(count);
     }
 

@@ -15,7 +15,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         public float Distance;
         public int Order;
-        public bool Shadowed;
+        public bool Shadowed, PointLit;
         public Renderer Renderer;
         public Engine.Material? Material;
         public GpuResources.GpuPart? Part;
@@ -83,16 +83,17 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             if ((mask & (1 << r.GameObject.Layer)) == 0) continue;
             if (r is SpriteRenderer sr)
             {
-                if (sr.Sprite != null) Queue(ref _transparent, ref _transparentCount, r, null, null, eye, false);
+                if (sr.Sprite != null) Queue(ref _transparent, ref _transparentCount, r, null, null, eye, false, false);
                 continue;
             }
             // Morphed meshes can leave their rest bounds, so only plain mesh renderers are culled.
-            bool shadowed = true;
+            bool shadowed = true, pointLit = true;
             if (r is MeshRenderer)
             {
                 var bounds = r.Bounds;
                 if (!view.MayShow(bounds)) continue;
                 shadowed = !BeyondShadows(bounds, t.Position, _shadowReach);
+                pointLit = ReachedByLights(bounds);
             }
             var gpu = GpuMeshOf(r);
             if (gpu == null) continue;
@@ -102,8 +103,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 var part = parts[s];
                 if (part == null) continue;
                 var mat = MaterialFor(r, s, parts.Length);
-                if (mat != null && mat.IsDrawnTransparent) Queue(ref _transparent, ref _transparentCount, r, mat, part, eye, shadowed);
-                else Queue(ref _opaque, ref _opaqueCount, r, mat, part, eye, shadowed);
+                if (mat != null && mat.IsDrawnTransparent) Queue(ref _transparent, ref _transparentCount, r, mat, part, eye, shadowed, pointLit);
+                else Queue(ref _opaque, ref _opaqueCount, r, mat, part, eye, shadowed, pointLit);
             }
         }
 
@@ -174,11 +175,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     static void Queue(ref Surface[] queue, ref int count, Renderer r, Engine.Material? mat, GpuResources.GpuPart? part, Vector3 mirroredEye,
-        bool shadowed)
+        bool shadowed, bool pointLit)
     {
         if (count == queue.Length) Array.Resize(ref queue, queue.Length * 2);
         var centre = AxisMirror.Point(r.Transform.Position);
-        queue[count] = new Surface { Distance = Vector3.DistanceSquared(centre, mirroredEye), Order = count, Shadowed = shadowed, Renderer = r, Material = mat, Part = part };
+        queue[count] = new Surface { Distance = Vector3.DistanceSquared(centre, mirroredEye), Order = count, Shadowed = shadowed, PointLit = pointLit, Renderer = r, Material = mat, Part = part };
         count++;
     }
 
@@ -189,7 +190,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         {
             ref var item = ref queue[i];
             if (item.Renderer is SpriteRenderer sr) DrawSprite(sr);
-            else DrawSurface(item.Renderer, item.Part!, item.Material, item.Shadowed);
+            else DrawSurface(item.Renderer, item.Part!, item.Material, item.Shadowed, item.PointLit);
             item.Renderer = null!;
             item.Material = null;
             item.Part = null;
@@ -197,7 +198,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
     }
 
-    void DrawSurface(Renderer r, GpuResources.GpuPart part, Engine.Material? mat, bool shadowed)
+    void DrawSurface(Renderer r, GpuResources.GpuPart part, Engine.Material? mat, bool shadowed, bool pointLit)
     {
         var colour = mat?.Colour ?? Colour.White;
         var uv = s_fullUV;
@@ -208,7 +209,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             uv = new Vector4(o.X, 1f - s.Y - o.Y, s.X, s.Y);
         }
         var e = mat?.EmissionColour ?? Colour.Black;
-        var program = _shader.Use(mat?.MainTexture != null, !(mat?.Unlit ?? false), shadowed);
+        var program = _shader.Use(mat?.MainTexture != null, !(mat?.Unlit ?? false), shadowed, pointLit);
         program.SetSurface(new Vector3(e.R, e.G, e.B), uv);
         _material.Shader = program.Shader;
         _material.Maps[0].Color = ToColor(colour);
@@ -226,7 +227,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var local = Matrix4x4.CreateScale(b.Size.X * (sr.FlipX ? -1 : 1), b.Size.Y * (sr.FlipY ? -1 : 1), 1f)
             * Matrix4x4.CreateTranslation(b.Center.X * (sr.FlipX ? -1 : 1), b.Center.Y * (sr.FlipY ? -1 : 1), 0);
         var uv = sprite.UVRect;
-        var program = _shader.Use(textured: true, lit: false, shadowed: false);
+        var program = _shader.Use(textured: true, lit: false, shadowed: false, pointLit: false);
         program.SetSurface(Vector3.Zero, new Vector4(uv.X, 1f - uv.Y - uv.Height, uv.Width, uv.Height));
         _material.Shader = program.Shader;
         _material.Maps[0].Color = ToColor(sr.Colour);
