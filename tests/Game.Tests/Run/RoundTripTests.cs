@@ -34,7 +34,7 @@ public sealed class RoundTripTests
         Assert.True(log.Count(LogLevel.Error) == 0, string.Join("\n", log.Lines));
         var changed = new List<string>();
         foreach (var (name, value) in settled)
-            if (last[name] != value) changed.Add($"{name}: {value} after the second trip, {last[name]} after {Trips}");
+            if (Math.Abs(last[name] - value) > Slack(name)) changed.Add($"{name}: {value} after the second trip, {last[name]} after {Trips}");
         Assert.Empty(changed);
         Assert.True(Math.Abs(lastHeap - settledHeap) <= settledHeap / 50, $"heap {settledHeap:N0} B after the second trip, {lastHeap:N0} B after {Trips}");
     }
@@ -52,6 +52,10 @@ public sealed class RoundTripTests
 
         Assert.Equal(settled, EngineStats.Meshes);
     }
+
+    // Work that other threads hand back (a reply, a service call of an earlier test in this process) can land
+    // between the settle check and the snapshot; a leak would grow by a trip's worth, dozens over the run.
+    static int Slack(string count) => count is "Frame tasks" or "Web requests" ? 2 : 0;
 
     static void Trip(HeadlessHost host, MiniGameType course = MiniGameType.ZuzerOruv)
     {
