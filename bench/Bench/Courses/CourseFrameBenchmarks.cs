@@ -4,6 +4,8 @@ using BenchmarkDotNet.Attributes;
 using Bench.Run;
 using Engine;
 using Game;
+using ZFramework;
+using ZFramework.SceneLoader;
 
 namespace Bench.Courses;
 
@@ -11,7 +13,8 @@ namespace Bench.Courses;
 /// A steady headless frame of each shipped course entered as its mini-game, with ten runners and an awake boss (the
 /// bench-only variant), the player on a stick script, and the UI's layout and draw lists as a window would build them.
 /// The budget: median ≤ 1.0 ms, p99 ≤ 2 ms over 10,000 frames, 0 bytes per frame. The empty host is the baseline.
-/// The log prints each course's per-frame median, p99 and its split by area.
+/// The log prints each course's per-frame median, p99 and its split by area. A course that reloads (a capture with
+/// lives left) gets its crowd back, and the load and the frames after it stay out of the figures as the first ones do.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 20, invocationCount: FrameSampler.Frames / 20)]
@@ -26,6 +29,8 @@ public class CourseFrameBenchmarks
     readonly FrameSampler _sampler = new();
     int _frame;
     double _layoutMs;
+    Player? _crowded;
+    int _settling;
 
     /// <summary>The courses that ship in this build.</summary>
     public static IEnumerable<string> Courses()
@@ -47,7 +52,7 @@ public class CourseFrameBenchmarks
         Boot.Start(Boot.ShippedContent, Course);
         if (!host.RunUntil(() => Player.HasInstance, 600))
             throw new InvalidOperationException($"No player spawned in '{Course}'.");
-        CourseCrowd.Add(() => host.RunFrame());
+        Crowd(host);
         Warm(host);
     }
 
@@ -75,13 +80,36 @@ public class CourseFrameBenchmarks
     {
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         Frame();
+        if (_settling > 0)
+        {
+            _settling--;
+            return;
+        }
         _sampler.Take(_layoutMs, GC.GetAllocatedBytesForCurrentThread() - bytes);
+    }
+
+    // A reload drops the crowd with the scene: it comes back with the new player.
+    void Crowd(HeadlessHost host)
+    {
+        CourseCrowd.Add(() => host.RunFrame());
+        _crowded = Player.Instance;
+    }
+
+    void Settle()
+    {
+        if (MonoSingleton<SceneLoader>.Instance is { IsTransiting: true }) _settling = WarmFrames;
+        else if (_crowded != null && Player.HasInstance && !ReferenceEquals(Player.Instance, _crowded))
+        {
+            Crowd(_host!);
+            _settling = WarmFrames;
+        }
     }
 
     void Frame()
     {
         _stick.Steer(_frame++);
         _host!.RunFrame();
+        Settle();
         long start = Stopwatch.GetTimestamp();
         UISystem.PrepareFrame();
         _layoutMs = FrameSampler.Milliseconds(start);
