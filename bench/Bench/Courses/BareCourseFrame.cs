@@ -10,7 +10,7 @@ namespace Bench.Courses;
 /// <summary>
 /// What the engine drew in its last frame, captured once and drawn straight through raylib: the shadow casters
 /// instanced per mesh into the same shadow map, then every surface with the variant of the lit shader the engine
-/// picks for it, its colour, texture and surface uniforms, transparent ones last and far first with depth writes off, as the engine draws them.
+/// picks for it, its colour, texture and surface uniforms, transparent ones last and far first with depth writes off, flushed every so many draws, as the engine draws them.
 /// </summary>
 internal sealed class BareCourseFrame
 {
@@ -25,6 +25,7 @@ internal sealed class BareCourseFrame
     readonly Camera3D _camera;
     readonly Color _sky;
     Raylib_cs.Material _material;
+    int _drawn;
 
     public BareCourseFrame(SceneRenderer scene)
     {
@@ -97,6 +98,7 @@ internal sealed class BareCourseFrame
         BareShadowPass.Draw(_scene, _frustum, _casters);
         RL.ClearBackground(_sky);
         RL.BeginMode3D(_camera);
+        _drawn = 0;
         DrawAll(_opaque);
         Rlgl.DisableDepthMask();
         DrawAll(_transparent);
@@ -117,6 +119,7 @@ internal sealed class BareCourseFrame
             _material.SetMapColour(0, d.Colour);
             _material.SetMapTexture(0, d.Texture);
             RL.DrawMesh(d.Mesh, _material, d.Transform);
+            if (++_drawn % SceneRenderer.DrawsPerFlush == 0) Gl.glFlush();
         }
     }
 }

@@ -12,8 +12,8 @@ namespace Bench.Rendering;
 /// The test course plus 500 lit boxes at 1280×720 on the virtual screen's software GL: a whole engine frame (loop,
 /// shadow pass, renderer, swap), the same frame without the shadow pass, and a bare raylib loop that draws what the
 /// engine draws (the casters its shadow pass keeps, instanced per mesh, and the renderers its culling keeps, in its
-/// near-first order) with the same shader variant, uniforms and shadow map. The bare loop sends the frame in one go;
-/// the engine flushes every few dozen draws so software GL starts rasterising early, which is its own doing. Each case runs in a process of its own, so each draws into its process's
+/// near-first order) with the same shader variant, uniforms and shadow map, flushed every so many draws as the engine
+/// does. Each case runs in a process of its own, so each draws into its process's
 /// first and only window, as the game does, and no case gains from running after another. The window lives on one
 /// render thread, so the cases also run in process (--inProcess), where BenchmarkDotNet gives each case its own
 /// thread. Needs a display (xvfb-run).
@@ -129,6 +129,7 @@ internal sealed class RenderBenchWindow
             _material.SetMapColour(0, d.Colour);
             _material.Shader = Scene.Lighting.Use(textured: false, lit: true, d.Shadowed, d.PointLit).Shader;
             RL.DrawMesh(d.Mesh, _material, d.Transform);
+            if ((i + 1) % SceneRenderer.DrawsPerFlush == 0) Gl.glFlush();
         }
         RL.EndMode3D();
         ShadowMap.UnbindSampling();

@@ -28,7 +28,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     // Software GL rasterises a frame's draws only once they are flushed; flushing every so many draws lets its
     // threads fill the first ones while the rest are still being sent.
-    const int DrawsPerFlush = 64;
+    internal const int DrawsPerFlush = 64;
 
     static readonly Vector4 s_fullUV = new(0, 0, 1, 1);
 
