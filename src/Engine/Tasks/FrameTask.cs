@@ -21,6 +21,18 @@ public static class FrameTask
     public static Task Delay(float seconds, CancellationToken token) =>
         Delay(seconds, false, FrameTiming.Update, token);
 
+    /// <summary>
+    /// <see cref="Delay(float, bool, FrameTiming, CancellationToken)"/> for flows that wait again and again: the same
+    /// completion frame and resume order, with no allocation once warm. Await the result once, on the main thread;
+    /// its waiter is reused after that.
+    /// </summary>
+    public static ValueTask DelayPooled(float seconds, bool unscaled = false, FrameTiming timing = FrameTiming.Update,
+        CancellationToken token = default) =>
+        PooledDelayWaiter.Rent(seconds, unscaled, timing, token);
+
+    public static ValueTask DelayPooled(float seconds, CancellationToken token) =>
+        DelayPooled(seconds, false, FrameTiming.Update, token);
+
     /// <summary>Resumes in the next frame.</summary>
     public static Task NextFrame(FrameTiming timing = FrameTiming.Update, CancellationToken token = default) =>
         TaskSystem.Add(new NextFrameWaiter(token), timing);

@@ -7,31 +7,42 @@ namespace Engine;
 /// </summary>
 internal abstract class FrameWaiter
 {
-    readonly TaskCompletionSource _completion = new();
-    readonly CancellationToken _token;
-    readonly int _createdFrame;
+    CancellationToken _token;
+    int _createdFrame;
     CancellationTokenRegistration _registration;
     volatile int _cancelFrame = -1;
 
-    protected FrameWaiter(CancellationToken token)
+    internal bool IsFinished { get; private set; }
+
+    internal static void RequireMainThread()
     {
         if (!MainThread.IsMainThread)
             throw new InvalidOperationException("Frame tasks are started on the main thread; post to it first.");
+    }
+
+    /// <summary>Arms the wait; it is first polled next frame. A pooled waiter is armed again for each use.</summary>
+    protected void Start(CancellationToken token)
+    {
+        RequireMainThread();
         _token = token;
         _createdFrame = Time.FrameCount;
+        _cancelFrame = -1;
+        IsFinished = false;
         if (token.CanBeCanceled)
             _registration = token.UnsafeRegister(static s => ((FrameWaiter)s!).OnCancelRequested(), this);
     }
-
-    public Task Task => _completion.Task;
-
-    internal bool IsFinished { get; private set; }
 
     // Any thread; inside Cancel(). Only remembers when it happened.
     void OnCancelRequested() => _cancelFrame = Time.FrameCount;
 
     /// <summary>True when the wait is over this frame.</summary>
     protected abstract bool Poll();
+
+    protected abstract void Succeed();
+
+    protected abstract void Fail(Exception error);
+
+    protected abstract void CancelWith(CancellationToken token);
 
     internal void Step()
     {
@@ -40,8 +51,9 @@ internal abstract class FrameWaiter
         int cancelFrame = _cancelFrame;
         if (cancelFrame >= 0 && frame > cancelFrame)
         {
+            var token = _token;
             Finish();
-            _completion.TrySetCanceled(_token);
+            CancelWith(token);
             return;
         }
         if (frame <= _createdFrame) return;
@@ -51,53 +63,40 @@ internal abstract class FrameWaiter
         catch (Exception ex)
         {
             Finish();
-            _completion.TrySetException(ex);
+            Fail(ex);
             return;
         }
         if (!done) return;
         Finish();
-        _completion.TrySetResult();
+        Succeed();
     }
 
     /// <summary>Engine reset: the wait never completes; its owner is gone with the old run.</summary>
     internal void Abandon() => Finish();
 
+    /// <summary>Taken off the pending list, some time after it finished.</summary>
+    internal virtual void Removed() { }
+
     void Finish()
     {
         IsFinished = true;
         _registration.Dispose();
+        _registration = default;
+        _token = default;
     }
 }
 
-internal sealed class NextFrameWaiter(CancellationToken token) : FrameWaiter(token)
-{
-    protected override bool Poll() => true;
-}
-
-internal sealed class DelayWaiter(double seconds, bool unscaled, CancellationToken token) : FrameWaiter(token)
+/// <summary>Frame deltas summed towards a wait's length.</summary>
+internal struct FrameDelay(double seconds, bool unscaled)
 {
     // Float deltas summed over many frames land a hair either side of the target.
     const double Tolerance = 1e-5;
     double _elapsed;
 
-    protected override bool Poll()
+    /// <summary>Adds this frame's delta; true once the length is reached.</summary>
+    public bool Advance()
     {
         _elapsed += unscaled ? Time.UnscaledDeltaTime : Time.FrameDeltaTime;
         return !(_elapsed + Tolerance < seconds);
-    }
-}
-
-internal sealed class ConditionWaiter(Func<bool> predicate, CancellationToken token) : FrameWaiter(token)
-{
-    protected override bool Poll() => predicate();
-}
-
-internal sealed class OperationWaiter(IPollable operation, IProgress<float>? progress, CancellationToken token)
-    : FrameWaiter(token)
-{
-    protected override bool Poll()
-    {
-        if (progress != null && operation is IProgressOperation p) progress.Report(p.Progress);
-        return operation.IsDone;
     }
 }

@@ -33,7 +33,12 @@ internal sealed class FrameWaiterList
         for (int i = 0; i < _count; i++)
         {
             var w = _items[i];
-            if (w == null || w.IsFinished) continue;
+            if (w == null) continue;
+            if (w.IsFinished)
+            {
+                w.Removed();
+                continue;
+            }
             _items[write++] = w;
         }
         Array.Clear(_items, write, _count - write);

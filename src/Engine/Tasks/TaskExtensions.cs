@@ -19,10 +19,21 @@ public static class TaskExtensions
             TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
+    /// <summary>
+    /// Starts a flow without awaiting it, allocating nothing: the result is taken when it ends, so a pooled flow goes
+    /// back to its pool. Cancellation ends it silently; any other failure is logged.
+    /// </summary>
     public static void Forget(this ValueTask task)
     {
-        if (task.IsCompletedSuccessfully) return;
-        task.AsTask().Forget();
+        if (task.IsCompleted) Observe(task);
+        else ForgottenValueTask.Watch(task);
+    }
+
+    internal static void Observe(ValueTask task)
+    {
+        try { task.GetAwaiter().GetResult(); }
+        catch (OperationCanceledException) { }
+        catch (Exception ex) { Log.Exception(ex, "forgotten task"); }
     }
 
     static void Observe(Task t)

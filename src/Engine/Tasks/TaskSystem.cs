@@ -5,6 +5,7 @@ internal static class TaskSystem
 {
     static readonly FrameWaiterList s_update = new();
     static readonly FrameWaiterList s_late = new();
+    static readonly Stack<PooledDelayWaiter> s_idleDelays = new();
     [KeptAcrossResets] static int s_unobservedHooked;
 
     internal static int PendingWaits => s_update.Count + s_late.Count;
@@ -13,6 +14,7 @@ internal static class TaskSystem
     {
         s_update.Clear();
         s_late.Clear();
+        s_idleDelays.Clear();
         if (Interlocked.Exchange(ref s_unobservedHooked, 1) == 0)
             TaskScheduler.UnobservedTaskException += OnUnobservedTaskException;
     }
@@ -28,11 +30,18 @@ internal static class TaskSystem
     /// <summary>After the late updates: late-timed waits.</summary>
     internal static void PumpLate() => s_late.Pump();
 
-    internal static Task Add(FrameWaiter waiter, FrameTiming timing)
+    internal static Task Add(TaskFrameWaiter waiter, FrameTiming timing)
     {
-        (timing == FrameTiming.LateUpdate ? s_late : s_update).Add(waiter);
+        Enqueue(waiter, timing);
         return waiter.Task;
     }
+
+    internal static void Enqueue(FrameWaiter waiter, FrameTiming timing) =>
+        (timing == FrameTiming.LateUpdate ? s_late : s_update).Add(waiter);
+
+    internal static PooledDelayWaiter? RentDelay() => s_idleDelays.TryPop(out var waiter) ? waiter : null;
+
+    internal static void ReturnDelay(PooledDelayWaiter waiter) => s_idleDelays.Push(waiter);
 
     static void OnUnobservedTaskException(object? sender, UnobservedTaskExceptionEventArgs e)
     {

@@ -122,4 +122,40 @@ public sealed class LivesTests
         Assert.Null(w.Find(RunWorld.WinView));
         Assert.Equal(0, w.Data.CompletedCount);
     }
+
+    // The death ad break is left out: it is the ad glue's own.
+    static RunWorld ManyLives() =>
+        new(remote: r => (r.liveCountEnabled, r.liveCountStart, r.adsWhenDieEnable, r.checkpointSkipEnable) = (true, 1000, false, false));
+
+    [Fact]
+    public void A_death_revived_in_place_allocates_nothing_once_warm()
+    {
+        using var w = ManyLives();
+        var player = RunWorld.Player;
+        void DieAndRevive()
+        {
+            player.Die();
+            w.Host.RunSeconds(2.1);
+            Assert.False(player.IsDead);
+        }
+        DieAndRevive();
+        DieAndRevive();
+
+        Assert.Equal(0, SteadyAllocations.Least(DieAndRevive));
+    }
+
+    [Fact]
+    public void The_pause_after_a_later_death_still_ends_with_the_handler()
+    {
+        using var w = ManyLives();
+        w.Die();
+        w.Host.RunSeconds(2.1);
+        Assert.False(RunWorld.Player.IsDead);
+
+        w.Die();
+        EngineObject.Destroy(RunWorld.Handler);
+        w.Host.RunSeconds(3);
+
+        Assert.True(RunWorld.Player.IsDead);
+    }
 }

@@ -13,4 +13,35 @@ public sealed class CancelTokenTests
         Assert.True(first.IsCancellationRequested);
         Assert.False(owner.Token.IsCancellationRequested);
     }
+
+    [Fact]
+    public void A_source_whose_tokens_all_came_back_serves_the_next_flow_and_is_cancelled_only_with_it()
+    {
+        var owner = new CancelToken();
+        var first = owner.Token;
+        owner.Release(first);
+        owner.Cancel(); // nothing out: nothing to cancel
+        Assert.False(first.IsCancellationRequested);
+
+        var next = owner.Token;
+        Assert.Equal(first, next);
+        owner.Cancel();
+        Assert.True(next.IsCancellationRequested);
+    }
+
+    [Fact]
+    public void A_release_leaves_the_source_to_cancel_while_another_token_is_out_or_when_the_token_is_of_an_earlier_source()
+    {
+        var owner = new CancelToken();
+        var a = owner.Token;
+        var b = owner.Token;
+        owner.Release(a);
+        owner.Cancel();
+        Assert.True(b.IsCancellationRequested);
+
+        var c = owner.Token;
+        owner.Release(a);
+        owner.Cancel();
+        Assert.True(c.IsCancellationRequested);
+    }
 }

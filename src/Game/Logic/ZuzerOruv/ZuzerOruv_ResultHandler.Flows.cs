@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 using ZFramework;
 using ZFramework.SceneLoader;
@@ -6,22 +7,27 @@ namespace Game;
 
 public sealed partial class ZuzerOruv_ResultHandler
 {
-    public async Task ReviveAsync()
+    // Flows come back at every death: their state machines are pooled.
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    public async ValueTask ReviveAsync()
     {
         var token = _cancelToken.Token;
-        await FrameTask.Delay(FactoryConfig.ZuzerOruvReviveDelay, token);
+        await FrameTask.DelayPooled(FactoryConfig.ZuzerOruvReviveDelay, token);
         if (ZuzerOruv_Static.LiveCount > 0)
         {
+            // Nothing holds the token now; the revive may start the next flow at once.
+            _cancelToken.Release(token);
             ReviveInPlace();
             return;
         }
         await ShowReviveAsync(_onReviveDecision ??= ReviveDecision);
     }
 
-    public async Task LoseAsync()
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    public async ValueTask LoseAsync()
     {
         var token = _cancelToken.Token;
-        await FrameTask.Delay(FactoryConfig.ZuzerOruvLoseDelay, token);
+        await FrameTask.DelayPooled(FactoryConfig.ZuzerOruvLoseDelay, token);
         if (ZuzerOruv_Static.LiveCount > 0)
         {
             SceneLoaderHelper.Reload();
@@ -31,10 +37,11 @@ public sealed partial class ZuzerOruv_ResultHandler
     }
 
     /// <summary>The win popup after a pause; the win is saved once it shows, and the next run starts at the first checkpoint.</summary>
-    public async Task WinAsync()
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    public async ValueTask WinAsync()
     {
         var token = _cancelToken.Token;
-        await FrameTask.Delay(FactoryConfig.ZuzerOruvWinDelay, token);
+        await FrameTask.DelayPooled(FactoryConfig.ZuzerOruvWinDelay, token);
         var view = await ViewFlow.PushWhenFree(FactoryPrefab.ResultWinView, token);
         var placements = ZuzerOruv_Placements.Of(ZuzerOruv_Static.CurrentType);
         ViewFlow.Require<ResultWin>(view).Construct(placements.WinContinue, placements.WinHome, GoHome);
@@ -44,7 +51,8 @@ public sealed partial class ZuzerOruv_ResultHandler
     }
 
     /// <summary>Offers a revive for a rewarded ad; completes once the popup is set up, the decision comes later.</summary>
-    public async Task ShowReviveAsync(Action<bool> onRevive)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    public async ValueTask ShowReviveAsync(Action<bool> onRevive)
     {
         var view = await ViewFlow.PushWhenFree(FactoryPrefab.ResultReviveView, _cancelToken.Token);
         var placements = ZuzerOruv_Placements.Of(ZuzerOruv_Static.CurrentType);
