@@ -34,9 +34,10 @@ public enum FramePhase
 }
 
 /// <summary>
-/// How long each phase of the recent frames took, in a ring of <see cref="Capacity"/> frames. The frame loop marks
-/// the end of each phase; a mark charges the time since the previous one, so phases that run several times a frame
-/// (fixed steps) add up. Recording allocates nothing and costs one timestamp per mark.
+/// How long each phase of the recent frames took and how many bytes the main thread allocated in it, in a ring of
+/// <see cref="Capacity"/> frames. The frame loop marks the end of each phase; a mark charges the time and the bytes
+/// since the previous one, so phases that run several times a frame (fixed steps) add up. Recording allocates
+/// nothing and costs one timestamp and one read of the thread's allocation count per mark.
 /// </summary>
 public static class FrameTimings
 {
@@ -44,9 +45,10 @@ public static class FrameTimings
     public static readonly int PhaseCount = Enum.GetValues<FramePhase>().Length;
 
     static readonly long[] s_ticks = new long[Capacity * PhaseCount];
+    static readonly long[] s_bytes = new long[Capacity * PhaseCount];
     static readonly double s_msPerTick = 1000.0 / Stopwatch.Frequency;
     static int s_head, s_count;
-    [KeptAcrossResets] static long s_mark;
+    [KeptAcrossResets] static long s_mark, s_markBytes;
     static bool s_inFrame;
 
     /// <summary>Off, the loop records nothing (benchmarks compare the two).</summary>
@@ -65,6 +67,18 @@ public static class FrameTimings
         long sum = 0;
         for (int p = 0; p < PhaseCount; p++) sum += s_ticks[row + p];
         return sum * s_msPerTick;
+    }
+
+    /// <summary>Bytes the main thread allocated in <paramref name="phase"/> of a recorded frame; age 0 is the last complete frame.</summary>
+    public static long Bytes(int age, FramePhase phase) => s_bytes[Row(age) + (int)phase];
+
+    /// <summary>Bytes the main thread allocated in every phase of a recorded frame together.</summary>
+    public static long FrameBytes(int age)
+    {
+        int row = Row(age);
+        long sum = 0;
+        for (int p = 0; p < PhaseCount; p++) sum += s_bytes[row + p];
+        return sum;
     }
 
     /// <summary>Mean milliseconds of <paramref name="phase"/> over the last <paramref name="frames"/> recorded frames.</summary>
@@ -86,6 +100,7 @@ public static class FrameTimings
     internal static void Reset()
     {
         Array.Clear(s_ticks);
+        Array.Clear(s_bytes);
         s_head = s_count = 0;
         s_inFrame = false;
         Enabled = true;
@@ -96,16 +111,22 @@ public static class FrameTimings
         s_inFrame = Enabled;
         if (!s_inFrame) return;
         Array.Clear(s_ticks, s_head * PhaseCount, PhaseCount);
+        Array.Clear(s_bytes, s_head * PhaseCount, PhaseCount);
         s_mark = Stopwatch.GetTimestamp();
+        s_markBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
-    /// <summary>Ends <paramref name="phase"/> now: the time since the last mark of this frame is charged to it.</summary>
+    /// <summary>Ends <paramref name="phase"/> now: the time and bytes since the last mark of this frame are charged to it.</summary>
     internal static void Mark(FramePhase phase)
     {
         if (!s_inFrame) return;
         long now = Stopwatch.GetTimestamp();
-        s_ticks[s_head * PhaseCount + (int)phase] += now - s_mark;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        int cell = s_head * PhaseCount + (int)phase;
+        s_ticks[cell] += now - s_mark;
+        s_bytes[cell] += bytes - s_markBytes;
         s_mark = now;
+        s_markBytes = bytes;
     }
 
     internal static void EndFrame()

@@ -51,6 +51,47 @@ public sealed class FrameTimingsTests
         Assert.Equal(0, FrameTimings.Milliseconds(0, FramePhase.Draw)); // no window: nothing drawn
     }
 
+    /// <summary>Allocates a known amount in one phase on the frames asked for.</summary>
+    public sealed class Allocating : Behaviour
+    {
+        public const int Bytes = 64 * 1024;
+        public int Frame = -1;
+        public bool InFixed;
+        public object? Last;
+
+        protected internal override void Update()
+        {
+            if (!InFixed && Time.FrameCount == Frame) Last = new byte[Bytes];
+        }
+
+        protected internal override void FixedUpdate()
+        {
+            if (InFixed && Time.FrameCount == Frame) Last = new byte[Bytes];
+        }
+    }
+
+    [Fact]
+    public void A_phases_allocations_are_charged_to_that_phase_and_fixed_steps_add_up()
+    {
+        using var host = new HeadlessHost();
+        var allocating = new GameObject("allocating").AddComponent<Allocating>();
+        host.RunFrames(3);
+        allocating.Frame = Time.FrameCount + 1;
+        host.RunFrames(2);
+
+        Assert.InRange(FrameTimings.Bytes(1, FramePhase.Update), Allocating.Bytes, Allocating.Bytes + 1024);
+        Assert.InRange(FrameTimings.FrameBytes(1), Allocating.Bytes, Allocating.Bytes + 1024);
+        Assert.Equal(0, FrameTimings.Bytes(1, FramePhase.LateUpdate));
+        Assert.Equal(0, FrameTimings.Bytes(0, FramePhase.Update));
+
+        allocating.InFixed = true;
+        allocating.Frame = Time.FrameCount + 1;
+        host.FrameDelta = 2.0 / 60.0;
+        host.RunFrame();
+        Assert.InRange(FrameTimings.Bytes(0, FramePhase.FixedUpdate), 2 * Allocating.Bytes, 2 * Allocating.Bytes + 1024);
+        Assert.Equal(0, FrameTimings.Bytes(0, FramePhase.Update));
+    }
+
     [Fact]
     public void The_ring_keeps_the_last_frames_and_records_nothing_while_off()
     {
