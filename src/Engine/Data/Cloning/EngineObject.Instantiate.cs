@@ -14,7 +14,7 @@ public abstract partial class EngineObject
     /// A component copies its whole object and yields the copy's matching component.
     /// </summary>
     public static T Instantiate<T>(T original) where T : EngineObject =>
-        (T)InstantiateCore(original, null, Placement.SourceWorldPose, default, default);
+        (T)InstantiateCore(original, null, Placement.SourceWorldPose, default, default, inactive: false);
 
     /// <summary>A copy under <paramref name="parent"/> keeping the original's local pose.</summary>
     public static T Instantiate<T>(T original, Transform? parent) where T : EngineObject =>
@@ -22,19 +22,27 @@ public abstract partial class EngineObject
 
     /// <summary>A copy under <paramref name="parent"/>; with <paramref name="worldPositionStays"/> it keeps the original's world pose.</summary>
     public static T Instantiate<T>(T original, Transform? parent, bool worldPositionStays) where T : EngineObject =>
-        (T)InstantiateCore(original, parent, worldPositionStays ? Placement.SourceWorldPose : Placement.SourceLocalPose, default, default);
+        (T)InstantiateCore(original, parent, worldPositionStays ? Placement.SourceWorldPose : Placement.SourceLocalPose, default, default, inactive: false);
+
+    /// <summary>
+    /// A copy under <paramref name="parent"/> keeping the original's local pose, with its own object switched off:
+    /// nothing in it wakes or is enabled until it is activated. For objects built ahead of their first showing.
+    /// </summary>
+    public static T InstantiateInactive<T>(T original, Transform? parent) where T : EngineObject =>
+        (T)InstantiateCore(original, parent, Placement.SourceLocalPose, default, default, inactive: true);
 
     /// <summary>A copy at the scene root at the given world position and rotation.</summary>
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation) where T : EngineObject =>
-        (T)InstantiateCore(original, null, Placement.GivenWorldPose, position, rotation);
+        (T)InstantiateCore(original, null, Placement.GivenWorldPose, position, rotation, inactive: false);
 
     /// <summary>A copy under <paramref name="parent"/> at the given world position and rotation.</summary>
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent) where T : EngineObject =>
-        (T)InstantiateCore(original, parent, Placement.GivenWorldPose, position, rotation);
+        (T)InstantiateCore(original, parent, Placement.GivenWorldPose, position, rotation, inactive: false);
 
     enum Placement { SourceLocalPose, SourceWorldPose, GivenWorldPose }
 
-    static EngineObject InstantiateCore(EngineObject original, Transform? parent, Placement placement, Vector3 position, Quaternion rotation)
+    static EngineObject InstantiateCore(EngineObject original, Transform? parent, Placement placement, Vector3 position, Quaternion rotation,
+        bool inactive)
     {
         ArgumentNullException.ThrowIfNull(original);
         if (original.IsDestroyed) throw new ArgumentException($"Cannot instantiate destroyed {original}.", nameof(original));
@@ -59,6 +67,7 @@ public abstract partial class EngineObject
             var scene = parent?.GameObject.Scene ?? Scenes.Active;
             var root = Cloner.CloneTreeRaw(source, scene, context);
             root.Name = source.Name + "(Clone)";
+            if (inactive) root.ActiveSelfRaw = false;
             Place(root.Transform, source.Transform, parent, placement, position, rotation);
             var result = original is Component ? context.Map[original] : root;
             CloneContext.Return(context);

@@ -19,7 +19,7 @@ sealed class BodyCopy
 
     BodyCopy(GameObject body)
     {
-        Root = body.Create(body.Transform.Parent);
+        Root = EngineObject.InstantiateInactive(body, body.Transform.Parent);
         Walk(body.Transform, _sources);
         Walk(Root.Transform, _copies);
         foreach (var copy in _copies) _parents.Add(copy.Parent);
@@ -30,7 +30,7 @@ sealed class BodyCopy
 
     public CharacterRagdoll? Ragdoll { get; }
 
-    /// <summary>A copy of <paramref name="body"/> as it is now, inactive under the body's parent.</summary>
+    /// <summary>A copy of <paramref name="body"/> as it is now, inactive under the body's parent, nothing in it woken.</summary>
     public static BodyCopy Make(GameObject body) => new(body);
 
     /// <summary>Whether the body still has the hierarchy this copy was made from.</summary>

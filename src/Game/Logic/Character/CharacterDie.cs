@@ -7,8 +7,8 @@ namespace Game;
 
 /// <summary>
 /// Shows a death: the body disappears, a pooled effect plays above the character and a copy of the body is blown
-/// apart where it stood. A revive undoes all of it; a revive without a death undoes nothing. The copy is kept hidden
-/// for the next death while the body keeps its hierarchy.
+/// apart where it stood. A revive undoes all of it; a revive without a death undoes nothing. The copy is made hidden
+/// as each skin is placed, so that no death builds one, and kept for the next death while the body keeps its hierarchy.
 /// </summary>
 public sealed class CharacterDie : Behaviour
 {
@@ -19,6 +19,7 @@ public sealed class CharacterDie : Behaviour
     [NonSerialized] BodyCopy? _bodyCopy;
     [NonSerialized] Action? _onDie;
     [NonSerialized] Action? _onRevive;
+    [NonSerialized] Action? _onSkinPlaced;
 
     protected override void Awake()
     {
@@ -27,6 +28,7 @@ public sealed class CharacterDie : Behaviour
             ?? throw new InvalidOperationException($"CharacterDie on '{Name}' needs a Character on the same object.");
         _character.EventDie += _onDie = Character_EventDie;
         _character.EventRevive += _onRevive = Character_EventRevive;
+        if (_character.RendererComponent is { } renderer) renderer.SkinPlaced += _onSkinPlaced = Renderer_SkinPlaced;
     }
 
     protected override void OnDestroy()
@@ -36,6 +38,7 @@ public sealed class CharacterDie : Behaviour
         if (_character == null) return;
         _character.EventDie -= _onDie;
         _character.EventRevive -= _onRevive;
+        if (_character.RendererComponent is { } renderer) renderer.SkinPlaced -= _onSkinPlaced;
     }
 
     void Character_EventDie()
@@ -71,13 +74,22 @@ public sealed class CharacterDie : Behaviour
         }
     }
 
+    // Not while dead: the copy on show stays until the revive, and the next death makes a fresh one if need be.
+    void Renderer_SkinPlaced()
+    {
+        if (_objRagdoll == null && BodyRoot() is { } body) Prepare(body);
+    }
+
     BodyCopy CopyOf(GameObject body)
     {
-        if (_bodyCopy != null && _bodyCopy.Mirrors(body))
-        {
-            _bodyCopy.TakePose();
-            return _bodyCopy;
-        }
+        var copy = Prepare(body);
+        copy.TakePose();
+        return copy;
+    }
+
+    BodyCopy Prepare(GameObject body)
+    {
+        if (_bodyCopy != null && _bodyCopy.Mirrors(body)) return _bodyCopy;
         if (_bodyCopy != null) Destroy(_bodyCopy.Root);
         return _bodyCopy = BodyCopy.Make(body);
     }
