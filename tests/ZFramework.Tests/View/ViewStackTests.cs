@@ -244,4 +244,39 @@ public sealed class ViewStackTests
         Assert.Equal([a, open], Stack);
         Assert.Equal([.. phases, .. phases, "OpenStart"], Probe(open).Names);
     }
+
+    [Fact]
+    public async Task A_prepared_kept_view_waits_hidden_off_the_stack_and_its_first_push_opens_it_building_nothing()
+    {
+        using var content = Content();
+        using var host = Host();
+        var kept = new AssetRef("templates/Kept");
+        var prepare = ViewHelper.PrepareAsync(kept, default);
+        Assert.True(host.RunUntil(() => prepare.IsCompleted, 10));
+        await prepare;
+        var container = MonoSingleton<ViewContainer>.Instance!.Transform;
+        var view = container.GetChild(container.ChildCount - 1).GetComponent<ZFramework.View.View>()!;
+        Assert.False(view.GameObject.ActiveSelf);
+        Assert.Empty(Stack);
+        Assert.Empty(Probe(view).Names);
+        Assert.Null(view.Sequence);
+        int objects = EngineStats.GameObjects;
+
+        var push = ViewHelper.PushAsync(kept, default);
+        Assert.True(push.IsCompletedSuccessfully); // nothing to load: opened at once
+        Assert.Same(view, await push);
+        Assert.Equal(objects, EngineStats.GameObjects);
+        host.RunSeconds(0.4);
+        Assert.Equal([view], Stack);
+        Assert.Equal(["OpenStart", "OpenEnd"], Probe(view).Names);
+
+        // Prepared again (a second course entry, say), the built one stays the only one.
+        await ViewHelper.PrepareAsync(kept, default);
+        Assert.Equal(objects, EngineStats.GameObjects);
+
+        var refused = ViewHelper.PrepareAsync(new AssetRef("templates/Async"), default);
+        Assert.True(host.RunUntil(() => refused.IsCompleted, 10));
+        Assert.IsType<InvalidOperationException>(refused.Exception!.InnerException);
+        Assert.Equal(objects, EngineStats.GameObjects);
+    }
 }

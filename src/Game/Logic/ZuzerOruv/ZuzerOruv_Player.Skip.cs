@@ -7,6 +7,12 @@ public sealed partial class ZuzerOruv_Player
 {
     Action<bool>? _onSkip;
 
+    /// <summary>The offer's view is built with the run, so that its first showing builds nothing.</summary>
+    void PrepareCheckpointSkip()
+    {
+        if (FactoryConfig.ZuzerOruvCheckpointSkipEnabled) ZuzerOruv_Static.PrepareCheckpointSkip(_destroyToken);
+    }
+
     /// <summary>
     /// After enough deaths without a new checkpoint, offers to skip to the next one for a rewarded ad. There is
     /// nothing to skip to from the last checkpoint.

@@ -75,6 +75,7 @@ public sealed partial class ZuzerOruv_Player : Behaviour
             ?? throw new InvalidOperationException($"Player template '{_playerPrefab!.Name}' has no {nameof(Game.Character)}.");
         _character.EventDie += _onDie ??= Character_EventDie;
         _character.EventCheckpoint += _onCheckpoint ??= Character_EventCheckpoint;
+        PrepareCheckpointSkip();
         ShowCheckpointSkipIfNeeded();
     }
 

@@ -1,5 +1,7 @@
+using Engine;
 using Tolvar;
 using ZFramework;
+using ZFramework.View;
 
 namespace Game;
 
@@ -40,6 +42,10 @@ public static class ZuzerOruv_Static
     {
         if (RemoteConfig.CONFIG.adsWhenDieEnable) AdsHelper.ShowInterstitialBreak(ZuzerOruv_Placements.Of(CurrentType).Die);
     }
+
+    /// <summary>Builds the skip offer's view hidden, ahead of its first showing.</summary>
+    public static void PrepareCheckpointSkip(CancelToken cancelToken) =>
+        ViewHelper.PrepareAsync(FactoryPrefab.CheckpointSkipView, cancelToken.Token).Forget();
 
     /// <summary>Pushes the skip offer and hands it the mini-game's placement and the callback; completes once it is set up.</summary>
     public static async Task ShowCheckpointSkip(Action<bool> onSkip, CancelToken cancelToken)

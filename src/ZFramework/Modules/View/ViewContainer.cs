@@ -87,6 +87,34 @@ public sealed class ViewContainer : MonoSingleton<ViewContainer>
         }
     }
 
+    /// <summary>
+    /// Builds a keep-on-close view ahead of its first push, so that showing it builds nothing: the view stays hidden
+    /// and off the stack, and none of its phases start until it is pushed. A template that is not kept on close is
+    /// refused, as its view would be thrown away at its first close.
+    /// </summary>
+    public async Task PrepareAsync(AssetRef viewAsset, CancellationToken cancelToken)
+    {
+        if (_kept.ContainsKey(viewAsset)) return;
+        LoadHandle<GameObject>? handle = AssetLoader.LoadAsync<GameObject>(viewAsset);
+        try
+        {
+            await FrameTask.WaitFor(handle, cancelToken);
+            if (handle.Status != LoadStatus.Succeeded)
+                throw handle.OperationException ?? new InvalidOperationException($"Loading '{handle.Key}' failed.");
+            var template = handle.Result!;
+            if (template.GetComponent<View>() is not { KeepOnClose: true })
+                throw new InvalidOperationException($"Template '{template.Name}' is not a view kept on close.");
+            // A push may have built it while this one loaded.
+            if (_kept.ContainsKey(viewAsset)) return;
+            Keep(viewAsset, CreateView(template), handle);
+            handle = null;
+        }
+        finally
+        {
+            if (handle != null) AssetLoader.Release(handle);
+        }
+    }
+
     View CreateView(GameObject template)
     {
         var go = Instantiate(template, TransformCached);

@@ -11,6 +11,10 @@ public static class ViewHelper
     public static Task<View?> PushAsync(AssetRef viewAsset, CancellationToken cancelToken) =>
         Container.PushAsync(viewAsset, cancelToken);
 
+    /// <inheritdoc cref="ViewContainer.PrepareAsync"/>
+    public static Task PrepareAsync(AssetRef viewAsset, CancellationToken cancelToken) =>
+        Container.PrepareAsync(viewAsset, cancelToken);
+
     /// <summary>The container's transform, under which other screen-space elements may live.</summary>
     public static Transform GetContainterTransform() => Container.TransformCached;
 
