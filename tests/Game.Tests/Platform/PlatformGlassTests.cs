@@ -130,6 +130,39 @@ public sealed class PlatformGlassTests
     }
 
     [Fact]
+    public void The_pane_that_replaces_the_placed_one_is_built_hidden_at_start_so_the_first_respawn_builds_nothing()
+    {
+        using var host = new HeadlessHost();
+        var glass = Slot(host, breakable: true, Vector3.Zero);
+        host.RunFrames(2);
+        var placed = glass.Current!;
+        var spares = new List<PlatformBreakable>();
+        glass.GetComponentsInChildren(true, spares);
+        var spare = Assert.Single(spares, p => p != placed);
+        Assert.False(spare.GameObject.ActiveSelf);
+        Assert.NotEmpty(spare.Splinters);
+        host.FrameDelta = 0.25;
+
+        placed.breakWindow();
+        host.RunFrame();
+        int objects = EngineStats.GameObjects - 1 - placed.Splinters.Count - 1; // the placed pane, its splinters and their parent go
+        Assert.True(host.RunUntil(() => glass.Current is { IsBroken: false }, 12));
+        host.RunFrame(); // its start
+
+        Assert.Same(spare, glass.Current);
+        Assert.True(spare.GameObject.ActiveInHierarchy);
+        Assert.Equal(objects, EngineStats.GameObjects);
+        var v = spare.Vertices;
+        Assert.NotEqual(new Vector3(-0.5f, -0.5f, 0f), v[0]); // jittered as it starts
+        Assert.Equal(v[1] - v[0], spare.Splinters[0].GetComponent<MeshFilter>()!.SharedMesh!.Vertices[1]);
+
+        host.FrameDelta = 1.0 / 60.0;
+        spare.breakWindow();
+        host.RunSeconds(0.5);
+        Assert.True(spare.Splinters[0].GetComponent<Rigidbody>()!.Velocity.Y < -4f, "its splinters fall");
+    }
+
+    [Fact]
     public void A_slot_destroyed_before_its_pane_ever_broke_takes_the_waiting_splinters_meshes_with_it()
     {
         using var host = new HeadlessHost();

@@ -18,7 +18,9 @@ public sealed partial class PlatformBreakable
     /// The grid points of the unit square in the pane's local XY plane: every point, border ones too, moves by up to
     /// one cell in x and y. Triangles are never baked here (<paramref name="trianglesToo"/> is ignored).
     /// </summary>
-    public void bakeVertices(bool trianglesToo)
+    public void bakeVertices(bool trianglesToo) => BakeGrid(jitter: true);
+
+    void BakeGrid(bool jitter)
     {
         int count = (partsX + 1) * (partsY + 1);
         if (vertices.Length != count)
@@ -29,8 +31,8 @@ public sealed partial class PlatformBreakable
         for (int i = 0; i <= partsY; i++)
         for (int j = 0; j <= partsX; j++)
         {
-            float x = (float)j / partsX - 0.5f + SignedDraw() / partsX;
-            float y = (float)i / partsY - 0.5f + SignedDraw() / partsY;
+            float x = (float)j / partsX - 0.5f + (jitter ? SignedDraw() / partsX : 0f);
+            float y = (float)i / partsY - 0.5f + (jitter ? SignedDraw() / partsY : 0f);
             int index = j + i * (partsX + 1);
             vertices[index] = new Vector3(x, y, 0f);
             normals[index] = -Vector3.UnitZ;
@@ -83,6 +85,13 @@ public sealed partial class PlatformBreakable
         body.CenterOfMass = (mesh.Vertices[0] + mesh.Vertices[1] + mesh.Vertices[2]) / 3f;
         if (!preCalculate && addTorques) body.AddTorque(RandomTorque());
         splinter.AddComponent<MeshRenderer>().SharedMaterials = materials;
+    }
+
+    /// <summary>A fresh jitter of the grid with every splinter reshaped on it, hidden and at rest.</summary>
+    void Rejitter()
+    {
+        bakeVertices(false);
+        for (int s = 0; s < splinters.Count; s++) ReshapeSplinter(s);
     }
 
     /// <summary>

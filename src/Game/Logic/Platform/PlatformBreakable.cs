@@ -22,6 +22,7 @@ public sealed partial class PlatformBreakable : Behaviour, IDataValidation
     bool isBroken;
     List<GameObject> splinters = new();
     bool allreadyCalculated;
+    bool jitterAtStart;
     GameObject? splinterParent;
     float fullHealth;
     float brokeAt;
@@ -51,10 +52,30 @@ public sealed partial class PlatformBreakable : Behaviour, IDataValidation
 
     protected override void Start()
     {
+        if (jitterAtStart)
+        {
+            // Drawn now rather than when built, so that the random sequence runs as for a pane made at this moment.
+            jitterAtStart = false;
+            Rejitter();
+            return;
+        }
         if (!preCalculate || allreadyCalculated) return;
         bakeVertices(false);
         bakeSplinters();
         allreadyCalculated = true;
+    }
+
+    /// <summary>
+    /// Builds the splinters of a pane that has not started yet, on an even grid and drawing no random numbers; its
+    /// start jitters them as it would have baked them. For panes made ahead of their first showing.
+    /// </summary>
+    internal void Prebuild()
+    {
+        if (!preCalculate || allreadyCalculated) return;
+        BakeGrid(jitter: false);
+        bakeSplinters();
+        allreadyCalculated = true;
+        jitterAtStart = true;
     }
 
     protected override void OnCollisionEnter(Collision collision) => Absorb(collision.Impulse.Length());
@@ -133,8 +154,7 @@ public sealed partial class PlatformBreakable : Behaviour, IDataValidation
         health = fullHealth;
         SetWhole(true);
         splinterParent!.SetActive(false);
-        bakeVertices(false);
-        for (int s = 0; s < splinters.Count; s++) ReshapeSplinter(s);
+        Rejitter();
         return true;
     }
 

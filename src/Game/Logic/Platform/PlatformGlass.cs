@@ -8,7 +8,8 @@ namespace Game;
 /// <summary>
 /// The slot of one glass pane: says whether its pane breaks when entered, plays a broken-glass sound, and puts a
 /// fresh pane from the template in place a while (real time) after a break. A pane made from the template is mended
-/// in place after its breaks rather than made again.
+/// in place after its breaks rather than made again; the one that replaces a designer-placed pane is built hidden
+/// at start, so that no break builds one.
 /// </summary>
 public sealed class PlatformGlass : Behaviour
 {
@@ -17,6 +18,7 @@ public sealed class PlatformGlass : Behaviour
     [Serialized] float _respawnDelay = 2f;
     [Serialized] AudioConfig?[]? _sfxBroken;
     PlatformBreakable? _current;
+    PlatformBreakable? _spare;
     bool _currentFromPrefab;
     Tween? _tween;
     Action? _onGlassBreak;
@@ -32,6 +34,7 @@ public sealed class PlatformGlass : Behaviour
         _current = GetComponentInChildren<PlatformBreakable>(true);
         if (_current != null) _current.onBreak += _onGlassBreak ??= OnGlassBreak;
         GenerateBreakable();
+        if (!_currentFromPrefab && _prefab != null) _spare = MakePane(inactive: true);
     }
 
     protected override void OnDestroy()
@@ -50,9 +53,7 @@ public sealed class PlatformGlass : Behaviour
         }
         if (!_current.IsAlive())
         {
-            if (_prefab == null) throw new InvalidOperationException($"PlatformGlass on '{GameObject.Name}' has no _prefab to make a pane from.");
-            _current = Instantiate(_prefab, Transform).GetComponent<PlatformBreakable>()
-                ?? throw new InvalidOperationException($"PlatformGlass on '{GameObject.Name}': _prefab has no PlatformBreakable.");
+            _current = TakeSpare() ?? MakePane(inactive: false);
             _current.onBreak += _onGlassBreak ??= OnGlassBreak;
             _currentFromPrefab = true;
         }
@@ -60,6 +61,24 @@ public sealed class PlatformGlass : Behaviour
         pane.LocalScale = Vector3.One;
         pane.LocalPosition = Vector3.Zero;
         if (_current.GetComponent<BoxCollider>() is { } box) box.IsTrigger = _isBreakable;
+    }
+
+    PlatformBreakable MakePane(bool inactive)
+    {
+        if (_prefab == null) throw new InvalidOperationException($"PlatformGlass on '{GameObject.Name}' has no _prefab to make a pane from.");
+        var pane = (inactive ? InstantiateInactive(_prefab, Transform) : Instantiate(_prefab, Transform)).GetComponent<PlatformBreakable>()
+            ?? throw new InvalidOperationException($"PlatformGlass on '{GameObject.Name}': _prefab has no PlatformBreakable.");
+        if (inactive) pane.Prebuild();
+        return pane;
+    }
+
+    PlatformBreakable? TakeSpare()
+    {
+        var spare = _spare;
+        _spare = null;
+        if (!spare.IsAlive()) return null;
+        spare!.GameObject.SetActive(true);
+        return spare;
     }
 
     public void OnGlassBreak()
