@@ -20,6 +20,7 @@ public sealed class TempDataFolder : IDisposable
 
     public void Dispose()
     {
+        FileStore.Flush(); // a write still queued would bring the folder back
         Environment.SetEnvironmentVariable(PersistentData.OverrideVariable, _previous);
         try { Directory.Delete(Root, recursive: true); }
         catch (IOException) { }

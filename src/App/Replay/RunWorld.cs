@@ -102,6 +102,7 @@ internal static class RunWorld
 
     static List<(string Path, string Full)> DataFiles()
     {
+        FileStore.Flush(); // the files as last saved
         var folder = PersistentData.Folder;
         var files = new List<(string, string)>();
         if (!Directory.Exists(folder)) return files;

@@ -125,5 +125,6 @@ public sealed class EngineLoop
         foreach (var scene in Scenes.Loaded.ToArray()) Lifecycle.DestroyScene(scene);
         Lifecycle.DestroyScene(Scenes.Persistent);
         AudioSystem.Shutdown();
+        FileStore.Flush(); // what teardown saved
     }
 }

@@ -19,6 +19,7 @@ static class EngineStateList
         EngineState.Register(typeof(EngineStats), EngineStats.Reset);
         EngineState.Register(typeof(FrameTimings), FrameTimings.Reset);
         EngineState.Register(typeof(Lifecycle), Lifecycle.Reset);
+        EngineState.Register(typeof(FileStore), FileStore.Flush);
         EngineState.Register(typeof(Preferences), Preferences.Reset);
         EngineState.Register(typeof(PersistentData), static () => PersistentData.HostFolder = null);
         EngineState.Register(typeof(UrlOpener), static () => UrlOpener.Backend = SystemUrlOpener.Instance);

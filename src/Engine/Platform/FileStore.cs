@@ -5,20 +5,38 @@ namespace Engine;
 /// <summary>
 /// Whole-file helpers for player data. Writes go to a temporary file in the same folder and are then moved over
 /// the target, so a crash mid-write leaves either the old file or the new one, never half of one. Failures throw
-/// the usual IO exceptions; callers decide what a failure means.
+/// the usual IO exceptions; callers decide what a failure means. Writes may also be queued for the save thread
+/// (<see cref="QueueWriteAllBytesAtomic"/>); every other operation here waits for those first.
 /// </summary>
-public static class FileStore
+public static partial class FileStore
 {
     // A temporary file is ".<file name>.<32 lowercase hex digits>.tmp".
     const string TemporaryPrefix = ".", TemporarySuffix = ".tmp";
     const int TemporaryIdLength = 32;
 
-    public static bool Exists(string path) => File.Exists(path);
+    public static bool Exists(string path)
+    {
+        Flush();
+        return File.Exists(path);
+    }
 
-    public static byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+    public static byte[] ReadAllBytes(string path)
+    {
+        Flush();
+        return File.ReadAllBytes(path);
+    }
 
-    /// <summary>Writes <paramref name="bytes"/> as the whole content of <paramref name="path"/>, creating its folder.</summary>
+    /// <summary>
+    /// Writes <paramref name="bytes"/> as the whole content of <paramref name="path"/>, creating its folder, after the
+    /// queued writes.
+    /// </summary>
     public static void WriteAllBytesAtomic(string path, ReadOnlySpan<byte> bytes)
+    {
+        Flush();
+        WriteNow(path, bytes);
+    }
+
+    static void WriteNow(string path, ReadOnlySpan<byte> bytes)
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
@@ -46,6 +64,7 @@ public static class FileStore
     /// </summary>
     public static void DeleteLeftoverTemporaries(string path)
     {
+        Flush();
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
         if (!Directory.Exists(folder)) return;
@@ -72,6 +91,7 @@ public static class FileStore
     public static string MoveAsideUnreadable(string path, int keep = 3)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(keep, 1);
+        Flush();
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full)!;
         var prefix = Path.GetFileName(full) + UnreadableInfix;
@@ -100,12 +120,14 @@ public static class FileStore
     /// <summary>Deletes the file when it exists.</summary>
     public static void Delete(string path)
     {
+        Flush();
         if (File.Exists(path)) File.Delete(path);
     }
 
     /// <summary>The files directly inside <paramref name="folder"/> (full paths, sorted); none when it does not exist.</summary>
     public static string[] ListFiles(string folder)
     {
+        Flush();
         if (!Directory.Exists(folder)) return [];
         var files = Directory.GetFiles(folder);
         Array.Sort(files, StringComparer.Ordinal);

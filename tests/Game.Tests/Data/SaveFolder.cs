@@ -1,3 +1,4 @@
+using Engine;
 using TestKit;
 
 namespace Game.Tests.Data;
@@ -9,9 +10,9 @@ sealed class SaveFolder : IDisposable
 
     public string File(Type record) => _folder.File("ZFramework", record.FullName!);
 
-    public bool Exists(Type record) => System.IO.File.Exists(File(record));
+    public bool Exists(Type record) => FileStore.Exists(File(record));
 
-    public byte[] Bytes(Type record) => System.IO.File.ReadAllBytes(File(record));
+    public byte[] Bytes(Type record) => FileStore.ReadAllBytes(File(record));
 
     public void Write(Type record, byte[] bytes)
     {

@@ -19,6 +19,7 @@ public sealed class DataBlockTests
 
         SettingsRecord.SoundVolume.Value = 0.25f;
         SettingsRecord.Save();
+        FileStore.Flush();
         var loaded = SaveSerializer.Deserialize<SettingsRecord>(File.ReadAllBytes(data.File("ZFramework", SettingsFile)));
         Assert.Equal(0.25f, loaded.Sound.Value);
     }
@@ -104,6 +105,7 @@ public sealed class DataBlockTests
         using var host = new HeadlessHost();
         using var sink = new LogCapture();
         SettingsRecord.Save();
+        FileStore.Flush();
         var path = data.File("ZFramework", SettingsFile);
         var before = File.ReadAllBytes(path);
 

@@ -34,6 +34,7 @@ public static class SaveKillChild
             DataHelper.Save(KillRecord.Make(generation), path);
             if (generation == firstGeneration)
             {
+                FileStore.Flush();
                 Console.Out.WriteLine("ready");
                 Console.Out.Flush();
             }

@@ -11,6 +11,9 @@ public abstract class DataBlock<T> where T : DataBlock<T>, new()
 {
     static T? s_instance;
 
+    // The file the instance was loaded from, and is saved to: resolving the data folder anew costs each save strings.
+    static string? s_path;
+
     static DataBlock() => EngineState.Register(typeof(DataBlock<T>), static () => s_instance = null);
 
     static string FileName => typeof(T).FullName!;
@@ -20,7 +23,8 @@ public abstract class DataBlock<T> where T : DataBlock<T>, new()
         get
         {
             if (s_instance != null) return s_instance;
-            s_instance = DataHelper.LoadFromDevice<T>(FileName) ?? new T();
+            s_path = DataHelper.GetDevicePath(FileName);
+            s_instance = DataHelper.Load<T>(s_path) ?? new T();
             var record = s_instance;
             // Cached before Init, so Instance inside Init yields this record.
             record.Init();
@@ -28,7 +32,11 @@ public abstract class DataBlock<T> where T : DataBlock<T>, new()
         }
     }
 
-    public static void Save() => DataHelper.SaveToDevice(Instance, FileName);
+    public static void Save()
+    {
+        var record = Instance;
+        DataHelper.Save(record, s_path!);
+    }
 
     /// <summary>Forgets the record and deletes its file.</summary>
     public static void Delete()

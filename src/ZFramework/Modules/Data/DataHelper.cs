@@ -8,7 +8,8 @@ namespace ZFramework.Data;
 /// operation swallows its own failures, as the player cannot act on them, but each distinct failure is logged once.
 /// A file that cannot be read is kept aside, never overwritten.
 /// Saves go to a temporary file in the same folder that then replaces the record file, so a crash mid-save leaves
-/// either the old file or the new one.
+/// either the old file or the new one. The file write runs on the save thread, in save order, so a save costs the
+/// frame only its serialization; reading or deleting a file waits for the writes queued before.
 /// </summary>
 public static class DataHelper
 {
@@ -57,19 +58,17 @@ public static class DataHelper
 
     public static T? LoadFromProject<T>(string fileName) where T : class => Load<T>(GetProjectPath(fileName));
 
-    /// <summary>Writes <paramref name="data"/> as the whole file, creating its folder; a failure leaves the old file.</summary>
+    /// <summary>
+    /// Writes <paramref name="data"/> as the whole file, creating its folder; a failure leaves the old file. The
+    /// record is serialized now; the file is written on the save thread (see <see cref="FileStore.Flush"/>).
+    /// </summary>
     public static void Save<T>(T data, string filePath) where T : class
     {
-        try
-        {
-            var bytes = SaveSerializer.Serialize(data);
-            FileStore.WriteAllBytesAtomic(filePath, bytes);
-        }
-        catch (Exception ex)
-        {
-            LogOnce("save", filePath, ex);
-        }
+        try { FileStore.QueueWriteAllBytesAtomic(filePath, SaveSerializer.SerializeToBuffer(data), s_onWriteFailed); }
+        catch (Exception ex) { LogOnce("save", filePath, ex); }
     }
+
+    static readonly Action<string, Exception> s_onWriteFailed = static (path, ex) => LogOnce("save", path, ex);
 
     public static void SaveToDevice<T>(T data, string fileName) where T : class => Save(data, GetDevicePath(fileName));
 

@@ -14,7 +14,13 @@ internal static class SaveSerializer
     [ThreadStatic] static WriteContext? t_writeContext;
     [ThreadStatic] static ReadContext? t_readContext;
 
-    public static byte[] Serialize<T>(T record) where T : class
+    public static byte[] Serialize<T>(T record) where T : class => SerializeToBuffer(record).ToArray();
+
+    /// <summary>
+    /// The file's bytes in this thread's reused buffer, valid until its next serialize: a save that copies them
+    /// on allocates nothing here.
+    /// </summary>
+    public static ReadOnlySpan<byte> SerializeToBuffer<T>(T record) where T : class
     {
         var context = t_writeContext ??= new WriteContext();
         context.Reset();
@@ -26,7 +32,7 @@ internal static class SaveSerializer
             context.Written.Add(record, context.Writer.BeginReferenceNode(null, model.TypeName));
             WriteFields(context, record, model);
             context.Writer.EndNode();
-            return context.Writer.ToArray();
+            return context.Writer.Written;
         }
         finally
         {

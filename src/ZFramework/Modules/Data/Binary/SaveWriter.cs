@@ -18,7 +18,8 @@ internal sealed class SaveWriter
     int _typeCount;
     int _nextReferenceId;
 
-    public byte[] ToArray() => _buffer.AsSpan(0, _length).ToArray();
+    /// <summary>What was written so far; valid until the next write or reset.</summary>
+    public ReadOnlySpan<byte> Written => _buffer.AsSpan(0, _length);
 
     public void Reset()
     {
