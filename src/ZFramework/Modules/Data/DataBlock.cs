@@ -14,7 +14,7 @@ public abstract class DataBlock<T> where T : DataBlock<T>, new()
     // The file the instance was loaded from, and is saved to: resolving the data folder anew costs each save strings.
     static string? s_path;
 
-    static DataBlock() => EngineState.Register(typeof(DataBlock<T>), static () => s_instance = null);
+    static DataBlock() => EngineState.Register(typeof(DataBlock<T>), static () => (s_instance, s_path) = (null, null));
 
     static string FileName => typeof(T).FullName!;
 
