@@ -38,9 +38,15 @@ public sealed partial class TolvarLog
 
     /// <summary>
     /// The address of an event: the same text as <see cref="BuildUrl"/> of the "log/" path with the pairs'
-    /// dictionary, written in one pass into a reused builder (events are the client's hot path).
+    /// dictionary.
     /// </summary>
-    internal string BuildEventUrl(string eventName, object?[]? keyValues)
+    internal string BuildEventUrl(string eventName, ReadOnlySpan<object?> keyValues) => AppendEventUrl(eventName, keyValues).ToString();
+
+    /// <summary>
+    /// <see cref="BuildEventUrl"/>'s text written in one pass into the client's reused builder, valid until the
+    /// next event (events are the client's hot path).
+    /// </summary>
+    StringBuilder AppendEventUrl(string eventName, ReadOnlySpan<object?> keyValues)
     {
         var sb = _eventUrl.Clear();
         sb.Append(baseUrl).Append("/log/");
@@ -49,23 +55,20 @@ public sealed partial class TolvarLog
         AppendEscaped(sb, clientId);
         sb.Append('/');
         AppendEscaped(sb, eventName ?? "");
-        if (keyValues != null)
+        // As the dictionary of the pairs would hold them: each key at its first place with its last value.
+        for (int i = 0; i + 1 < keyValues.Length; i += 2)
         {
-            // As the dictionary of the pairs would hold them: each key at its first place with its last value.
-            for (int i = 0; i + 1 < keyValues.Length; i += 2)
-            {
-                var key = KeyText(keyValues[i]);
-                if (KeyBefore(keyValues, i, key)) continue;
-                int last = i;
-                for (int j = i + 2; j + 1 < keyValues.Length; j += 2)
-                    if (KeyText(keyValues[j]) == key) last = j;
-                AppendParameter(sb, i == 0 ? '?' : '&', key, keyValues[last + 1]);
-            }
+            var key = KeyText(keyValues[i]);
+            if (KeyBefore(keyValues, i, key)) continue;
+            int last = i;
+            for (int j = i + 2; j + 1 < keyValues.Length; j += 2)
+                if (KeyText(keyValues[j]) == key) last = j;
+            AppendParameter(sb, i == 0 ? '?' : '&', key, keyValues[last + 1]);
         }
-        return sb.ToString();
+        return sb;
     }
 
-    static bool KeyBefore(object?[] keyValues, int index, string key)
+    static bool KeyBefore(ReadOnlySpan<object?> keyValues, int index, string key)
     {
         for (int j = 0; j < index; j += 2)
             if (KeyText(keyValues[j]) == key) return true;

@@ -59,7 +59,10 @@ public sealed partial class TolvarLog : Behaviour
         client.initDone = initDone;
     }
 
-    public static void Log(string eventName, object?[]? keyValues)
+    public static void Log(string eventName, object?[]? keyValues) => Log(eventName, new ReadOnlySpan<object?>(keyValues));
+
+    /// <summary>As <see cref="Log(string, object?[])"/>; the pairs are read at once and not kept.</summary>
+    public static void Log(string eventName, ReadOnlySpan<object?> keyValues)
     {
         var client = Instance;
         if (!client.IsAlive() || client!.disableLog) return;
@@ -170,15 +173,14 @@ public sealed partial class TolvarLog : Behaviour
 
     // ---- events ----
 
-    void LogEvent(string eventName, object?[]? keyValues)
+    void LogEvent(string eventName, ReadOnlySpan<object?> keyValues)
     {
-        var url = BuildEventUrl(eventName, keyValues);
         if (!_sessionStarted)
         {
-            Enqueue(new UrlEntry(url, 0));
+            Enqueue(new UrlEntry(BuildEventUrl(eventName, keyValues), 0));
             return;
         }
-        Send(url, _eventReply ??= new EventReply(this));
+        SendEvent(AppendEventUrl(eventName, keyValues));
     }
 
     void OnEventReply(string url, Response? reply)

@@ -26,7 +26,9 @@ public sealed partial class HttpRequest
         HttpRequestMessage? _message;
         HttpResponseMessage? _response;
         Stream? _body;
-        string _url = "";
+        string? _url;
+        char[] _urlChars = [];
+        int _urlLength;
         TimeSpan _timeout;
         IHttpReplyReceiver? _receiver;
         int _status, _length;
@@ -46,6 +48,21 @@ public sealed partial class HttpRequest
         public void Start(string url, TimeSpan timeout, IHttpReplyReceiver receiver)
         {
             _url = url;
+            Start(timeout, receiver);
+        }
+
+        /// <summary>The address's characters are copied now and become its string on the worker.</summary>
+        public void Start(ReadOnlySpan<char> url, TimeSpan timeout, IHttpReplyReceiver receiver)
+        {
+            if (_urlChars.Length < url.Length) _urlChars = new char[Math.Max(url.Length, _urlChars.Length * 2)];
+            url.CopyTo(_urlChars);
+            _urlLength = url.Length;
+            _url = null;
+            Start(timeout, receiver);
+        }
+
+        void Start(TimeSpan timeout, IHttpReplyReceiver receiver)
+        {
             _timeout = timeout;
             _receiver = receiver;
             _timeoutSource.CancelAfter(timeout);
@@ -58,6 +75,7 @@ public sealed partial class HttpRequest
             _status = 0;
             _length = 0;
             _hasBody = false;
+            _url ??= new string(_urlChars, 0, _urlLength);
             if (!TryParseAddress(_url, out var address))
             {
                 Finish(NotHttpAddress);
@@ -180,9 +198,9 @@ public sealed partial class HttpRequest
         void Deliver()
         {
             var receiver = _receiver!;
-            var url = _url;
+            var url = _url!;
             _receiver = null;
-            _url = "";
+            _url = null;
             try
             {
                 receiver.OnHttpReply(new HttpReply(url, _status, _buffer.AsSpan(0, _hasBody ? _length : 0), _hasBody, _error));

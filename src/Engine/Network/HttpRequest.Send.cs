@@ -10,10 +10,25 @@ public sealed partial class HttpRequest
     public static void Send(string url, TimeSpan timeout, IHttpReplyReceiver receiver)
     {
         ArgumentNullException.ThrowIfNull(url);
+        CheckSend(timeout, receiver);
+        PooledTransfer.Rent().Start(url, timeout, receiver);
+    }
+
+    /// <summary>
+    /// As <see cref="Send(string, TimeSpan, IHttpReplyReceiver)"/> for an address built in a reused buffer: its
+    /// characters are copied at once and made a string on the worker, so the main thread makes none per send.
+    /// </summary>
+    public static void Send(ReadOnlySpan<char> url, TimeSpan timeout, IHttpReplyReceiver receiver)
+    {
+        CheckSend(timeout, receiver);
+        PooledTransfer.Rent().Start(url, timeout, receiver);
+    }
+
+    static void CheckSend(TimeSpan timeout, IHttpReplyReceiver receiver)
+    {
         ArgumentNullException.ThrowIfNull(receiver);
         if (timeout <= TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(timeout), "The time-out must be positive.");
         if (!MainThread.IsMainThread) throw new InvalidOperationException("HttpRequest.Send is for the main thread.");
-        PooledTransfer.Rent().Start(url, timeout, receiver);
     }
 
     const string NotHttpAddress = "Not an absolute http or https address.";

@@ -12,9 +12,18 @@ public static partial class TolvarSdk
     public static void LogEvent(string eventName, object?[]? keyValues)
     {
         if (!GateOpen) return;
-        var list = new List<object?>(keyValues ?? Array.Empty<object?>()) { "eventName", eventName };
-        TolvarLog.Log("log_evt", list.ToArray());
+        int n = keyValues?.Length ?? 0;
+        if (s_eventPairs.Length < n + 2) s_eventPairs = new object?[n + 2];
+        var pairs = s_eventPairs.AsSpan(0, n + 2);
+        keyValues?.CopyTo(pairs);
+        pairs[n] = "eventName";
+        pairs[n + 1] = eventName;
+        TolvarLog.Log("log_evt", pairs);
+        pairs.Clear();
     }
+
+    // The game's pairs and the event's name, reused: the log client reads them at once and keeps none.
+    static object?[] s_eventPairs = new object?[8];
 
     public static void LogAds(GameLoggerAdsType adsType, GameLoggerAdsState state, string? placement, object?[]? keyValues)
     {

@@ -20,6 +20,24 @@ public static class LogHelper
 
     public static void ZuvedaRuda_Checkpoint(int index) => Checkpoint("zuvedaruda_checkpoint", index, MiniGameType.ZuvedaRuda);
 
-    static void Checkpoint(string eventName, int index, MiniGameType type) =>
-        TolvarSdk.LogEvent(eventName, ["checkpoint_index", index + 1, "minigame_title", type]);
+    // Checkpoints are logged mid-run: the pairs array and the boxed values are made once and reused.
+    static readonly object?[] s_checkpointPairs = ["checkpoint_index", null, "minigame_title", null];
+
+    static void Checkpoint(string eventName, int index, MiniGameType type)
+    {
+        s_checkpointPairs[1] = Boxes<int>.Of(index + 1);
+        s_checkpointPairs[3] = Boxes<MiniGameType>.Of(type);
+        TolvarSdk.LogEvent(eventName, s_checkpointPairs);
+    }
+
+    static class Boxes<T> where T : struct
+    {
+        static readonly Dictionary<T, object> s_boxes = new();
+
+        public static object Of(T value)
+        {
+            if (!s_boxes.TryGetValue(value, out var box)) s_boxes[value] = box = value;
+            return box;
+        }
+    }
 }

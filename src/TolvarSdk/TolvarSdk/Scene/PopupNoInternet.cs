@@ -45,10 +45,14 @@ public sealed class PopupNoInternet : PopupBase
     IEnumerator Monitor()
     {
         yield return null;
+        WaitSeconds? wait = null;
         while (true)
         {
             Evaluate();
-            yield return Wait.Realtime(MathF.Max(checkInterval, 0.25f));
+            // The check runs all session long: its wait is made again only when the interval changes.
+            float seconds = MathF.Max(checkInterval, 0.25f);
+            if (wait == null || wait.Seconds != seconds) wait = Wait.Realtime(seconds);
+            yield return wait;
         }
     }
 
