@@ -89,7 +89,8 @@ public sealed class RunEndToEndTests
         Assert.Equal((1, 0), (saved.CompletedCount, saved.CheckpointIndex));
 
         Assert.True(host.RunUntilArrived(() => Checkpoints(log).Count == 7 && log.Shows("REWARDED", "zuzeroruv_revive_ok").Count == 1));
-        Assert.Equal(["_i2", "_i3", "_i4", "_i5", "_i6", "_i7", "_i8"], Checkpoints(log));
+        // Events go out over parallel connections: the server may hear two close together in either order.
+        Assert.Equal(["_i2", "_i3", "_i4", "_i5", "_i6", "_i7", "_i8"], Checkpoints(log).Order());
         Assert.Contains(log.Events("log_evt"), e => e["eventName"] == "enter_minigame" && e["minigame_title"] == "ZuzerOruv");
     }
 

@@ -49,7 +49,8 @@ public sealed class RunSessionTests
 
         Assert.True(w.Ads.Until(() => Checkpoints(w).Count == 4));
         w.Host.RunSeconds(1);
-        Assert.Equal(["_i2", "_i4", "_i5", "_i6"], Checkpoints(w));
+        // Events go out over parallel connections: the server may hear two close together in either order.
+        Assert.Equal(["_i2", "_i4", "_i5", "_i6"], Checkpoints(w).Order());
     }
 
     static List<string> Checkpoints(RunWorld w) =>
