@@ -26,11 +26,22 @@ internal sealed class PooledDelayWaiter : FrameWaiter, IValueTaskSource
 
     protected override bool Poll() => _delay.Advance();
 
-    protected override void Succeed() => _core.SetResult(true);
+    protected override void Succeed() => Signal(null);
 
-    protected override void Fail(Exception error) => _core.SetException(error);
+    protected override void Fail(Exception error) => Signal(error);
 
-    protected override void CancelWith(CancellationToken token) => _core.SetException(new OperationCanceledException(token));
+    protected override void CancelWith(CancellationToken token) => Signal(new OperationCanceledException(token));
+
+    // The continuation runs inline here, inside the pump: one that throws must not stop the other waits.
+    void Signal(Exception? error)
+    {
+        try
+        {
+            if (error == null) _core.SetResult(true);
+            else _core.SetException(error);
+        }
+        catch (Exception ex) { Log.Exception(ex, "main-thread continuation"); }
+    }
 
     public ValueTaskSourceStatus GetStatus(short token) => _core.GetStatus(token);
 

@@ -145,4 +145,19 @@ public sealed class PooledDelayTests
         Assert.Contains("InvalidOperationException: done broke", forgotten[0]);
         Assert.Contains("FormatException: pooled flow broke", forgotten[1]);
     }
+
+    [Fact]
+    public void A_continuation_that_throws_is_logged_and_the_other_waits_still_complete()
+    {
+        using var host = new HeadlessHost();
+        using var sink = new LogCapture();
+        var throwing = FrameTask.DelayPooled(0f);
+        throwing.GetAwaiter().OnCompleted(() => throw new FormatException("continuation broke"));
+        var other = FrameTask.DelayPooled(0f);
+
+        host.RunFrame();
+
+        Assert.True(other.IsCompletedSuccessfully);
+        Assert.True(sink.Contains("main-thread continuation: System.FormatException: continuation broke"));
+    }
 }

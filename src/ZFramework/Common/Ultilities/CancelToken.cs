@@ -14,7 +14,7 @@ public sealed class CancelToken
     {
         get
         {
-            _takers++;
+            if (_takers != int.MaxValue) _takers++; // never wraps round to none out
             return (_cancelTokenSource ??= new CancellationTokenSource()).Token;
         }
     }
