@@ -161,24 +161,28 @@ public sealed class CharacterPresentationTests
     }
 
     [Fact]
-    public void The_copy_is_made_hidden_as_the_skin_is_placed_and_the_first_death_shows_it()
+    public void The_copy_and_an_effect_are_readied_hidden_as_the_skin_is_placed_and_the_first_death_shows_them()
     {
         using var host = new HeadlessHost();
-        TestCharacter.Floor();
-        var c = new TestCharacter(host, Vector3.Zero, withVfx: false);
-        c.Renderer.LoadSkin(FactoryCharacter.Skins[0]);
-        host.RunFrames(5);
+        var c = Skinned(host);
         var ragdolls = new List<CharacterRagdoll>();
         c.Object.GetComponentsInChildren(true, ragdolls);
         var copy = Assert.Single(ragdolls, r => !r.Transform.IsChildOf(c.Body.Transform));
         Assert.False(copy.GameObject.ActiveInHierarchy);
         Assert.False(copy.Transform.Parent!.GameObject.ActiveSelf);
+        var effects = new List<ParticleSystem>();
+        EngineObject.FindAll(effects, includeInactive: true);
+        var effect = Assert.Single(effects);
+        Assert.False(effect.GameObject.ActiveSelf);
 
         c.Character.Kill();
 
         Assert.Same(copy, c.Object.GetComponentInChildren<CharacterRagdoll>());
         c.Object.GetComponentsInChildren(true, ragdolls);
         Assert.Equal(2, ragdolls.Count); // the body's and the one copy
+        EngineObject.FindAll(effects, includeInactive: true);
+        Assert.Same(effect, Assert.Single(effects));
+        Assert.True(effect.GameObject.ActiveSelf);
         host.RunFrames(20);
         Assert.True(copy.Parts[0].transform!.Position.Y > 0.3f, "the parts fly apart");
     }

@@ -63,6 +63,24 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void Prewarm_replaces_copies_destroyed_in_the_pool_with_live_ones()
+    {
+        using var host = new HeadlessHost();
+        var template = Template();
+        var a = PoolPrefabShared.Get(template);
+        PoolPrefabShared.Release(a);
+        EngineObject.DestroyImmediate(a); // as a scene unload takes it
+
+        PoolPrefabShared.Prewarm(template, 1);
+
+        var pool = PoolPrefabShared.GetPool(template)!;
+        Assert.Equal(1, pool.CountInactive);
+        int objects = EngineStats.GameObjects;
+        Assert.True(PoolPrefabShared.Get(template).IsAlive());
+        Assert.Equal(objects, EngineStats.GameObjects);
+    }
+
+    [Fact]
     public void Instances_destroyed_in_the_pool_are_skipped()
     {
         using var host = new HeadlessHost();

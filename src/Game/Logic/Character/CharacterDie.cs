@@ -8,7 +8,8 @@ namespace Game;
 /// <summary>
 /// Shows a death: the body disappears, a pooled effect plays above the character and a copy of the body is blown
 /// apart where it stood. A revive undoes all of it; a revive without a death undoes nothing. The copy is made hidden
-/// as each skin is placed, so that no death builds one, and kept for the next death while the body keeps its hierarchy.
+/// and an effect readied as each skin is placed, so that no death builds either; the copy is kept for the next death
+/// while the body keeps its hierarchy.
 /// </summary>
 public sealed class CharacterDie : Behaviour
 {
@@ -75,9 +76,12 @@ public sealed class CharacterDie : Behaviour
     }
 
     // Not while dead: the copy on show stays until the revive, and the next death makes a fresh one if need be.
+    // The effect's pool keeps one ready, so that a first death makes none.
     void Renderer_SkinPlaced()
     {
-        if (_objRagdoll == null && BodyRoot() is { } body) Prepare(body);
+        if (_objRagdoll != null) return;
+        if (BodyRoot() is { } body) Prepare(body);
+        if (_vfx != null) PoolPrefabShared.Prewarm(_vfx, 1);
     }
 
     BodyCopy CopyOf(GameObject body)

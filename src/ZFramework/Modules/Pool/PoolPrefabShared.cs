@@ -69,7 +69,10 @@ public static class PoolPrefabShared
         var pool = FindOrCreatePool(prefab);
         if (count < 1) return;
         var taken = new GameObject[count];
-        for (int i = 0; i < count; i++) taken[i] = pool.Get();
+        // Copies destroyed while they lay in the pool (a scene unload) are dropped, as a take drops them.
+        for (int i = 0; i < count; i++)
+            do taken[i] = pool.Get();
+            while (taken[i].IsDestroyed);
         for (int i = 0; i < count; i++) pool.Release(taken[i]);
     }
 
