@@ -108,9 +108,11 @@ public static partial class Scenes
         Collect(s_persistent, results, includeInactive);
     }
 
+    // Indexed loops: a foreach over the read-only list views would box their enumerators on every search.
     static void Collect<T>(Scene scene, List<T> results, bool includeInactive) where T : class
     {
-        foreach (var r in scene.RootObjects) CollectTree(r, results, includeInactive);
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++) CollectTree(roots[i], results, includeInactive);
     }
 
     static void CollectTree<T>(GameObject go, List<T> results, bool includeInactive) where T : class
@@ -118,6 +120,7 @@ public static partial class Scenes
         if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) return;
         foreach (var c in go.ComponentList)
             if (c is T t && !c.IsDestroyed && (includeInactive || c.SelfEnabled)) results.Add(t);
-        foreach (var child in go.Transform.Children) CollectTree(child.GameObject, results, includeInactive);
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CollectTree(children[i].GameObject, results, includeInactive);
     }
 }

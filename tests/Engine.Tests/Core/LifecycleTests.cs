@@ -227,4 +227,20 @@ public sealed class LifecycleTests
         Assert.Null(EngineObject.FindFirst<Probe>());
         Assert.Same(p, EngineObject.FindFirst<Probe>(includeInactive: true));
     }
+
+    [Fact]
+    public void A_scene_wide_search_into_a_list_with_room_allocates_nothing()
+    {
+        using var host = NewHost();
+        var root = new GameObject("root");
+        for (int i = 0; i < 3; i++) new GameObject("child " + i).Transform.SetParent(root.Transform);
+        root.Transform.GetChild(1).GameObject.AddComponent<Probe>();
+        var found = new List<Probe>();
+        EngineObject.FindAll(found);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        EngineObject.FindAll(found, includeInactive: true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Single(found);
+    }
 }
