@@ -6,31 +6,99 @@ using ZFramework;
 namespace Bench.Courses;
 
 /// <summary>
-/// The bench-only variant of a course: runners topped up to <see cref="Runners"/> on the course's waypoints (its
-/// checkpoints where it has none) and an awake boss a little behind the player's start.
+/// The bench-only variant of a course: runners topped up to <see cref="Runners"/> and an awake boss.
+/// Runners start side by side on the course's waypoints; a course without a waypoint graph gets the bench's own,
+/// one box on each checkpoint, each leading to the next and the last back to the first, so its runners run the
+/// course (falling, dying and reviving on the way) instead of standing at their marks.
+/// The boss is the course's own where it has one (woken at once), else one from the template. It chases the player
+/// all course long on a leash, as the chase course wakes its boss behind a player who then outruns it: whenever it
+/// comes within <see cref="Leash"/> of the player (who stands still at puzzles and popups), falls far below the
+/// course, or the player revives, it is put back on the nearest checkpoint at least <see cref="BehindAtLeast"/>
+/// behind the player (behind the start when there is none), so it never ends a run with a capture.
 /// </summary>
-internal static class CourseCrowd
+internal sealed class CourseCrowd
 {
     internal const int Runners = 10;
-    const float BossBehind = 6f;
+    const float Leash = 5f, BehindAtLeast = 10f, FallenBelow = 30f, WaypointBox = 3f;
+    static readonly Vector3 s_lift = new(0f, 0.05f, 0f), s_behindStart = new(0f, 0f, -8f);
 
-    /// <summary>Adds the crowd; <paramref name="frame"/> runs one frame of the host while the templates load.</summary>
-    internal static void Add(Action frame)
+    readonly Game.Character _boss;
+    readonly Game.Character _player;
+    readonly Action _onRevive;
+
+    CourseCrowd(Game.Character boss, Game.Character player)
     {
-        var marks = Marks();
-        if (marks.Count == 0) throw new InvalidOperationException($"'{Scenes.Active.Name}' has neither waypoints nor checkpoints.");
+        _boss = boss;
+        _player = player;
+        _onRevive = PutBossBack;
+        player.EventRevive += _onRevive;
+    }
+
+    /// <summary>Boss put back on its leash so far.</summary>
+    internal int BossPutBack { get; private set; }
+
+    /// <summary>Adds the crowd to the course just loaded; <paramref name="frame"/> runs one frame of the host while the templates load.</summary>
+    internal static CourseCrowd Add(Action frame)
+    {
+        var checkpoints = CheckpointManager.Checkpoints;
+        if (checkpoints.Length == 0) throw new InvalidOperationException($"'{Scenes.Active.Name}' has no checkpoints.");
+        var marks = WaypointMarks();
+        if (marks.Count == 0) marks = BenchWaypoints(checkpoints);
         var shipped = new List<AIFollowWaypoint>();
         EngineObject.FindAll(shipped);
         var runner = Load("templates/Game/Runner", frame);
         for (int i = shipped.Count; i < Runners; i++)
         {
             // Side by side on a mark, so that two runners never start inside each other.
-            var at = marks[i % marks.Count] + new Vector3(1.2f * (i / marks.Count) - 1.2f, 0.05f, 0f);
+            var at = marks[i % marks.Count] + new Vector3(1.2f * (i / marks.Count) - 1.2f, 0f, 0f) + s_lift;
             EngineObject.Instantiate(runner).Transform.Position = at;
         }
-        var boss = Load("templates/Game/Boss", frame);
-        var start = Player.Instance!.Character.Transform.Position;
-        EngineObject.Instantiate(boss).Transform.Position = start - new Vector3(0f, 0f, BossBehind) + new Vector3(0f, 0.05f, 0f);
+        var crowd = new CourseCrowd(Boss(frame), Player.Instance!.Character);
+        crowd.PutBossBack();
+        return crowd;
+    }
+
+    /// <summary>Call after each frame: keeps the boss on its leash.</summary>
+    internal void Follow()
+    {
+        if (!_boss.IsAlive() || !_player.IsAlive()) return;
+        var boss = _boss.Transform.Position;
+        var player = _player.Transform.Position;
+        if (Vector3.Distance(boss, player) < Leash || boss.Y < player.Y - FallenBelow) PutBossBack();
+    }
+
+    /// <summary>Lets go of the player before the course unloads.</summary>
+    internal void Leave()
+    {
+        if (_player.IsAlive()) _player.EventRevive -= _onRevive;
+    }
+
+    void PutBossBack()
+    {
+        var player = _player.Transform.Position;
+        var checkpoints = CheckpointManager.Checkpoints;
+        var at = checkpoints[0].Transform.Position + s_behindStart;
+        // The nearest far enough behind: checkpoints run in course order.
+        for (int i = 0; i < checkpoints.Length; i++)
+        {
+            var position = checkpoints[i].Transform.Position;
+            if (position.Z > player.Z - BehindAtLeast) break;
+            if (Vector3.Distance(position, player) >= BehindAtLeast) at = position;
+        }
+        _boss.Motor.SetPosition(at + s_lift);
+        _boss.Motor.BaseVelocity = Vector3.Zero;
+        BossPutBack++;
+    }
+
+    static Game.Character Boss(Action frame)
+    {
+        var boss = EngineObject.FindFirst<ZuzerOruv_Boss>(includeInactive: true);
+        if (boss != null)
+        {
+            for (var t = boss.Transform; t != null; t = t.Parent) t.GameObject.SetActive(true);
+        }
+        else boss = EngineObject.Instantiate(Load("templates/Game/Boss", frame)).GetComponent<ZuzerOruv_Boss>()!;
+        return boss.GetComponent<Game.Character>() ?? throw new InvalidOperationException("The boss has no character.");
     }
 
     static GameObject Load(string key, Action frame)
@@ -40,15 +108,32 @@ internal static class CourseCrowd
         return handle.Result ?? throw new InvalidOperationException($"'{key}' did not load: {handle.OperationException}");
     }
 
-    static List<Vector3> Marks()
+    static List<Vector3> WaypointMarks()
     {
         var marks = new List<Vector3>();
         if (MonoSingleton<AIWaypointManager>.HasInstance && MonoSingleton<AIWaypointManager>.Instance is { } waypoints)
             foreach (var waypoint in waypoints.Waypoints)
                 if (waypoint.IsAlive()) marks.Add(waypoint.TransformCached.Position);
-        if (marks.Count == 0)
-            foreach (var checkpoint in CheckpointManager.Checkpoints)
-                marks.Add(checkpoint.Transform.Position);
+        return marks;
+    }
+
+    static List<Vector3> BenchWaypoints(Checkpoint[] checkpoints)
+    {
+        // Made here rather than on demand: a manager made on demand is not made again once one was unloaded.
+        var manager = new GameObject("Bench waypoints").AddComponent<AIWaypointManager>();
+        var boxes = new AIWaypoint[checkpoints.Length];
+        var marks = new List<Vector3>();
+        for (int i = 0; i < checkpoints.Length; i++)
+        {
+            var box = new GameObject("Bench waypoint " + i);
+            box.Transform.SetParent(manager.Transform, false);
+            box.Transform.Position = checkpoints[i].Transform.Position;
+            boxes[i] = box.AddComponent<AIWaypoint>();
+            boxes[i].SetSize(WaypointBox, WaypointBox);
+            marks.Add(box.Transform.Position);
+        }
+        for (int i = 0; i < boxes.Length; i++) boxes[i].SetNext([boxes[(i + 1) % boxes.Length]]);
+        manager.Construct();
         return marks;
     }
 }

@@ -58,7 +58,8 @@ internal sealed class FrameSampler
 
     internal static double Milliseconds(long startTimestamp) => Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds;
 
-    internal void Print(string course)
+    /// <summary>Prints the figures of <paramref name="name"/> (a course or the empty host) and adds them to the run's table under the <paramref name="course"/> parameter.</summary>
+    internal void Print(string name, string course)
     {
         if (_count == 0) return;
         var sorted = _frames.AsSpan(0, _count).ToArray();
@@ -71,11 +72,13 @@ internal sealed class FrameSampler
             most = Math.Max(most, b);
             if (b > 0) ringAllocating++;
         }
+        double median = At(sorted, 0.50), p99 = At(sorted, 0.99), perFrame = (double)ringBytes / _count;
+        CourseFrameTable.Add(name, course, _count, median, p99, sorted[^1], perFrame);
         var line = new StringBuilder();
         line.Append(CultureInfo.InvariantCulture,
-            $"// {course}: {_count} steady frames, median {At(sorted, 0.50):0.000} ms, p99 {At(sorted, 0.99):0.000} ms, max {sorted[^1]:0.000} ms, {(double)ringBytes / _count:0.0} B per frame ({ringBytes} B in {ringAllocating} frames, most {most} B); all {_samples} sampled: {_bytes} B in {_allocatingFrames}; load: {Load()}");
+            $"// {name}: {_count} steady frames, median {median:0.000} ms, p99 {p99:0.000} ms, max {sorted[^1]:0.000} ms, {perFrame:0.0} B per frame ({ringBytes} B in {ringAllocating} frames, most {most} B); all {_samples} sampled: {_bytes} B in {_allocatingFrames}; load: {Load()}");
         Console.WriteLine(line.ToString());
-        line.Clear().Append(CultureInfo.InvariantCulture, $"// {course} by area, mean µs per frame:");
+        line.Clear().Append(CultureInfo.InvariantCulture, $"// {name} by area, mean µs per frame:");
         // The ring holds the last frames; the area sums run over every sampled frame.
         for (int a = 0; a < s_areas.Length; a++)
         {
