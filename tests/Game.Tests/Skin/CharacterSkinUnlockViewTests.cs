@@ -63,6 +63,20 @@ public sealed class CharacterSkinUnlockViewTests
     }
 
     [Fact]
+    public void The_count_up_allocates_nothing()
+    {
+        using var w = new SkinWorld();
+        var p = Open(w, step: 40);
+        w.Host.RunSeconds(0.95);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        w.Host.RunSeconds(0.6);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+
+        Assert.Equal("40%", p.Text);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void The_showing_that_reaches_100_offers_unlock_and_the_next_one_starts_a_new_skin()
     {
         using var w = new SkinWorld();

@@ -204,6 +204,16 @@ public sealed class ZuzerOruvBossSfxTests
     }
 
     [Fact]
+    public void The_steady_laugh_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var (_, _, backend) = Boss(host);
+        Timeline(host, backend, 6);
+
+        Assert.Equal(0, SteadyAllocations.Least(() => host.RunFrames(160))); // a laugh in each window
+    }
+
+    [Fact]
     public void Disabling_before_the_first_laugh_cancels_it_and_enabling_again_restarts_the_delay()
     {
         using var host = new HeadlessHost();

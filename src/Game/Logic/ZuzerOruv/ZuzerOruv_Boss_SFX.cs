@@ -11,11 +11,14 @@ public sealed class ZuzerOruv_Boss_SFX : Behaviour, IDataValidation
     [Serialized] float _jumpScareDelay = 0.5f;
     [Serialized] float _laughDelay = 0.5f;
     [Serialized] float _laughInterval = 2.5f;
-    [NonSerialized] Tween? _tween;
     [NonSerialized] ZuzerOruv_Boss? _boss;
-    [NonSerialized] Action? _laugh;
-    [NonSerialized] Action? _jumpScare;
     [NonSerialized] Action? _onCatched;
+    [NonSerialized] Action? _laugh;
+    [NonSerialized] Action? _jumpScareCall;
+    // Kept timers, restarted rather than made anew, so that the steady laugh allocates nothing; one runs at a time.
+    [NonSerialized] Tween? _firstLaugh;
+    [NonSerialized] Tween? _nextLaugh;
+    [NonSerialized] Tween? _jumpScare;
 
     protected override void Start()
     {
@@ -24,40 +27,40 @@ public sealed class ZuzerOruv_Boss_SFX : Behaviour, IDataValidation
         _boss.EventCatched += _onCatched ??= OnCatched;
     }
 
-    protected override void OnEnable() => Schedule(_laughDelay, _laugh ??= Laugh);
+    protected override void OnEnable() => Schedule(ref _firstLaugh, _laughDelay, _laugh ??= Laugh);
 
-    protected override void OnDisable() => Kill();
+    protected override void OnDisable() => Stop();
 
     protected override void OnDestroy()
     {
-        Kill();
+        _firstLaugh?.Kill();
+        _nextLaugh?.Kill();
+        _jumpScare?.Kill();
         if (_onCatched != null && _boss.IsAlive()) _boss!.EventCatched -= _onCatched;
     }
 
     void Laugh()
     {
         HazardSound.PlayOnce(_sfxLaugh, this, nameof(_sfxLaugh));
-        Schedule(_laughInterval, _laugh!);
+        Schedule(ref _nextLaugh, _laughInterval, _laugh!);
     }
 
-    void OnCatched() => Schedule(_jumpScareDelay, _jumpScare ??= JumpScare);
+    void OnCatched() => Schedule(ref _jumpScare, _jumpScareDelay, _jumpScareCall ??= JumpScare);
 
-    void JumpScare()
+    void JumpScare() => HazardSound.PlayOnce(_sfxJumpScare, this, nameof(_sfxJumpScare));
+
+    void Schedule(ref Tween? timer, float delay, Action call)
     {
-        _tween = null;
-        HazardSound.PlayOnce(_sfxJumpScare, this, nameof(_sfxJumpScare));
+        Stop();
+        if (timer is { IsActive: true }) timer.Restart();
+        else timer = Tween.DelayedCall(delay, call).SetAutoKill(false);
     }
 
-    void Schedule(float delay, Action call)
+    void Stop()
     {
-        Kill();
-        _tween = Tween.DelayedCall(delay, call);
-    }
-
-    void Kill()
-    {
-        _tween?.Kill();
-        _tween = null;
+        _firstLaugh?.Pause();
+        _nextLaugh?.Pause();
+        _jumpScare?.Pause();
     }
 
     public void ValidateData(DataValidation validation)

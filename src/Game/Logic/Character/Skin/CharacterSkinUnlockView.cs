@@ -88,10 +88,22 @@ public sealed class CharacterSkinUnlockView : Behaviour
             .SetTarget(this);
     }
 
+    // The bar counts up frame by frame: each text it can show is made once.
+    static readonly string[] s_percentTexts = PercentTexts();
+
+    static string[] PercentTexts()
+    {
+        var texts = new string[Full + 1];
+        for (int i = 0; i <= Full; i++) texts[i] = PercentText(i);
+        return texts;
+    }
+
+    static string PercentText(int percent) => string.Format(CultureInfo.InvariantCulture, "{0}%", percent);
+
     void ShowProgress(int percent)
     {
         _shownProgress = percent;
-        _txtProgress!.Value = string.Format(CultureInfo.InvariantCulture, "{0}%", percent);
+        _txtProgress!.Value = (uint)percent < (uint)s_percentTexts.Length ? s_percentTexts[percent] : PercentText(percent);
     }
 
     void BtnUnlock_OnClick() => AdsHelper.ShowRewarded(OnRewarded, AdsPlacement.Character_Skin_Unlock_OK, this);
