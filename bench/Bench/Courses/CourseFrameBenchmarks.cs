@@ -44,7 +44,7 @@ public class CourseFrameBenchmarks
     Player? _crowded;
     readonly FrameSampler _sampler = new();
     double _layoutMs;
-    int _settling = WarmFrames;
+    int _settling = WarmFrames, _sinceLoad;
 
     /// <summary>The courses that ship in this build.</summary>
     public static IEnumerable<string> Courses()
@@ -89,7 +89,7 @@ public class CourseFrameBenchmarks
     {
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         Frame();
-        _sampler.Take(_layoutMs, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        _sampler.Take(_layoutMs, GC.GetAllocatedBytesForCurrentThread() - bytes, _sinceLoad++);
     }
 
     [Benchmark]
@@ -102,7 +102,7 @@ public class CourseFrameBenchmarks
             _bot!.Watch();
             _crowd?.Follow();
             if (!Steady()) continue;
-            _sampler.Take(_layoutMs, GC.GetAllocatedBytesForCurrentThread() - bytes);
+            _sampler.Take(_layoutMs, GC.GetAllocatedBytesForCurrentThread() - bytes, _sinceLoad++);
             return;
         }
         throw new InvalidOperationException($"'{Course}' gave no steady frame in {MostUnsteadyFrames}: the bot is at {_bot!.Where}.");
@@ -117,6 +117,7 @@ public class CourseFrameBenchmarks
         if (MonoSingleton<SceneLoader>.Instance is { IsTransiting: true } || Scenes.Active.Name != Course || !Player.HasInstance)
         {
             _settling = WarmFrames;
+            _sinceLoad = 0;
             return false;
         }
         if (!ReferenceEquals(Player.Instance, _crowded))
