@@ -66,15 +66,18 @@ public sealed partial class AdMediationService
     const float CountdownTick = 0.1f;
 
     // The countdown runs in both modes; at its end an auto-closing ad closes, any other only unlocks its close button.
+    // One tick callback per ad, set again each tick: a tick allocates nothing.
     void TrackCountdown(ShownAd shown, bool closeAtEnd)
     {
-        ServiceClock.After(CountdownTick, () =>
+        Action? tick = null;
+        tick = () =>
         {
             if (_shown != shown) return;
             shown.Tick(CountdownTick);
-            if (!shown.CanClose) TrackCountdown(shown, closeAtEnd);
+            if (!shown.CanClose) ServiceClock.After(CountdownTick, tick!);
             else if (closeAtEnd) Finish(shown, reward: shown.Format == AdFormat.Rewarded);
-        });
+        };
+        ServiceClock.After(CountdownTick, tick);
     }
 
     /// <summary>Closes the ad on screen (its close button). A rewarded ad closed before its end grants nothing.</summary>

@@ -21,6 +21,7 @@ public sealed class AdOverlay : Behaviour
     Button _close = null!;
     RectTransform _mrecRect = null!;
     int _lastRemaining = -1;
+    AdMediationService.ShownAd? _lastShown;
 
     /// <summary>Makes the layer for <paramref name="service"/> on an object kept across scenes.</summary>
     public static AdOverlay Create(AdMediationService service)
@@ -98,7 +99,12 @@ public sealed class AdOverlay : Behaviour
         _modal.SetActive(shown != null);
         if (shown != null)
         {
-            _title.Value = $"Test ad: {shown.Info.AdFormat}";
+            // Texts change once per ad and once per second: they are made only then.
+            if (!ReferenceEquals(shown, _lastShown))
+            {
+                _lastShown = shown;
+                _title.Value = $"Test ad: {shown.Info.AdFormat}";
+            }
             int remaining = (int)MathF.Ceiling(shown.Remaining);
             if (remaining != _lastRemaining)
             {
@@ -107,6 +113,7 @@ public sealed class AdOverlay : Behaviour
             }
             _close.Interactable = shown.CanClose;
         }
+        else _lastShown = null;
         _banner.SetActive(service.BannerView is { Visible: true, Loaded: true });
         var mrec = service.MRecView;
         _mrec.SetActive(mrec is { Visible: true, Loaded: true });

@@ -12,18 +12,24 @@ public static partial class TolvarSdk
     public static void LogEvent(string eventName, object?[]? keyValues)
     {
         if (!GateOpen) return;
-        int n = keyValues?.Length ?? 0;
-        if (s_eventPairs.Length < n + 2) s_eventPairs = new object?[n + 2];
-        var pairs = s_eventPairs.AsSpan(0, n + 2);
-        keyValues?.CopyTo(pairs);
-        pairs[n] = "eventName";
-        pairs[n + 1] = eventName;
+        var pairs = Pairs(keyValues, 2);
+        (pairs[^2], pairs[^1]) = ("eventName", eventName);
         TolvarLog.Log("log_evt", pairs);
         pairs.Clear();
     }
 
-    // The game's pairs and the event's name, reused: the log client reads them at once and keeps none.
-    static object?[] s_eventPairs = new object?[8];
+    // The caller's pairs and room for the SDK's own after them, in a reused array: the log client reads them at
+    // once and keeps none. Main thread only, as the log client is; cleared by the caller after the send.
+    static object?[] s_pairs = new object?[16];
+
+    static Span<object?> Pairs(object?[]? keyValues, int extra)
+    {
+        int n = (keyValues?.Length ?? 0) + extra;
+        if (s_pairs.Length < n) s_pairs = new object?[n];
+        var pairs = s_pairs.AsSpan(0, n);
+        keyValues?.CopyTo(pairs);
+        return pairs;
+    }
 
     public static void LogAds(GameLoggerAdsType adsType, GameLoggerAdsState state, string? placement, object?[]? keyValues)
     {
@@ -32,13 +38,13 @@ public static partial class TolvarSdk
         if (now - lastTimeLogAds < LogThrottleSeconds) return;
         lastTimeLogAds = now;
 
-        var list = new List<object?>(keyValues ?? Array.Empty<object?>())
-        {
-            "type", EnumText(adsType.ToString()),
-            "state", EnumText(state.ToString()),
-            "placement", placement,
-        };
-        TolvarLog.Log("log_ads", list.ToArray());
+        var pairs = Pairs(keyValues, 6);
+        int n = pairs.Length - 6;
+        (pairs[n], pairs[n + 1]) = ("type", EnumText(adsType));
+        (pairs[n + 2], pairs[n + 3]) = ("state", EnumText(state));
+        (pairs[n + 4], pairs[n + 5]) = ("placement", placement);
+        TolvarLog.Log("log_ads", pairs);
+        pairs.Clear();
 
         var analyticsName = (adsType, state) switch
         {
@@ -79,8 +85,10 @@ public static partial class TolvarSdk
         float now = Time.UnscaledTime;
         if (now - lastTimeLogPlay < LogThrottleSeconds) return;
         lastTimeLogPlay = now;
-        var list = new List<object?>(keyValues ?? Array.Empty<object?>()) { "state", EnumText(state.ToString()) };
-        TolvarLog.Log("log_play", list.ToArray());
+        var pairs = Pairs(keyValues, 2);
+        (pairs[^2], pairs[^1]) = ("state", EnumText(state));
+        TolvarLog.Log("log_play", pairs);
+        pairs.Clear();
     }
 
     public static void Log(string logName, object?[]? keyValues)
@@ -91,4 +99,21 @@ public static partial class TolvarSdk
 
     /// <summary>The enumeration's name with its first letter upper-cased (names are upper case already).</summary>
     static string EnumText(string name) => name.Length == 0 ? name : char.ToUpperInvariant(name[0]) + name[1..];
+
+    static string EnumText<T>(T value) where T : struct, Enum => EnumTexts<T>.Of(value);
+
+    // Ad events are logged at every show and close: each value's text is made once.
+    static class EnumTexts<T> where T : struct, Enum
+    {
+        static readonly Dictionary<T, string> s_texts = Build();
+
+        static Dictionary<T, string> Build()
+        {
+            var texts = new Dictionary<T, string>();
+            foreach (var value in Enum.GetValues<T>()) texts[value] = EnumText(value.ToString());
+            return texts;
+        }
+
+        public static string Of(T value) => s_texts.TryGetValue(value, out var text) ? text : EnumText(value.ToString());
+    }
 }

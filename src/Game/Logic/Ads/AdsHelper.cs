@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 using Tolvar;
 using ZFramework;
@@ -21,14 +22,16 @@ public static class AdsHelper
 
     public static void ShowInterstitialBreak(AdsPlacement placement) => InterstitialBreak(placement).Forget();
 
-    static async Task InterstitialBreak(AdsPlacement placement)
+    // Breaks come at checkpoints and deaths all run long: the flow's state machine is pooled.
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    static async ValueTask InterstitialBreak(AdsPlacement placement)
     {
         if (!IsInterstitialOKToShow(placement)) return;
         if (RemoteConfig.CONFIG.adsBreakEnable)
         {
             s_cancelToken.Cancel();
             var popup = await ViewFlow.PushWhenFree(FactoryPrefab.AdsBreakPopup, s_cancelToken.Token);
-            await FrameTask.Delay(BreakSeconds);
+            await FrameTask.DelayPooled(BreakSeconds);
             ViewFlow.CloseIfOpen(popup);
         }
         ShowInterstitial(placement);
@@ -36,11 +39,23 @@ public static class AdsHelper
 
     public static void ShowInterstitial(AdsPlacement placement) => ShowInterstitial(placement.ToPlacementString());
 
-    public static void ShowInterstitial(string placement)
+    public static void ShowInterstitial(string placement) =>
+        TolvarAdsSdk.ShowInterstitial(placement, TitleParameters(MiniGameStatic.Current?.Type));
+
+    // The show keeps its parameters until the ad closes; each title's are made once and never changed.
+    static readonly Dictionary<MiniGameType, object?[]> s_titleParameters = BuildTitleParameters();
+    static readonly object?[] s_homeParameters = ["minigame_title", HomeTitle];
+
+    static object?[] TitleParameters(MiniGameType? type) =>
+        type is { } playing && s_titleParameters.TryGetValue(playing, out var parameters) ? parameters
+        : type is { } other ? ["minigame_title", other.ToString()]
+        : s_homeParameters;
+
+    static Dictionary<MiniGameType, object?[]> BuildTitleParameters()
     {
-        var current = MiniGameStatic.Current;
-        string title = current != null ? current.Type.ToString() : HomeTitle;
-        TolvarAdsSdk.ShowInterstitial(placement, ["minigame_title", title]);
+        var all = new Dictionary<MiniGameType, object?[]>();
+        foreach (var type in Enum.GetValues<MiniGameType>()) all[type] = ["minigame_title", type.ToString()];
+        return all;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Tolvar;
@@ -11,7 +12,7 @@ public sealed class AdsLoading : Behaviour
     public GameObject? fullRect;
     public GameObject? smallRect;
 
-    CancellationTokenSource? _wait;
+    CancellationTokenSource? _wait, _spare;
     // What the running wait reports when it ends without reaching its continuation.
     Action? _onAbandoned;
 
@@ -39,7 +40,12 @@ public sealed class AdsLoading : Behaviour
     /// As <see cref="Show(Action?)"/>; <paramref name="onAbandoned"/> runs once instead of the continuation when the
     /// wait never reaches it: the overlay is destroyed (scene change, quit) or a later show replaces this one.
     /// </summary>
-    internal async void Show(Action? actionComplete, Action? onAbandoned)
+    internal void Show(Action? actionComplete, Action? onAbandoned) => ShowAsync(actionComplete, onAbandoned).Forget();
+
+    // The overlay comes before every interstitial: the flow's state machine is pooled, and a wait that ran out
+    // leaves its source for the next one.
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    async ValueTask ShowAsync(Action? actionComplete, Action? onAbandoned)
     {
         bool small = RemoteConfig.CONFIG.IsAdsBreakSmallRect();
         smallRect?.SetActive(small);
@@ -47,11 +53,12 @@ public sealed class AdsLoading : Behaviour
         _wait?.Cancel();
         var replaced = TakeAbandoned();
         _onAbandoned = onAbandoned;
-        var wait = _wait = new CancellationTokenSource();
+        var wait = _wait = _spare ?? new CancellationTokenSource();
+        _spare = null;
         replaced?.Invoke();
         try
         {
-            await FrameTask.Delay(displayDuration, unscaled: false, wait.Token);
+            await FrameTask.DelayPooled(displayDuration, unscaled: false, token: wait.Token);
         }
         catch (OperationCanceledException)
         {
@@ -59,6 +66,7 @@ public sealed class AdsLoading : Behaviour
         }
         if (_wait != wait) return;
         _wait = null;
+        if (wait.TryReset()) _spare = wait;
         _onAbandoned = null;
         smallRect?.SetActive(false);
         fullRect?.SetActive(false);

@@ -80,24 +80,68 @@ public static class TolvarAdsSdk
         Log.Info("Show Interstitial");
         s_fullScreenInProgress = true;
 
-        void Start() => s_adsManager!.ShowInterstitial(() =>
+        var show = InterstitialShow.Rent(onClosed, placement, parameters);
+        if (Config.IsAdsBreakEnable(placement) && AdsLoading.INSTANCE.IsAlive()) AdsLoading.INSTANCE!.Show(show.Start, show.Abandon);
+        else show.Start();
+        return true;
+    }
+
+    /// <summary>
+    /// One interstitial from its overlay to its close: what the close reports, with its steps as delegates made
+    /// once. Shows are pooled, as interstitials come at every checkpoint and death; each goes back when it ends.
+    /// </summary>
+    sealed class InterstitialShow
+    {
+        static readonly Stack<InterstitialShow> s_pool = new();
+
+        public readonly Action Start, Abandon;
+        readonly Action _closed;
+        Action? _onClosed;
+        string? _placement;
+        object?[]? _parameters;
+        bool _live; // a pooled show hears no later call of an earlier one
+
+        InterstitialShow()
         {
+            Start = () => s_adsManager!.ShowInterstitial(_closed);
+            Abandon = OnAbandoned;
+            _closed = OnClosed;
+        }
+
+        public static InterstitialShow Rent(Action? onClosed, string? placement, object?[]? parameters)
+        {
+            var show = s_pool.Count > 0 ? s_pool.Pop() : new InterstitialShow();
+            (show._onClosed, show._placement, show._parameters, show._live) = (onClosed, placement, parameters, true);
+            return show;
+        }
+
+        void OnClosed()
+        {
+            if (!_live) return;
+            var (onClosed, placement, parameters) = End();
             s_fullScreenInProgress = false;
             onClosed?.Invoke();
             TolvarSdk.LogAds(GameLoggerAdsType.INTERSTITIAL, GameLoggerAdsState.COMPLETE, placement, parameters);
             s_lastTimeShowInter = Now;
-        });
+        }
 
         // The overlay went before the ad could start: the caller hears of it as of a refusal.
-        void Abandon()
+        void OnAbandoned()
         {
+            if (!_live) return;
+            var (onClosed, _, _) = End();
             s_fullScreenInProgress = false;
             onClosed?.Invoke();
         }
 
-        if (Config.IsAdsBreakEnable(placement) && AdsLoading.INSTANCE.IsAlive()) AdsLoading.INSTANCE!.Show(Start, Abandon);
-        else Start();
-        return true;
+        // Back to the pool before the caller hears, which may start the next show at once.
+        (Action?, string?, object?[]?) End()
+        {
+            var ended = (_onClosed, _placement, _parameters);
+            (_onClosed, _placement, _parameters, _live) = (null, null, null, false);
+            s_pool.Push(this);
+            return ended;
+        }
     }
 
     public static bool CheckShowInterstitialAble(string? placement) => !FreeAds && CanShowInterstitialNow(placement);
