@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 namespace App;
@@ -56,9 +57,19 @@ internal sealed class AppLog : IDisposable
 
     sealed class FileSink(StreamWriter writer) : ILogSink, IDisposable
     {
-        public void Write(LogLevel level, string message)
+        public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+        public void Write(LogLevel level, ReadOnlySpan<char> message)
         {
-            lock (writer) writer.WriteLine($"{DateTime.UtcNow:HH:mm:ss.fff} [{level}] {message}");
+            Span<char> stamp = stackalloc char[16];
+            DateTime.UtcNow.TryFormat(stamp, out int length, "HH:mm:ss.fff", CultureInfo.InvariantCulture);
+            lock (writer)
+            {
+                writer.Write(stamp[..length]);
+                writer.Write(' ');
+                writer.Write(ConsoleLogSink.LevelTag(level));
+                writer.WriteLine(message);
+            }
         }
 
         public void Dispose()
@@ -72,7 +83,9 @@ internal sealed class AppLog : IDisposable
     {
         readonly ConsoleLogSink _console = new();
 
-        public void Write(LogLevel level, string message)
+        public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+        public void Write(LogLevel level, ReadOnlySpan<char> message)
         {
             int trace = message.IndexOf("\n   at ", StringComparison.Ordinal);
             _console.Write(level, trace < 0 ? message : message[..trace]);

@@ -7,6 +7,9 @@ public enum LogLevel { Info, Warning, Error }
 public interface ILogSink
 {
     void Write(LogLevel level, string message);
+
+    /// <summary>A line formatted into a caller's buffer; sinks that keep lines make their string here.</summary>
+    void Write(LogLevel level, ReadOnlySpan<char> message) => Write(level, message.ToString());
 }
 
 /// <summary>Engine log. Thread-safe: worker threads and the main thread both write here.</summary>
@@ -83,15 +86,44 @@ public static class Log
             catch { /* a broken sink must not take the game down */ }
         }
     }
+
+    /// <summary>
+    /// Writes a line formatted on the stack (<see cref="MemoryExtensions.TryWrite(Span{char}, ref MemoryExtensions.TryWriteInterpolatedStringHandler, out int)"/>),
+    /// so a line logged during play makes no string unless a sink keeps it.
+    /// </summary>
+    public static void Write(LogLevel level, ReadOnlySpan<char> message)
+    {
+        if (level < MinimumLevel) return;
+        var sinks = s_sinks;
+        foreach (var sink in sinks)
+        {
+            try { sink.Write(level, message); }
+            catch { /* a broken sink must not take the game down */ }
+        }
+    }
 }
 
 public sealed class ConsoleLogSink : ILogSink
 {
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-        writer.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
+        lock (writer)
+        {
+            if (level != LogLevel.Info) writer.Write(LevelTag(level));
+            writer.WriteLine(message);
+        }
     }
+
+    /// <summary>The "[Level] " that starts a warning or error line.</summary>
+    public static string LevelTag(LogLevel level) => level switch
+    {
+        LogLevel.Info => "[Info] ",
+        LogLevel.Warning => "[Warning] ",
+        _ => "[Error] ",
+    };
 }
 
 /// <summary>Keeps log lines in memory so tests can read what was logged.</summary>

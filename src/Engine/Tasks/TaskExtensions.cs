@@ -29,6 +29,19 @@ public static class TaskExtensions
         else ForgottenValueTask.Watch(task);
     }
 
+    /// <summary>Starts a flow without awaiting it; one that is already done costs nothing.</summary>
+    public static void Forget<T>(this ValueTask<T> task)
+    {
+        if (!task.IsCompleted)
+        {
+            task.AsTask().Forget();
+            return;
+        }
+        try { task.GetAwaiter().GetResult(); }
+        catch (OperationCanceledException) { }
+        catch (Exception ex) { Log.Exception(ex, "forgotten task"); }
+    }
+
     internal static void Observe(ValueTask task)
     {
         try { task.GetAwaiter().GetResult(); }

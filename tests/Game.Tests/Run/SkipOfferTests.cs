@@ -71,4 +71,20 @@ public sealed class SkipOfferTests
         for (int i = 0; i < 3; i++) DieAndRevive(w);
         Assert.Null(w.Find(RunWorld.SkipView));
     }
+
+    [Fact]
+    public void An_offer_made_again_while_it_is_open_allocates_nothing_once_warm()
+    {
+        using var w = new RunWorld(remote: r => r.adsWhenDieEnable = false, saved: d => (d.LiveCount, d.CheckpointIndex) = (1000, 1));
+        void ThreeDeathsAndAnOffer()
+        {
+            for (int i = 0; i < 3; i++) DieAndRevive(w);
+        }
+        ThreeDeathsAndAnOffer();
+        ThreeDeathsAndAnOffer();
+
+        Assert.Equal(0, SteadyAllocations.Least(ThreeDeathsAndAnOffer));
+        Assert.Equal(0, w.Data.DieRepeatCount);
+        Assert.NotNull(w.Find(RunWorld.SkipView));
+    }
 }

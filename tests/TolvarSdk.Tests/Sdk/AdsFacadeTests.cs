@@ -52,6 +52,40 @@ public sealed class AdsFacadeTests
     }
 
     [Fact]
+    public void A_refusal_for_spacing_logs_its_line_without_making_a_string()
+    {
+        using var f = Started();
+        AdvanceGameTime(f, 31);
+        bool rewardDone = false;
+        TolvarAdsSdk.ShowRewarded(_ => rewardDone = true, "rw", null);
+        Assert.True(f.Until(() => rewardDone));
+        var sink = new SpanLineSink();
+        Log.SetSinks(sink);
+        Assert.False(TolvarAdsSdk.IsInterstitialOKToShow("p"));
+
+        Assert.Equal(0, SteadyAllocations.Least(() => TolvarAdsSdk.IsInterstitialOKToShow("p")));
+        Assert.StartsWith("Interstitial not show: Time diff to last interstitial show time is not enough ", sink.Last);
+        Assert.EndsWith("s", sink.Last);
+    }
+
+    // Keeps the last line's characters in its own buffer, as a file or console sink would write them.
+    sealed class SpanLineSink : ILogSink
+    {
+        readonly char[] _last = new char[256];
+        int _length;
+
+        public string Last => new(_last, 0, _length);
+
+        public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+        public void Write(LogLevel level, ReadOnlySpan<char> message)
+        {
+            message.CopyTo(_last);
+            _length = message.Length;
+        }
+    }
+
+    [Fact]
     public void An_interstitial_shows_after_the_overlay_and_closes_through_the_callback()
     {
         using var f = Started();

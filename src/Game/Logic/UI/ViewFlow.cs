@@ -13,7 +13,14 @@ public static class ViewFlow
     /// Pushes the view; a push refused because another one is loading waits until the stack can take a push and
     /// tries again. Cancelling the token ends the wait or the load.
     /// </summary>
-    public static async Task<View> PushWhenFree(AssetRef viewAsset, CancellationToken cancelToken)
+    public static ValueTask<View> PushWhenFree(AssetRef viewAsset, CancellationToken cancelToken)
+    {
+        // A kept view shows again at once: a popup offered again and again costs no task.
+        if (MonoSingleton<ViewContainer>.Instance?.OpenKept(viewAsset) is { } kept) return new ValueTask<View>(kept);
+        return new ValueTask<View>(PushWhenFreeAsync(viewAsset, cancelToken));
+    }
+
+    static async Task<View> PushWhenFreeAsync(AssetRef viewAsset, CancellationToken cancelToken)
     {
         while (true)
         {

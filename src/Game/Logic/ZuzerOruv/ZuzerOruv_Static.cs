@@ -51,8 +51,11 @@ public static class ZuzerOruv_Static
     public static async Task ShowCheckpointSkip(Action<bool> onSkip, CancelToken cancelToken)
     {
         var placement = ZuzerOruv_Placements.Of(CurrentType).CheckpointSkip;
-        var view = await ViewFlow.PushWhenFree(FactoryPrefab.CheckpointSkipView, cancelToken.Token);
+        var token = cancelToken.Token;
+        var view = await ViewFlow.PushWhenFree(FactoryPrefab.CheckpointSkipView, token);
         ViewFlow.Require<CheckpointSkipView>(view).Construct(placement, onSkip);
+        // Set up: the next offer can reuse the source.
+        cancelToken.Release(token);
     }
 
     /// <summary>The type of the mini-game being played; only the home list enters a run, and it sets it first.</summary>

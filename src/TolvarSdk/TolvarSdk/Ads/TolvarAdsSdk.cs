@@ -49,6 +49,8 @@ public static class TolvarAdsSdk
 
     public static bool IsRewardedReady() => s_adsManager?.IsRewardedReady() ?? false;
 
+    const string IntervalRefusedLine = "Interstitial not show: Time diff to last interstitial show time is not enough ";
+
     public static bool IsInterstitialOKToShow(string? placement)
     {
         if (s_isRemoveAds || IsBlockInterstitial(placement) || Config.IsUpAppVersion() ||
@@ -57,8 +59,24 @@ public static class TolvarAdsSdk
         if (Config.GetTimeStartToShowInterstitial(placement) > Age) return false;
         float diff = Now - s_lastTimeShowInter;
         if (Config.GetTimeBetweenShowInterstitial(placement) <= diff) return true;
-        Log.Info($"Interstitial not show: Time diff to last interstitial show time is not enough {diff}s");
+        LogIntervalRefused(diff);
         return false;
+    }
+
+    // Refused on many deaths: the line is put together on the stack, the number formatted as an interpolation would.
+    static void LogIntervalRefused(float diff)
+    {
+        Span<char> line = stackalloc char[IntervalRefusedLine.Length + 32];
+        IntervalRefusedLine.CopyTo(line);
+        int length = IntervalRefusedLine.Length;
+        if (!diff.TryFormat(line[length..], out int digits))
+        {
+            Log.Info($"{IntervalRefusedLine}{diff}s");
+            return;
+        }
+        length += digits;
+        line[length++] = 's';
+        Log.Write(LogLevel.Info, line[..length]);
     }
 
     public static bool ShowInterstitial(string? placement, object?[]? parameters) => ShowInterstitial(null, placement, parameters);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace ZFramework.View;
@@ -100,7 +101,9 @@ public class View : MonoBase
         if (_hideOnBlock) ProcessOpen(isReveal: true).Forget();
     }
 
-    public async Task ProcessOpen(bool isReveal)
+    // Views open and close again and again (kept popups): the flows' state machines are pooled.
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    public async ValueTask ProcessOpen(bool isReveal)
     {
         _cancelToken.Cancel();
         var token = _cancelToken.Token;
@@ -118,14 +121,16 @@ public class View : MonoBase
             sequence.TimeScale = 1f / _openDuration;
             sequence.Goto(sequence.Duration());
             sequence.Restart(includeDelay: true);
-            await FrameTask.Delay(_openDuration, unscaled: true, token);
+            await FrameTask.DelayPooled(_openDuration, unscaled: true, token: token);
         }
+        _cancelToken.Release(token);
         (isReveal ? _onRevealEnd : _onOpenEnd).Invoke();
         // A view pushed on top while this one was opening keeps it blocked.
         Interactable = !_isBlocked;
     }
 
-    public async Task ProcessClose(bool isHiding)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    public async ValueTask ProcessClose(bool isHiding)
     {
         _cancelToken.Cancel();
         var token = _cancelToken.Token;
@@ -142,8 +147,9 @@ public class View : MonoBase
             sequence.TimeScale = 1f / _closeDuration;
             sequence.Goto(sequence.Duration());
             sequence.PlayBackwards();
-            await FrameTask.Delay(_closeDuration, unscaled: true, token);
+            await FrameTask.DelayPooled(_closeDuration, unscaled: true, token: token);
         }
+        _cancelToken.Release(token);
         if (isHiding)
         {
             _onHideEnd.Invoke();

@@ -53,12 +53,7 @@ public sealed class ViewContainer : MonoSingleton<ViewContainer>
     public async Task<View?> PushAsync(AssetRef viewAsset, CancellationToken cancelToken)
     {
         if (_isTransiting) return null;
-        if (KeptView(viewAsset) is { } kept)
-        {
-            // Open already: it stays as it is, so a popup asked for again does not pile up.
-            if (!_views.Contains(kept)) OpenView(kept);
-            return kept;
-        }
+        if (OpenKept(viewAsset) is { } kept) return kept;
         _isTransiting = true;
         LoadHandle<GameObject>? handle = null;
         try
@@ -85,6 +80,18 @@ public sealed class ViewContainer : MonoSingleton<ViewContainer>
         {
             _isTransiting = false;
         }
+    }
+
+    /// <summary>
+    /// Opens the view kept for this template, as <see cref="PushAsync"/> would, without a task; null when there is
+    /// none yet or another push is loading.
+    /// </summary>
+    public View? OpenKept(AssetRef viewAsset)
+    {
+        if (_isTransiting || KeptView(viewAsset) is not { } kept) return null;
+        // Open already: it stays as it is, so a popup asked for again does not pile up.
+        if (!_views.Contains(kept)) OpenView(kept);
+        return kept;
     }
 
     /// <summary>
