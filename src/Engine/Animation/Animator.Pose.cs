@@ -13,17 +13,23 @@ public sealed partial class Animator
     int[][] _curveChannels = [];
     bool _bound;
 
+    // Scratch for a binding pass; a rebind (a jump scare, a ride's sit) then reuses the animator's own arrays.
+    static readonly List<Transform?> s_nodes = new();
+    static readonly List<AnimatedProperty> s_props = new();
+    static readonly Dictionary<(Transform, AnimatedProperty), int> s_index = new();
+
     void Bind()
     {
         var c = _compiled!;
-        var nodes = new List<Transform?>();
-        var props = new List<AnimatedProperty>();
-        var index = new Dictionary<(Transform, AnimatedProperty), int>();
-        _curveChannels = new int[c.Clips.Length][];
+        s_nodes.Clear();
+        s_props.Clear();
+        s_index.Clear();
+        if (_curveChannels.Length != c.Clips.Length) _curveChannels = new int[c.Clips.Length][];
         for (int ci = 0; ci < c.Clips.Length; ci++)
         {
             var curves = c.Clips[ci].Curves;
-            var map = new int[curves.Length];
+            var map = _curveChannels[ci];
+            if (map == null || map.Length != curves.Length) _curveChannels[ci] = map = new int[curves.Length];
             for (int k = 0; k < curves.Length; k++)
             {
                 var node = Resolve(curves[k].Path);
@@ -34,26 +40,35 @@ public sealed partial class Animator
                     continue;
                 }
                 var key = (node, curves[k].Property);
-                if (!index.TryGetValue(key, out int ch))
+                if (!s_index.TryGetValue(key, out int ch))
                 {
-                    ch = nodes.Count;
-                    index.Add(key, ch);
-                    nodes.Add(node);
-                    props.Add(curves[k].Property);
+                    ch = s_nodes.Count;
+                    s_index.Add(key, ch);
+                    s_nodes.Add(node);
+                    s_props.Add(curves[k].Property);
                 }
                 map[k] = ch;
             }
-            _curveChannels[ci] = map;
         }
-        _channelNodes = nodes.ToArray();
-        _channelProps = props.ToArray();
-        int n = _channelNodes.Length;
-        _rest = new Vector4[n];
-        _final = new Vector4[n];
-        _layerPose = new Vector4[n];
-        _fadePose = new Vector4[n];
+        int n = s_nodes.Count;
+        Fit(ref _channelNodes, n);
+        Fit(ref _channelProps, n);
+        s_nodes.CopyTo(_channelNodes);
+        s_props.CopyTo(_channelProps);
+        s_nodes.Clear();
+        s_props.Clear();
+        s_index.Clear();
+        Fit(ref _rest, n);
+        Fit(ref _final, n);
+        Fit(ref _layerPose, n);
+        Fit(ref _fadePose, n);
         for (int i = 0; i < n; i++) _rest[i] = Read(_channelNodes[i]!, _channelProps[i]);
         _bound = true;
+    }
+
+    static void Fit<T>(ref T[] array, int length)
+    {
+        if (array.Length != length) array = new T[length];
     }
 
     Transform? Resolve(string path)

@@ -208,6 +208,16 @@ public sealed class AnimatorTests
         host.RunFrame();
         Assert.True(animator.GetCurrentStateInfo(0).IsName("Jump"));
         Assert.InRange(arm.LocalPosition.X, 0f, 0.02f);
+
+        // A rebind and replay (a jump scare, a ride's sit) finds the bindings again in the arrays it has.
+        int jump = Animator.StringToHash("Jump");
+        Assert.Equal(0, SteadyAllocations.Least(() =>
+        {
+            animator.Rebind();
+            animator.Play(jump, -1, 0f);
+            host.RunFrame();
+        }));
+        Assert.InRange(arm.LocalPosition.X, 0f, 0.02f);
     }
 
     [Fact]
