@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using App;
 using App.Bot;
 using Engine;
@@ -13,8 +14,10 @@ namespace Bench.Courses;
 /// knocked the player off the script's line) starts over at the first checkpoint. Each run starts with the records
 /// as the script's first run found them (at the first checkpoint, the rating prompt not yet shown), so every run
 /// meets the popups its script presses.
+/// It stands in the input seam itself and times the bot's polls: the bot finds what it presses by searching the
+/// scene each frame it waits to press, work a player's device read does not do, so the figures leave it out.
 /// </summary>
-internal sealed class CourseBot
+internal sealed class CourseBot : IInputSource
 {
     // Longer than any wait a script has between two steps, so only a run gone off its line counts as stalled.
     const int StallFrames = 1200;
@@ -38,6 +41,18 @@ internal sealed class CourseBot
             if (i > card) _fromCourse.Steps.Add(script.Steps[i]);
         }
         Play(_fromCourse);
+    }
+
+    /// <summary>Milliseconds and bytes the bot's poll of the last frame took.</summary>
+    internal double PollMilliseconds { get; private set; }
+    internal long PollBytes { get; private set; }
+
+    public void Poll()
+    {
+        long start = Stopwatch.GetTimestamp(), bytes = GC.GetAllocatedBytesForCurrentThread();
+        _bot.Poll();
+        PollMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        PollBytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
     }
 
     /// <summary>Runs that reached the home list again.</summary>
@@ -116,7 +131,7 @@ internal sealed class CourseBot
         }
         _run++;
         _bot = new BotPlayer(script);
-        HostBackend.Input = _bot;
+        HostBackend.Input = this;
         _step = 0;
         _sameStepFrames = 0;
     }

@@ -102,7 +102,7 @@ public class CourseFrameBenchmarks
             _bot!.Watch();
             _crowd?.Follow();
             if (!Steady()) continue;
-            _sampler.Take(_layoutMs, GC.GetAllocatedBytesForCurrentThread() - bytes, _sinceLoad++);
+            _sampler.Take(_layoutMs, GC.GetAllocatedBytesForCurrentThread() - bytes, _sinceLoad++, _bot.PollMilliseconds, _bot.PollBytes);
             return;
         }
         throw new InvalidOperationException($"'{Course}' gave no steady frame in {MostUnsteadyFrames}: the bot is at {_bot!.Where}.");

@@ -38,17 +38,22 @@ internal sealed class FrameSampler
     readonly double[] _phases = new double[s_phaseCount];
     readonly long[] _phaseBytes = new long[s_phaseCount];
     int _head, _count, _collections = GC.CollectionCount(0);
-    long _samples, _bytes, _allocatingFrames;
+    long _samples, _bytes, _allocatingFrames, _driverBytes;
+    double _driverMs;
 
     /// <summary>
     /// Takes the last complete frame, with <paramref name="layoutMs"/> of UI layout the loop did not time, the
-    /// <paramref name="bytes"/> it allocated and the steady frames since the last load before it.
+    /// <paramref name="bytes"/> it allocated and the steady frames since the last load before it, less the
+    /// <paramref name="driverMs"/> and <paramref name="driverBytes"/> of the input driver's own work in the input phase.
     /// </summary>
-    internal void Take(double layoutMs, long bytes, int sinceLoad)
+    internal void Take(double layoutMs, long bytes, int sinceLoad, double driverMs = 0, long driverBytes = 0)
     {
+        bytes -= driverBytes;
+        _driverMs += driverMs;
+        _driverBytes += driverBytes;
         _bytes += bytes;
         if (bytes > 0) _allocatingFrames++;
-        double total = layoutMs;
+        double total = layoutMs - driverMs;
         int row = _head * s_phaseCount;
         for (int p = 0; p < s_phaseCount; p++)
         {
@@ -60,6 +65,9 @@ internal sealed class FrameSampler
         }
         _phases[(int)FramePhase.Layout] += layoutMs;
         _framePhases[row + (int)FramePhase.Layout] += layoutMs;
+        _phases[(int)FramePhase.Input] -= driverMs;
+        _phaseBytes[(int)FramePhase.Input] -= driverBytes;
+        _framePhases[row + (int)FramePhase.Input] -= driverMs;
         int collections = GC.CollectionCount(0);
         _frameCollected[_head] = collections != _collections;
         _collections = collections;
@@ -95,6 +103,9 @@ internal sealed class FrameSampler
         Console.WriteLine($"// {name} by area, mean µs per frame:{Split(_phases, _samples)}");
         Console.WriteLine($"// {name} bytes by area, all sampled frames:{Bytes()}");
         Console.WriteLine(Slowest(name, p99));
+        if (_driverMs > 0)
+            Console.WriteLine(string.Create(inv,
+                $"// {name}: the input driver's own polls, left out of the figures above: {_driverMs / _samples * 1000:0.0} µs and {(double)_driverBytes / _samples:0.0} B per frame"));
     }
 
     /// <summary>The frames at or above the 99th percentile: how many saw a collection or allocated, how long after a load, and their split.</summary>
