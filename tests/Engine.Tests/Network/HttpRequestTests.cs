@@ -142,4 +142,17 @@ public sealed class HttpRequestTests
         using var host = new HeadlessHost();
         Assert.Null(Reachability.Override);
     }
+
+    [Fact]
+    public void The_periodic_reachability_check_follows_the_override_and_asks_the_system_off_the_calling_thread()
+    {
+        using var host = new HeadlessHost();
+        Reachability.Override = false;
+        Assert.False(Reachability.LastKnownNetworkAvailable);
+        Reachability.Override = null;
+        Assert.Equal(Reachability.IsNetworkAvailable, Reachability.LastKnownNetworkAvailable); // the system's state holds still here
+
+        // The system's query allocates tens of kilobytes; asked each second all session long, it must not be the caller's.
+        Assert.Equal(0, SteadyAllocations.Least(() => _ = Reachability.LastKnownNetworkAvailable));
+    }
 }

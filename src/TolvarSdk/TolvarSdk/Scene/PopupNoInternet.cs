@@ -48,7 +48,7 @@ public sealed class PopupNoInternet : PopupBase
         WaitSeconds? wait = null;
         while (true)
         {
-            Evaluate();
+            Evaluate(Reachability.LastKnownNetworkAvailable);
             // The check runs all session long: its wait is made again only when the interval changes.
             float seconds = MathF.Max(checkInterval, 0.25f);
             if (wait == null || wait.Seconds != seconds) wait = Wait.Realtime(seconds);
@@ -56,11 +56,12 @@ public sealed class PopupNoInternet : PopupBase
         }
     }
 
-    public static void ForceCheck() => INSTANCE?.Evaluate();
+    /// <summary>Asks the system now rather than taking the last periodic check.</summary>
+    public static void ForceCheck() => INSTANCE?.Evaluate(Reachability.IsNetworkAvailable);
 
-    void Evaluate()
+    void Evaluate(bool online)
     {
-        bool offline = !Reachability.IsNetworkAvailable;
+        bool offline = !online;
         if (offline == _lastOffline) return;
         _lastOffline = offline;
         if (offline) Show();
