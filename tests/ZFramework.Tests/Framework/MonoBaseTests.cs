@@ -20,6 +20,13 @@ public sealed class MonoBaseTests
 
     sealed class Silent : MonoBase { }
 
+    sealed class Toggler : MonoBase
+    {
+        public MonoBase? Other;
+
+        public override void Tick() => Other!.Enabled = !Other.Enabled;
+    }
+
     static Ticker Make(string name) => new GameObject(name).AddComponent<Ticker>();
 
     static List<string> TicksOfOneFrame(HeadlessHost host)
@@ -70,6 +77,18 @@ public sealed class MonoBaseTests
         a.OnTick = () => b.Enabled = false;
         Assert.Equal(["A", "B"], TicksOfOneFrame(host));
         Assert.Equal(["A"], TicksOfOneFrame(host));
+    }
+
+    [Fact]
+    public void A_tick_that_takes_a_component_out_of_play_and_back_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var toggler = new GameObject("toggler").AddComponent<Toggler>();
+        new GameObject("before").AddComponent<Silent>();
+        toggler.Other = new GameObject("other").AddComponent<Silent>();
+        host.RunFrames(4);
+
+        Assert.Equal(0, SteadyAllocations.Least(() => host.RunFrames(10)));
     }
 
     [Fact]

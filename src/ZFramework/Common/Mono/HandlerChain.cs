@@ -5,8 +5,9 @@ namespace ZFramework;
 /// <summary>
 /// An ordered list of tick handlers with the framework's list rules: append on add, the last equal entry goes on
 /// remove, and a dispatch runs over the list as it stood when it began. Changes during a dispatch copy the list
-/// instead of touching the one being run; outside a dispatch they work in place, so enabling thousands of
-/// components stays linear. A handler that throws ends the dispatch and is logged with its component.
+/// instead of touching the one being run, into the array the last dispatch left behind, so a tick that takes a
+/// component out of play (a death) allocates nothing; outside a dispatch they work in place, so enabling
+/// thousands of components stays linear. A handler that throws ends the dispatch and is logged with its component.
 /// </summary>
 internal sealed class HandlerChain
 {
@@ -15,6 +16,7 @@ internal sealed class HandlerChain
     int _count;
     int _depth;
     bool _shared; // the current array is held by a running dispatch
+    Action[]? _spare; // an array no dispatch holds, for the next copy
 
     public HandlerChain(string tickName) => _tickName = tickName;
 
@@ -45,7 +47,8 @@ internal sealed class HandlerChain
         if (index < 0) return;
         if (_shared)
         {
-            var copy = new Action[_items.Length];
+            var copy = _spare is { } spare && spare.Length == _items.Length ? spare : new Action[_items.Length];
+            _spare = null;
             Array.Copy(_items, copy, index);
             Array.Copy(_items, index + 1, copy, index, _count - index - 1);
             _items = copy;
@@ -77,7 +80,16 @@ internal sealed class HandlerChain
         }
         finally
         {
-            if (--_depth == 0) _shared = false;
+            if (--_depth == 0)
+            {
+                _shared = false;
+                // A change during the dispatch moved the list to another array: the one that was run is free now.
+                if (!ReferenceEquals(items, _items))
+                {
+                    Array.Clear(items);
+                    _spare = items;
+                }
+            }
         }
     }
 }
