@@ -35,8 +35,11 @@ public sealed class AdsGlueTests
         Assert.Equal("ZiravuZoro", w.InterstitialShows("ziravuzoro_checkpoint")[0]["minigame_title"]);
         Assert.Contains(w.Analytics.Events, e => e.Name == "ad_show_interstitial");
         w.Host.RunSeconds(1);
-        Assert.False(popup.IsAlive());
+        Assert.False(Shown(popup));
     }
+
+    // The popup is kept for the next break: closed, it is hidden rather than destroyed.
+    static bool Shown(View popup) => popup.IsAlive() && popup.GameObject.ActiveInHierarchy;
 
     [Fact]
     public void Without_the_remote_break_the_interstitial_comes_at_once_and_a_refused_placement_brings_nothing()
@@ -127,7 +130,7 @@ public sealed class AdsGlueTests
         var popup = w.World.Find(BreakPopup)!;
         w.World.LoadScene("Home");
         w.Host.RunSeconds(1);
-        Assert.False(popup.IsAlive());
+        Assert.False(Shown(popup));
 
         w.Host.RunSeconds(1);
         Assert.True(w.Until(() => w.InterstitialShows("zuzeroruv_checkpoint").Count == 1));
