@@ -5,7 +5,7 @@ using Game.Tests.Run;
 
 namespace Game.Tests.Checkpoint;
 
-/// <summary>A checkpoint reached mid-run, after the first few, costs the main thread nothing: its save, its event, its reply.</summary>
+/// <summary>A checkpoint reached mid-run, after the first few, costs the main thread nothing: its rooms, save, event and reply.</summary>
 public sealed class CheckpointAllocationTests
 {
     static readonly Func<bool> s_transfersDone = static () => EngineStats.WebRequests == 0;
@@ -19,27 +19,34 @@ public sealed class CheckpointAllocationTests
         Reachability.Override = true; // the system's own query allocates; this is about the checkpoint
         RunTrips.EnterCourse(host);
         host.RunFrames(60);
-        var spawner = EngineObject.FindFirst<ZuzerOruv_Player>()!;
+        var player = Game.Player.Instance!.Character;
         var progress = ZuzerOruv_Static.s_data;
         int reached = 0;
 
-        // Checkpoint 1 under the default remote values brings no offer, ad break or rating: the save and the event.
-        void ReachCheckpointOne()
+        // Checkpoints 1 and 3 under the default remote values bring no offer, ad break or rating: the touch moves
+        // the room window, saves and logs.
+        void Reach(int checkpoint)
         {
-            progress.CheckpointIndex = 0; // not saved, so that checkpoint 1 is new again
-            spawner.Character_EventCheckpoint(1);
+            progress.CheckpointIndex = 0; // not saved, so that the checkpoint is new again
+            CheckpointManager.Checkpoints[checkpoint].OnTriggerEnter(player);
             reached++;
             host.RunUntilArrived(s_transfersDone);
             host.RunFrames(2); // the reply handed over and read
         }
+        void ReachBoth()
+        {
+            Reach(3);
+            Reach(1);
+        }
 
-        for (int i = 0; i < 5; i++) ReachCheckpointOne();
-        Assert.Equal(0, SteadyAllocations.Least(ReachCheckpointOne));
+        for (int i = 0; i < 3; i++) ReachBoth();
+        Assert.Equal(0, SteadyAllocations.Least(ReachBoth));
 
         DataZuzerOruv.Instance.ZDataBlockHelper_EventDelete(); // the record as saved
         Assert.Equal(1, DataZuzerOruv.GetData(MiniGameType.ZuzerOruv).CheckpointIndex);
         var events = server.Events("log_evt").FindAll(e => e["eventName"] == "zuzeroruv_checkpoint");
         Assert.Equal(reached, events.Count);
-        Assert.All(events, e => Assert.Equal(("_i2", "ZuzerOruv"), (e["checkpoint_index"], e["minigame_title"])));
+        Assert.Equal(reached / 2, events.Count(e => e["checkpoint_index"] == "_i2"));
+        Assert.All(events, e => Assert.Equal("ZuzerOruv", e["minigame_title"]));
     }
 }
