@@ -63,6 +63,39 @@ public sealed class ViewExtrasTests
     }
 
     [Fact]
+    public async Task A_kept_views_backdrop_is_built_with_it_hidden_between_showings_and_back_at_each_one()
+    {
+        using var content = WithShippedContainer(Content()
+            .Write("templates/KeptDim.json", ViewTemplates.View("KeptDim", keep: true, extra: ", { 'type': 'ZFramework.View.ViewExtraBackground' }")));
+        using var host = Host(withCanvas: true);
+        var asset = new AssetRef("templates/KeptDim");
+        var prepare = ViewHelper.PrepareAsync(asset, default);
+        Assert.True(host.RunUntil(() => prepare.IsCompleted, 10));
+        await prepare;
+        var container = MonoSingleton<ViewContainer>.Instance!.Transform;
+        var view = container.GetChild(container.ChildCount - 1).GetComponent<ZFramework.View.View>()!;
+        var backdrop = view.GetComponent<ViewExtraBackground>()!.Backdrop!;
+        Assert.False(backdrop.ActiveSelf); // built with the view, shown with it
+        int objects = EngineStats.GameObjects;
+
+        for (int showing = 0; showing < 2; showing++)
+        {
+            Assert.Same(view, await ViewHelper.PushAsync(asset, default));
+            Assert.True(backdrop.ActiveSelf);
+            Assert.Equal(view.Transform.GetSiblingIndex() - 1, backdrop.Transform.GetSiblingIndex());
+            host.RunSeconds(0.4);
+            Assert.Equal(0.8f, backdrop.GetComponent<Image>()!.Colour.A, 3);
+
+            host.Input.Click(new Vector2(640, 360)); // the backdrop closes it, at every showing
+            host.RunSeconds(0.4);
+            Assert.False(view.GameObject.ActiveSelf);
+            Assert.True(backdrop.IsAlive());
+            Assert.False(backdrop.ActiveSelf);
+            Assert.Equal(objects, EngineStats.GameObjects);
+        }
+    }
+
+    [Fact]
     public void Entities_animate_their_parts_joined_or_inserted_and_the_phase_keeps_its_own_length()
     {
         string views = $"'#part/{Entity}', '#late/{Entity}', '#bare/{Entity}'";

@@ -258,8 +258,7 @@ public sealed class ViewStackTests
         var view = container.GetChild(container.ChildCount - 1).GetComponent<ZFramework.View.View>()!;
         Assert.False(view.GameObject.ActiveSelf);
         Assert.Empty(Stack);
-        Assert.Empty(Probe(view).Names);
-        Assert.Null(view.Sequence);
+        Assert.Empty(Probe(view).Names); // its animation is built, and nothing of it has run
         int objects = EngineStats.GameObjects;
 
         var push = ViewHelper.PushAsync(kept, default);

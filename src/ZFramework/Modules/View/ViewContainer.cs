@@ -113,7 +113,10 @@ public sealed class ViewContainer : MonoSingleton<ViewContainer>
                 throw new InvalidOperationException($"Template '{template.Name}' is not a view kept on close.");
             // A push may have built it while this one loaded.
             if (_kept.ContainsKey(viewAsset)) return;
-            Keep(viewAsset, CreateView(template), handle);
+            var view = CreateView(template);
+            // Its opening animation too, so that the first showing builds nothing.
+            view.ConstructSequence();
+            Keep(viewAsset, view, handle);
             handle = null;
         }
         finally

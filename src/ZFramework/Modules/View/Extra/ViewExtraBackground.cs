@@ -4,7 +4,8 @@ namespace ZFramework.View;
 
 /// <summary>
 /// A full-screen tinted backdrop directly behind the view, fading in as the view opens; a click on it closes the
-/// view while the view takes input. It goes when the view's close ends.
+/// view while the view takes input. It is hidden when the view's close ends, shown again when the view opens again
+/// (a kept view), and goes with the view.
 /// </summary>
 public sealed class ViewExtraBackground : ViewExtra
 {
@@ -12,16 +13,24 @@ public sealed class ViewExtraBackground : ViewExtra
     [Serialized] Sprite? _sprite;
     [Serialized] Colour _color = new(0f, 0f, 0f, 0.8f);
     GameObject? _objBG;
+    Button? _button;
 
     public GameObject? Backdrop => _objBG;
 
     public override Tween? GetTween(View view, float duration)
     {
-        view.OnCloseEnd.AddListener(() => Destroy(_objBG));
         var image = SpawnBackground(view);
         image.Colour = _color;
         image.Sprite = _sprite;
+        view.OnOpenStart.AddListener(() => Show(view));
+        view.OnCloseEnd.AddListener(() => _objBG?.SetActive(false));
         return image.TweenAlpha(_color.A, duration).ChangeStartValue(0f).SetEase(Ease.Linear);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_objBG.IsAlive()) Destroy(_objBG);
     }
 
     Image SpawnBackground(View view)
@@ -33,10 +42,12 @@ public sealed class ViewExtraBackground : ViewExtra
         _objBG.Transform.SetSiblingIndex(viewTransform.GetSiblingIndex());
         _objBG.Transform.SetScale(1f);
         rect.Fill();
+        // A view built ahead of its showing keeps its backdrop hidden until it opens.
+        if (!view.GameObject.ActiveSelf) _objBG.SetActive(false);
         var image = _objBG.AddComponent<Image>();
         if (_closeOnClick)
         {
-            var button = _objBG.AddComponent<Button>();
+            var button = _button = _objBG.AddComponent<Button>();
             button.Transition = SelectableTransition.None;
             button.OnClick.AddListener(() =>
             {
@@ -47,5 +58,17 @@ public sealed class ViewExtraBackground : ViewExtra
             });
         }
         return image;
+    }
+
+    // Directly behind the view again, clickable again: other views may have come and gone since the last showing.
+    void Show(View view)
+    {
+        if (!_objBG.IsAlive()) return;
+        _objBG!.SetActive(true);
+        var backdrop = _objBG.Transform;
+        int at = view.TransformCached.GetSiblingIndex();
+        int own = backdrop.GetSiblingIndex();
+        if (own != at - 1) backdrop.SetSiblingIndex(own < at ? at - 1 : at);
+        if (_button != null) _button.Interactable = true;
     }
 }
