@@ -114,6 +114,27 @@ public sealed class DataBlockTests
         Assert.True(sink.Contains("could not be saved"));
     }
 
+    [Fact]
+    public void A_file_that_cannot_be_written_is_logged_once_from_the_save_thread_and_the_next_file_is_still_written()
+    {
+        using var data = new TempDataFolder();
+        using var host = new HeadlessHost();
+        using var sink = new LogCapture();
+        Directory.CreateDirectory(data.Root);
+        var blocker = data.File("blocker");
+        File.WriteAllBytes(blocker, [0]); // a file where the record's folder should be
+        var blocked = Path.Combine(blocker, SettingsFile);
+        var good = data.File("ZFramework", SettingsFile);
+
+        DataHelper.Save(SettingsRecord.Make(0.5f, 1f, true), blocked);
+        DataHelper.Save(SettingsRecord.Make(0.6f, 1f, true), blocked);
+        DataHelper.Save(SettingsRecord.Make(0.7f, 1f, true), good);
+
+        Assert.Equal(0.7f, DataHelper.Load<SettingsRecord>(good)!.Sound.Value); // the load waits for the queued writes
+        Assert.Equal(1, sink.Count(LogLevel.Warning));
+        Assert.True(sink.Contains($"Save file '{blocked}' could not be saved"));
+    }
+
     sealed class Unsaveable
     {
         public GameObject? Target; // engine objects do not belong in save files
