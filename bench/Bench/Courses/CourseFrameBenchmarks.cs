@@ -80,7 +80,7 @@ public class CourseFrameBenchmarks
         string name = _bot == null ? "empty host" : Course;
         _sampler.Print(name, Course);
         if (_bot != null)
-            Console.WriteLine($"// {name} runs: {_bot.Wins} won and back home, {_bot.Reloads} started over by a reload, {_bot.Stalls} off the script's line; the boss put back on its leash {_crowd?.BossPutBack} times in the last course load");
+            Console.WriteLine($"// {name} runs: {_bot.Wins} won and back home, {_bot.Reloads} started over by a reload, {_bot.Stalls} off the script's line; in the last course load the boss put back on its leash {_crowd?.BossPutBack} times and runners revived {_crowd?.RunnerRevives} times");
         _host?.Dispose();
     }
 
