@@ -86,8 +86,10 @@ public sealed class MonoBaseTests
         var toggler = new GameObject("toggler").AddComponent<Toggler>();
         new GameObject("before").AddComponent<Silent>();
         toggler.Other = new GameObject("other").AddComponent<Silent>();
-        host.RunFrames(4);
 
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrame(); // the first change during a dispatch too
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
         Assert.Equal(0, SteadyAllocations.Least(() => host.RunFrames(10)));
     }
 

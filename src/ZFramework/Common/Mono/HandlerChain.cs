@@ -16,7 +16,7 @@ internal sealed class HandlerChain
     int _count;
     int _depth;
     bool _shared; // the current array is held by a running dispatch
-    Action[]? _spare; // an array no dispatch holds, for the next copy
+    Action[]? _spare = new Action[16]; // an array no dispatch holds, for the next copy; made as the list grows
 
     public HandlerChain(string tickName) => _tickName = tickName;
 
@@ -30,6 +30,7 @@ internal sealed class HandlerChain
             var grown = new Action[_items.Length * 2];
             Array.Copy(_items, grown, _count);
             _items = grown;
+            _spare = new Action[grown.Length];
             _shared = false;
         }
         // Slots at or past the count are outside every running snapshot, so appending in place is safe.
