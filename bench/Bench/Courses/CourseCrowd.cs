@@ -66,8 +66,10 @@ internal sealed class CourseCrowd
         var runner = Load("templates/Game/Runner", frame);
         for (int i = shipped.Count; i < Runners; i++)
         {
-            // Side by side on a mark, so that two runners never start inside each other.
-            var at = marks[i % marks.Count] + new Vector3(1.2f * (i / marks.Count) - 1.2f, 0f, 0f) + s_lift;
+            // Side by side on a mark, either side of its middle, so that no runner starts inside another or inside
+            // the player spawning on the first checkpoint.
+            int row = i / marks.Count;
+            var at = marks[i % marks.Count] + new Vector3(row % 2 == 0 ? -1.2f * (row / 2 + 1) : 1.2f * (row / 2 + 1), 0f, 0f) + s_lift;
             EngineObject.Instantiate(runner).Transform.Position = at;
         }
         var runners = new List<Game.AI>();
