@@ -103,22 +103,25 @@ public sealed class ItemFuzzTests
     }
 
     /// <summary>
-    /// Live copies of the items' hand template anywhere in the scene, but for the one the hidden death copy of the body
-    /// may keep from the last death (at most one: more is a leak).
+    /// Live copies of the items' hand template anywhere in the scene, but for the one the pick-up keeps hidden for
+    /// the next pick-up and the one the hidden death copy of the body may keep from the last death (at most one each:
+    /// more is a leak).
     /// </summary>
     static int Copies(PickUpFixture f)
     {
         var all = new List<Transform>();
         EngineObject.FindAll(all, includeInactive: true);
-        int count = 0, kept = 0;
+        int count = 0, kept = 0, spare = 0;
         foreach (var t in all)
         {
             if (ReferenceEquals(t.GameObject, f.Model) || !t.GameObject.Name.StartsWith(f.Model.Name, StringComparison.Ordinal)
                 || t.GameObject.IsDestroyed) continue;
-            if (InHiddenDeathCopy(f, t)) kept++;
+            if (!t.GameObject.ActiveSelf && ReferenceEquals(t.Parent, f.Test.Object.Transform)) spare++;
+            else if (InHiddenDeathCopy(f, t)) kept++;
             else count++;
         }
         Assert.True(kept <= 1, $"{kept} copies kept in the hidden death copy");
+        Assert.True(spare <= 1, $"{spare} hidden copies of one template kept for the hand");
         return count;
     }
 

@@ -5,7 +5,8 @@ namespace Game;
 
 /// <summary>
 /// The one item a character carries in its right hand, shown there as a copy of the item's template. A death puts
-/// the item back where it was picked up.
+/// the item back where it was picked up. Each template's copy is built once and kept hidden under the character
+/// between pick-ups, so that carrying builds nothing.
 /// </summary>
 public sealed class CharacterPickUp : Behaviour
 {
@@ -16,6 +17,9 @@ public sealed class CharacterPickUp : Behaviour
     [NonSerialized] PickableObject? _pickableItem;
     [NonSerialized] Transform? _root;
     [NonSerialized] Character? _character;
+    [NonSerialized] readonly Dictionary<GameObject, GameObject> _handCopies = new(ReferenceEqualityComparer.Instance);
+
+    static readonly List<PickableObject> s_items = new();
 
     public PickableObject? CurrentItem => _pickableItem;
 
@@ -43,13 +47,21 @@ public sealed class CharacterPickUp : Behaviour
 
     void Character_EventDie() => ConsumeItem(true);
 
-    // The hand copy went with the old skin's body: show the carried item again in the new skin's hand.
+    // The carried copy moves to the new skin's hand, or is built again if it went with the old skin's body.
     void Renderer_SkinPlaced()
     {
         _root = FindHand();
         if (_pickableItem == null) return;
-        if (_objItem.IsAlive()) Destroy(_objItem);
         _objItem = ShowInHand(_pickableItem);
+    }
+
+    /// <summary>Builds the hidden hand copy of every item template the loaded scenes place, ahead of any pick-up.</summary>
+    public void PrepareHandCopies()
+    {
+        EngineObject.FindAll(s_items, includeInactive: true);
+        foreach (var item in s_items)
+            if (item.Prefab != null && !item.GameObject.Scene.HoldsTemplates) HandCopyOf(item.Prefab);
+        s_items.Clear();
     }
 
     /// <summary>True when the item is now carried; a full hand refuses it with a toast.</summary>
@@ -64,19 +76,38 @@ public sealed class CharacterPickUp : Behaviour
         if (!_root.IsAlive()) _root = FindHand();
         _pickableItem = pickable;
         _objItem = ShowInHand(pickable);
-        UINotificationText.Push("You picked up <color=\"yellow\">" + pickable.DisplayName + "</color>");
+        UINotificationText.Push(pickable.PickedUpText);
         return true;
     }
 
     GameObject? ShowInHand(PickableObject pickable)
     {
         if (pickable.Prefab == null) return null;
-        var obj = pickable.Prefab.Create(_root);
+        var obj = HandCopyOf(pickable.Prefab);
         var t = obj.Transform;
+        t.SetParent(_root, worldPositionStays: false);
         t.LocalPosition = pickable.LocalPosition;
         t.LocalEulerAngles = pickable.LocalEulerAngle;
         t.LocalScale = pickable.LocalScale;
+        obj.SetActive(true);
         return obj;
+    }
+
+    // Built awake and then hidden, so that its first showing wakes nothing either.
+    GameObject HandCopyOf(GameObject template)
+    {
+        if (_handCopies.TryGetValue(template, out var copy) && copy.IsAlive()) return copy;
+        copy = template.Create(Transform);
+        copy.SetActive(false);
+        _handCopies[template] = copy;
+        return copy;
+    }
+
+    void Hide(GameObject? copy)
+    {
+        if (!copy.IsAlive()) return;
+        copy!.SetActive(false);
+        copy.Transform.SetParent(Transform, worldPositionStays: false);
     }
 
     /// <summary>Empties the hand; with <paramref name="restoreItem"/> the item reappears where it was.</summary>
@@ -86,7 +117,7 @@ public sealed class CharacterPickUp : Behaviour
         if (item == null) return;
         _pickableItem = null;
         if (restoreItem && item.IsAlive()) item.Restore();
-        if (_objItem.IsAlive()) Destroy(_objItem);
+        Hide(_objItem);
         _objItem = null;
     }
 

@@ -17,6 +17,7 @@ public class PickableObject : InteractableObject
     [Serialized] string _displayName = "";
     [Serialized] PickableObjectType _type = PickableObjectType.Key1;
     [NonSerialized] InteractableObjectTrigger? _trigger;
+    [NonSerialized] string? _pickedUpText;
 
     public GameObject? Prefab => _prefab;
     public Vector3 LocalEulerAngle => _localEulerAngle;
@@ -25,10 +26,14 @@ public class PickableObject : InteractableObject
     public string DisplayName => _displayName;
     public PickableObjectType Type => _type;
 
+    /// <summary>The toast of a pick-up, made at start so that a pick-up builds no text.</summary>
+    public string PickedUpText => _pickedUpText ??= "You picked up <color=\"yellow\">" + _displayName + "</color>";
+
     protected override void Start()
     {
         base.Start();
         _trigger = GetComponentInChildren<InteractableObjectTrigger>(includeInactive: true);
+        _ = PickedUpText;
     }
 
     public override void Interact(Character character)

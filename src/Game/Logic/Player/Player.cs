@@ -40,6 +40,7 @@ public sealed partial class Player : MonoSingleton<Player>
 
     protected override void Start()
     {
+        _character!.PickUp?.PrepareHandCopies(); // only the player picks things up
         LoadEquippedSkin();
         _guiScale!.EventValueChanged += _onGuiScaleValue ??= OnGuiScaleValue;
     }
