@@ -97,9 +97,21 @@ internal static class PhysicsContacts
             if (kv.Value.Trigger == c || kv.Value.Other == c) s_removeKeys.Add(kv.Key);
         foreach (var key in s_removeKeys)
         {
-            s_pairPool.Push(s_pairs[key]);
+            Recycle(s_pairs[key]);
             s_pairs.Remove(key);
         }
+        s_removeKeys.Clear();
+    }
+
+    /// <summary>
+    /// A pooled pair forgets its colliders: held there, a collider of an unloaded scene would keep its whole
+    /// hierarchy alive through its transform's parents.
+    /// </summary>
+    static void Recycle(Pair pair)
+    {
+        pair.Trigger = null!;
+        pair.Other = null!;
+        s_pairPool.Push(pair);
     }
 
     // ---- triggers ----
@@ -165,8 +177,9 @@ internal static class PhysicsContacts
             var pair = s_pairs[key];
             s_pairs.Remove(key);
             Queue(Kind.TriggerExit, pair.Trigger, pair.Other);
-            s_pairPool.Push(pair);
+            Recycle(pair);
         }
+        s_removeKeys.Clear();
     }
 
     static void Queue(Kind kind, Collider a, Collider b) => s_queue.Add(new Notice { Kind = kind, A = a, B = b });
@@ -327,6 +340,7 @@ internal static class PhysicsContacts
             }
             catch (Exception ex) { Log.Exception(ex, $"{kind} of {c.Context}"); }
         }
+        s_receivers.Clear();
     }
 
     static void SendCollision(GameObject go, Collision collision)
@@ -341,5 +355,6 @@ internal static class PhysicsContacts
             try { c.OnCollisionEnter(collision); }
             catch (Exception ex) { Log.Exception(ex, $"OnCollisionEnter of {c.Context}"); }
         }
+        s_receivers.Clear();
     }
 }
