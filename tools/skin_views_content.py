@@ -15,12 +15,15 @@ UNLOCK = "templates/Game/Views/CharacterSkinUnlockView"
 AD_GREEN, GREY = "#4CC25A", "#9AA3B5"
 
 
-def root(oid, name, panel, popup):
+def root(oid, name, panel, popup, keep=False):
+    view = {"type": "ZFramework.View.View", "_openDuration": 0.25, "_closeDuration": 0.2}
+    if keep:
+        view["_keepOnClose"] = True
+    view["_transitionEntities"] = [f"#{panel}/ZFramework.View.ViewTransitionEntity"]
     return {"id": oid, "name": name, "layer": "UI", "components": [
         rect((0, 0), (0, 0), (0, 0), stretch=True),
         {"type": "Engine.CanvasGroup"},
-        {"type": "ZFramework.View.View", "_openDuration": 0.25, "_closeDuration": 0.2,
-         "_transitionEntities": [f"#{panel}/ZFramework.View.ViewTransitionEntity"]},
+        view,
         {"type": "ZFramework.View.ViewExtraBackground", "_closeOnClick": False, "_color": [0.04, 0.06, 0.12, 0.7]},
         popup]}
 
@@ -69,7 +72,7 @@ def unlock_view():
         "type": "Game.CharacterSkinUnlockView",
         "_imgSkinBackground": "#unlockSkinBack/Engine.Image", "_imgSkinProgress": "#unlockSkinFill/Engine.Image",
         "_txtProgress": "#unlockPercent/Engine.Text", "_btnUnlockNow": "#unlockNow/Engine.Button",
-        "_btnUnlock": "#unlockClaim/Engine.Button", "_btnClose": "#unlockClose/Engine.Button"})]
+        "_btnUnlock": "#unlockClaim/Engine.Button", "_btnClose": "#unlockClose/Engine.Button"}, keep=True)]
     objects += panel("unlockPanel", "unlock", (480, 620), "Unlocking a skin")
     objects.append(picture("unlockSkinBack", "SkinBackground", "unlockPanel", (0, -240), (260, 260), "#46536E"))
     objects.append(picture("unlockSkinFill", "SkinProgress", "unlockPanel", (0, -240), (260, 260), "#FFD23F",

@@ -1,5 +1,6 @@
 using Engine;
 using Tolvar;
+using ZFramework;
 using ZFramework.View;
 
 namespace Game.Tests.Popups;
@@ -8,6 +9,9 @@ namespace Game.Tests.Popups;
 public sealed class RatingTests
 {
     const string View = "RatingView";
+
+    // The prompt is kept for its next showing: closed, it is hidden rather than destroyed.
+    static bool Shown(View view) => view.IsAlive() && view.GameObject.ActiveInHierarchy;
 
     [Theory]
     // enabled, from a run, home visits, rated, shown before -> opens
@@ -30,7 +34,7 @@ public sealed class RatingTests
         DataMaster.RatingDone = rated;
         DataMaster.RatingShowCount = shown;
 
-        RatingHelper.Show(fromRun, CancellationToken.None);
+        RatingHelper.Show(fromRun, new CancelToken());
         w.Host.RunFrames(5);
         Assert.Equal(opens, w.Find(View) != null);
         Assert.Equal(opens ? shown + 1 : shown, DataMaster.RatingShowCount);
@@ -42,14 +46,14 @@ public sealed class RatingTests
         using var w = new GameWorld("Home");
         DataMaster.HomeEnterCount = 2;
         ViewHelper.PushAsync(FactoryPrefab.AdsBreakPopup, CancellationToken.None).Forget();
-        RatingHelper.Show(false, CancellationToken.None);
+        RatingHelper.Show(false, new CancelToken());
         w.Host.RunFrames(5);
         Assert.Null(w.Find(View));
         Assert.Equal(0, DataMaster.RatingShowCount);
 
-        using var cancel = new CancellationTokenSource();
-        RatingHelper.Show(false, cancel.Token);
-        cancel.Cancel();
+        var owner = new CancelToken();
+        RatingHelper.Show(false, owner);
+        owner.Cancel();
         w.Host.RunFrames(5);
         Assert.Null(w.Find(View));
         Assert.Equal(0, DataMaster.RatingShowCount);
@@ -60,7 +64,7 @@ public sealed class RatingTests
     {
         using var w = new GameWorld("Home");
         DataMaster.HomeEnterCount = 2;
-        RatingHelper.Show(false, CancellationToken.None);
+        RatingHelper.Show(false, new CancelToken());
         w.Host.RunSeconds(0.5);
         var view = w.Find(View)!;
 
@@ -73,13 +77,13 @@ public sealed class RatingTests
         w.Host.Focus(false);
         w.Host.Focus(true);
         w.Host.RunSeconds(0.5);
-        Assert.False(view.IsAlive());
+        Assert.False(Shown(view));
         w.Host.Focus(true);
         w.Host.RunFrame();
 
         DataMaster.HomeEnterCount = 3;
-        RatingHelper.Show(false, CancellationToken.None);
-        RatingHelper.Show(true, CancellationToken.None);
+        RatingHelper.Show(false, new CancelToken());
+        RatingHelper.Show(true, new CancelToken());
         w.Host.RunFrames(5);
         Assert.Null(w.Find(View));
         Assert.Equal(1, DataMaster.RatingShowCount);
@@ -90,12 +94,12 @@ public sealed class RatingTests
     {
         using var w = new GameWorld("Home");
         DataMaster.HomeEnterCount = 2;
-        RatingHelper.Show(false, CancellationToken.None);
+        RatingHelper.Show(false, new CancelToken());
         w.Host.RunSeconds(0.5);
         var view = w.Find(View)!;
         w.Click(view, "RateBadButton");
         w.Host.RunSeconds(0.5);
-        Assert.False(view.IsAlive());
+        Assert.False(Shown(view));
         Assert.False(DataMaster.RatingDone);
         Assert.Empty(w.Host.OpenedUrls);
 
@@ -103,5 +107,33 @@ public sealed class RatingTests
         w.Host.Focus(true);
         w.Host.RunFrame();
         Assert.Equal(1, DataMaster.RatingShowCount);
+    }
+
+    [Fact]
+    public void The_prompt_shown_again_after_a_bad_rating_is_the_same_view_and_answers_a_good_one_once()
+    {
+        using var w = new GameWorld("Home");
+        DataMaster.HomeEnterCount = 2;
+        RatingHelper.Show(false, new CancelToken());
+        w.Host.RunSeconds(0.5);
+        var first = w.Find(View)!;
+        w.Click(first, "RateBadButton");
+        w.Host.RunSeconds(0.5);
+
+        RatingHelper.Show(true, new CancelToken());
+        w.Host.RunSeconds(0.5);
+        var second = w.Find(View)!;
+        Assert.Same(first, second);
+        Assert.True(second.Interactable);
+        Assert.Equal(2, DataMaster.RatingShowCount);
+
+        w.Click(second, "RateGoodButton");
+        w.Host.RunUntil(() => w.Host.OpenedUrls.Count > 0, 60);
+        w.Host.RunSeconds(0.5);
+        Assert.Single(w.Host.OpenedUrls);
+        w.Host.Focus(false);
+        w.Host.Focus(true);
+        w.Host.RunSeconds(0.5);
+        Assert.False(Shown(second));
     }
 }

@@ -19,11 +19,19 @@ public sealed class CharacterSkinUnlockViewTests
 
     static Popup Open(SkinWorld w, int? step = null)
     {
+        // Each showing is set up as it opens: a step of its own goes on the view built hidden ahead of its push.
+        if (step != null) Prepared(w).With("_unlockProgress", step.Value);
         var view = w.Push(FactoryCharacter.ViewUnlock);
-        if (step != null) view.GetComponent<CharacterSkinUnlockView>()!.With("_unlockProgress", step.Value);
         w.Host.FrameDelta = 0.01;
         w.Host.RunFrame();
         return new Popup(view);
+    }
+
+    static CharacterSkinUnlockView Prepared(SkinWorld w)
+    {
+        var prepare = ViewHelper.PrepareAsync(FactoryCharacter.ViewUnlock, CancellationToken.None);
+        Assert.True(w.Ads.Until(() => prepare.IsCompleted));
+        return EngineObject.FindFirst<CharacterSkinUnlockView>(includeInactive: true)!;
     }
 
     static void Settle(SkinWorld w) => w.Host.RunSeconds(2.2);
@@ -38,21 +46,27 @@ public sealed class CharacterSkinUnlockViewTests
         Assert.False(FactoryCharacter.GetSkin(unlocking)!.Data.isUnlocked);
         Assert.Equal(5, DataCharacterSkin.UnlockingProgress);
 
-        // (seconds since start, text, fill, unlock-now and close shown)
-        (double at, string text, float fill, bool buttons)[] timeline =
+        AssertTimeline(w, p, 0);
+    }
+
+    // The timeline of a showing that counts 5 on from `from`, checked from its first frame.
+    static void AssertTimeline(SkinWorld w, Popup p, int from)
+    {
+        // (seconds since start, percent on the text and the bar, unlock-now and close shown)
+        (double at, int percent, bool buttons)[] timeline =
         [
-            (0.0, "0%", 0f, false),
-            (0.95, "0%", 0f, false),
-            (1.55, "5%", 0.05f, false),
-            (1.85, "5%", 0.05f, true),
+            (0.0, from, false),
+            (0.95, from, false),
+            (1.55, from + 5, false),
+            (1.85, from + 5, true),
         ];
         double now = 0;
-        foreach (var (at, text, fill, buttons) in timeline)
+        foreach (var (at, percent, buttons) in timeline)
         {
             w.Host.RunSeconds(at - now);
             now = at;
-            Assert.Equal(text, p.Text);
-            Assert.Equal(fill, p.Fill, 0.001f);
+            Assert.Equal($"{percent}%", p.Text);
+            Assert.Equal(percent / 100f, p.Fill, 0.001f);
             Assert.Equal(buttons, p.Shown("_btnUnlockNow"));
             Assert.Equal(buttons, p.Shown("_btnClose"));
             Assert.False(p.Shown("_btnUnlock"));
@@ -60,6 +74,34 @@ public sealed class CharacterSkinUnlockViewTests
         Assert.True(p.Scale("_btnUnlockNow") < 1f);
         w.Host.RunSeconds(2.15 - now);
         Assert.Equal(1f, p.Scale("_btnUnlockNow"), 0.001f);
+    }
+
+    [Fact]
+    public void A_showing_after_ones_closed_early_or_ended_looks_and_answers_like_a_fresh_one()
+    {
+        using var w = new SkinWorld();
+        DataCharacterSkin.Unlocking = "Skin_Ninja";
+        var first = Open(w);
+        w.Host.RunSeconds(1.2); // mid-way through the bar
+        ViewFlow.CloseIfOpen(first.View);
+        w.Host.RunSeconds(0.5);
+        var second = Open(w);
+        Settle(w);
+        ViewFlow.CloseIfOpen(second.View);
+        w.Host.RunSeconds(0.5);
+
+        var third = Open(w);
+        Assert.Same(first.View, third.View);
+        AssertTimeline(w, third, 10);
+        Assert.True(third.View.Interactable);
+
+        // The buttons' listeners went on once: one press, one ad, one unlock.
+        w.Ads.World.Click(third.View, "BtnUnlockNow");
+        w.SettleAd();
+        Assert.Equal(1, w.RewardedShows);
+        Assert.Equal(1, w.SkinChanges);
+        Assert.True(SkinWorld.Skin("Skin_Ninja").Data.isUnlocked);
+        Assert.Null(w.Find("CharacterSkinUnlockView"));
     }
 
     [Fact]

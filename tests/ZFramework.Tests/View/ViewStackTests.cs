@@ -278,4 +278,29 @@ public sealed class ViewStackTests
         Assert.IsType<InvalidOperationException>(refused.Exception!.InnerException);
         Assert.Equal(objects, EngineStats.GameObjects);
     }
+
+    [Fact]
+    public async Task A_kept_view_closed_while_blocked_takes_input_at_its_next_opening()
+    {
+        using var content = Content();
+        using var host = Host();
+        var kept = new AssetRef("templates/Kept");
+        var push = ViewHelper.PushAsync(kept, default);
+        Assert.True(host.RunUntil(() => push.IsCompleted, 10));
+        var view = (await push)!;
+        host.RunSeconds(0.4);
+        var above = ViewHelper.Push(Load("A"))!;
+        host.RunSeconds(0.4);
+        Assert.False(view.Interactable);
+
+        view.Close(); // closed from code while the view above still stands
+        host.RunSeconds(0.4);
+        above.Close();
+        host.RunSeconds(0.4);
+        Assert.Empty(Stack);
+
+        Assert.Same(view, await ViewHelper.PushAsync(kept, default));
+        host.RunSeconds(0.4);
+        Assert.True(view.Interactable);
+    }
 }

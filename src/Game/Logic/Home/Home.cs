@@ -12,7 +12,7 @@ public sealed class Home : Behaviour
     {
         // Saved with the record at the next pause or quit.
         DataMaster.HomeEnterCount++;
-        RatingHelper.Show(false, _cancelToken.Token);
+        RatingHelper.Show(false, _cancelToken);
     }
 
     protected override void OnDestroy()

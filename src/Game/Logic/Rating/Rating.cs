@@ -12,14 +12,23 @@ public sealed class Rating : Behaviour
     View? _view;
     bool _isRated;
 
+    // Listeners go on once, as the view is built; the view is kept between showings, each starting afresh.
+    protected override void Awake()
+    {
+        base.Awake();
+        _view = GetComponent<View>() ?? throw new InvalidOperationException($"'{Name}' has no View for its {nameof(Rating)}.");
+        _view.OnOpenStart.AddListener(View_OnOpenStart);
+        _btnRateGood!.OnClick.AddListener(BtnRateGood_OnClick);
+        _btnRateBad!.OnClick.AddListener(BtnRateBad_OnClick);
+    }
+
     protected override void Start()
     {
         base.Start();
-        _view = GetComponent<View>() ?? throw new InvalidOperationException($"'{Name}' has no View for its {nameof(Rating)}.");
-        _btnRateGood!.OnClick.AddListener(BtnRateGood_OnClick);
-        _btnRateBad!.OnClick.AddListener(BtnRateBad_OnClick);
         AppStore.Init();
     }
+
+    void View_OnOpenStart() => _isRated = false;
 
     void BtnRateGood_OnClick()
     {

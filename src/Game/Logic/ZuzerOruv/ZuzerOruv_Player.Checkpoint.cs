@@ -1,11 +1,24 @@
 using Engine;
 using Tolvar;
+using ZFramework.View;
 
 namespace Game;
 
 public sealed partial class ZuzerOruv_Player
 {
     static readonly Func<bool> s_hasLockedSkin = static () => FactoryCharacter.GetRandomSkinNotUnlocked() != null;
+
+    /// <summary>
+    /// The popups a checkpoint may bring are built hidden with the run, so that showing them during play builds
+    /// nothing. Whether a skin is left to unlock is not asked here: asking draws a random skin.
+    /// </summary>
+    void PrepareCheckpointPopups()
+    {
+        var config = RemoteConfig.CONFIG;
+        if (config.checkpointUnlockSkinEnable && config.checkpointCountPerUnlockSkin != 0)
+            ViewHelper.PrepareAsync(FactoryCharacter.ViewUnlock, _destroyToken.Token).Forget();
+        if (config.ratingCheckpointRepeatCount != 0) RatingHelper.Prepare(_destroyToken.Token);
+    }
 
     /// <summary>
     /// A checkpoint beyond the saved one is saved, may bring a skin-unlock offer or else an ad break, is logged,
@@ -28,7 +41,7 @@ public sealed partial class ZuzerOruv_Player
         if (rule.RatingRequest)
         {
             _cancelToken.Cancel();
-            RatingHelper.Show(true, _cancelToken.Token);
+            RatingHelper.Show(true, _cancelToken);
         }
     }
 }

@@ -107,6 +107,8 @@ public class View : MonoBase
     {
         _cancelToken.Cancel();
         var token = _cancelToken.Token;
+        // A kept view closed while blocked opens again on top: the old block must not leave it without input.
+        if (!isReveal) _isBlocked = false;
         ConstructSequence();
         (isReveal ? _onRevealStart : _onOpenStart).Invoke();
         GameObjectCached.SetActive(true);

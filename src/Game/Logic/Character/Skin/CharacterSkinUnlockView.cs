@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Engine;
 using ZFramework;
 using ZFramework.View;
@@ -8,13 +7,12 @@ namespace Game;
 
 /// <summary>
 /// The step-by-step unlock popup: each showing moves the bar toward one locked skin, which can be claimed at once or
-/// at full progress for a rewarded ad. It closes at once when no locked skin is left.
+/// at full progress for a rewarded ad. It closes at once when no locked skin is left. The view is kept between
+/// showings, so each one is set up afresh as it opens.
 /// </summary>
-public sealed class CharacterSkinUnlockView : Behaviour
+public sealed partial class CharacterSkinUnlockView : Behaviour
 {
     const int Full = 100;
-    const float ButtonsDelay = 0.3f;
-    const float ButtonPopDuration = 0.3f;
 
     [Serialized, Required] Image? _imgSkinBackground;
     [Serialized, Required] Image? _imgSkinProgress;
@@ -27,32 +25,58 @@ public sealed class CharacterSkinUnlockView : Behaviour
     [Serialized] float _unlockDuration = 0.5f;
     [Serialized] Ease _unlockEase = Ease.OutSine;
     View? _view;
-    int _shownProgress;
+    Action<bool>? _onRewarded;
+    bool _closePending;
 
-    protected override void Start()
+    // Listeners go on once, as the view is built: Start would come too late for a view prepared ahead of its push.
+    protected override void Awake()
     {
-        base.Start();
+        base.Awake();
         _view = GetComponent<View>() ?? throw new InvalidOperationException($"'{Name}' has no View for its {nameof(CharacterSkinUnlockView)}.");
+        _view.OnOpenStart.AddListener(View_OnOpenStart);
+        _view.OnCloseStart.AddListener(View_OnCloseStart);
         _btnUnlock!.OnClick.AddListener(BtnUnlock_OnClick);
         _btnUnlockNow!.OnClick.AddListener(BtnUnlock_OnClick);
         _btnClose!.OnClick.AddListener(BtnClose_OnClick);
+        _onRewarded = OnRewarded;
+    }
 
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _sequence?.Kill();
+    }
+
+    void View_OnOpenStart()
+    {
         var skin = ChooseSkin();
         if (skin == null)
         {
-            ViewFlow.CloseIfOpen(_view);
+            // The view goes on the stack only after its opening starts: it is closed on its first frame.
+            _closePending = true;
             return;
         }
         _imgSkinBackground!.Sprite = skin.Thumbnail;
         _imgSkinProgress!.Sprite = skin.Thumbnail;
-        _btnUnlock.GameObject.SetActive(false);
-        _btnUnlockNow.GameObject.SetActive(false);
-        _btnClose.GameObject.SetActive(false);
+        _btnUnlock!.GameObject.SetActive(false);
+        _btnUnlockNow!.GameObject.SetActive(false);
+        _btnClose!.GameObject.SetActive(false);
 
         int old = DataCharacterSkin.UnlockingProgress;
         int next = old + _unlockProgress;
         DataCharacterSkin.UnlockingProgress = next;
         Animate(old, next);
+    }
+
+    // Closed before the bar ends, the hidden popup is left as it is until its next showing.
+    void View_OnCloseStart() => _sequence?.Pause();
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!_closePending) return;
+        _closePending = false;
+        ViewFlow.CloseIfOpen(_view);
     }
 
     /// <summary>The skin in progress, or a new random locked one once the last has reached full progress.</summary>
@@ -67,27 +91,6 @@ public sealed class CharacterSkinUnlockView : Behaviour
         return skin;
     }
 
-    // Targeted at this view, so the sequence dies with the popup and never touches it once closed.
-    void Animate(int old, int next)
-    {
-        ShowProgress(old);
-        _imgSkinProgress!.FillAmount = old / (float)Full;
-        var shown = next >= Full ? _btnUnlock! : _btnUnlockNow!;
-        Sequence.Create()
-            .AppendInterval(_unlockDelay)
-            .Append(_imgSkinProgress.TweenFillAmount(next / (float)Full, _unlockDuration).SetEase(_unlockEase))
-            .Join(Tween.To(() => _shownProgress, ShowProgress, next, _unlockDuration).SetEase(_unlockEase))
-            .AppendInterval(ButtonsDelay)
-            .AppendCallback(() =>
-            {
-                shown.GameObject.SetActive(true);
-                _btnClose!.GameObject.SetActive(true);
-                shown.Transform.LocalScale = Vector3.Zero;
-            })
-            .Append(shown.Transform.TweenScale(1f, ButtonPopDuration).SetEase(Ease.OutBack))
-            .SetTarget(this);
-    }
-
     // The bar counts up frame by frame: each text it can show is made once.
     static readonly string[] s_percentTexts = PercentTexts();
 
@@ -100,13 +103,10 @@ public sealed class CharacterSkinUnlockView : Behaviour
 
     static string PercentText(int percent) => string.Format(CultureInfo.InvariantCulture, "{0}%", percent);
 
-    void ShowProgress(int percent)
-    {
-        _shownProgress = percent;
+    void ShowProgress(int percent) =>
         _txtProgress!.Value = (uint)percent < (uint)s_percentTexts.Length ? s_percentTexts[percent] : PercentText(percent);
-    }
 
-    void BtnUnlock_OnClick() => AdsHelper.ShowRewarded(OnRewarded, AdsPlacement.Character_Skin_Unlock_OK, this);
+    void BtnUnlock_OnClick() => AdsHelper.ShowRewarded(_onRewarded!, AdsPlacement.Character_Skin_Unlock_OK, this);
 
     void OnRewarded(bool success)
     {
@@ -116,6 +116,7 @@ public sealed class CharacterSkinUnlockView : Behaviour
         CharacterSkinOffer.UnlockAndEquip(skin);
         DataCharacterSkin.UnlockingProgress = Full;
         DataCharacterSkin.Save();
+        _sequence?.Pause();
         ShowProgress(Full);
         _imgSkinProgress!.FillAmount = 1f;
         ViewFlow.CloseIfOpen(_view);
