@@ -59,6 +59,8 @@ public static class Boot
     /// </summary>
     public static void Start(string content, string? startScene = null)
     {
+        // Nothing in the game reads what the simulated services received; kept, it would grow all session long.
+        Services.ServiceRecords.Kept = false;
         Application.DataPath = content;
         foreach (var assembly in s_designerAssemblies) RuntimeHelpers.RunModuleConstructor(assembly.ManifestModule.ModuleHandle);
         Scenes.SetBuildList(s_buildList);

@@ -13,8 +13,10 @@ public sealed class CallLog
 
     public CallLog(string service) => _service = service;
 
-    public void Record(string name, params object?[] arguments) =>
-        _calls.Enqueue(new ServiceCall(_service, name, arguments, Environment.CurrentManagedThreadId, Engine.MainThread.IsMainThread));
+    public void Record(string name, params object?[] arguments)
+    {
+        if (ServiceRecords.Kept) _calls.Enqueue(new ServiceCall(_service, name, arguments, Environment.CurrentManagedThreadId, Engine.MainThread.IsMainThread));
+    }
 
     public IReadOnlyList<ServiceCall> Calls => _calls.ToArray();
 

@@ -16,6 +16,7 @@ static class StateList
     internal static void Register()
     {
         EngineState.Register(typeof(ServiceClock), ServiceClock.Reset);
+        EngineState.Register(typeof(ServiceRecords), ServiceRecords.Reset);
         EngineState.Register(typeof(AdMediationService), static () => AdMediationService.Reset());
         EngineState.Register(typeof(AnalyticsService), static () => AnalyticsService.Reset());
         EngineState.Register(typeof(AttributionService), static () => AttributionService.Reset());

@@ -71,7 +71,7 @@ public sealed class AnalyticsService
     public void LogEvent(string name, params AnalyticsParameter[] parameters)
     {
         Calls.Record(nameof(LogEvent), name, parameters);
-        lock (_lock) _events.Add(new AnalyticsEvent(name, parameters));
+        if (ServiceRecords.Kept) lock (_lock) _events.Add(new AnalyticsEvent(name, parameters));
     }
 
     public IReadOnlyList<AnalyticsEvent> Events

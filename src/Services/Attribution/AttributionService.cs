@@ -43,7 +43,7 @@ public sealed class AttributionService
     public void TrackEvent(AttributionEvent e)
     {
         Calls.Record(nameof(TrackEvent), e);
-        _events.Add(e);
+        if (ServiceRecords.Kept) _events.Add(e);
     }
 
     /// <summary>Answers on the main thread on a later frame.</summary>
@@ -58,6 +58,6 @@ public sealed class AttributionService
     {
         Calls.Record(nameof(TrackAdRevenue), record);
         if (!Started) Engine.Log.Warning("Attribution: ad revenue tracked before start.");
-        _revenue.Add(record);
+        if (ServiceRecords.Kept) _revenue.Add(record);
     }
 }

@@ -50,7 +50,7 @@ public sealed class FakeEventSocket : IEventSocket
     public void Emit(string eventName, string json)
     {
         Calls.Record(nameof(Emit), eventName, json);
-        Emitted.Add((eventName, json));
+        if (ServiceRecords.Kept) Emitted.Add((eventName, json));
     }
 
     public void On(string eventName, Action<string> handler)

@@ -10,7 +10,7 @@ public sealed class SoakTests
     [InlineData("VuvuvizeDedu")]
     [InlineData("ZuvedaRuda")]
     [InlineData("CharacterTest")]
-    public void A_short_soak_of_random_play_logs_no_exception_and_keeps_every_count_bounded(string scene)
+    public void A_short_soak_of_random_play_logs_no_exception_keeps_every_count_bounded_and_piles_up_no_service_records(string scene)
     {
         using var app = new AppRun();
         int code = app.Run("--soak", scene, "--minutes", "3", "--seed", "7");
@@ -22,6 +22,9 @@ public sealed class SoakTests
         Assert.Contains("  Bus subscribers: ", app.Output);
         Assert.Contains("Soak passed.", app.Output);
         Assert.Equal(scene, Engine.Scenes.Active.Name);
+        Assert.Empty(Services.Ads.AdMediationService.Current.Calls.Calls);
+        Assert.Empty(Services.Analytics.AnalyticsService.Current.Events);
+        Assert.Empty(Services.Attribution.AttributionService.Current.AdRevenue);
     }
 
     [Fact]
