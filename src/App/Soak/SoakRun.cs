@@ -40,12 +40,14 @@ internal static class SoakRun
             HostBackend.Input = input;
             RemoteConfigService.DefaultInstance?.SetServerValues(s_remote);
             Boot.Start(content);
+            bool lastFrameCounted = false;
             for (int frame = 1; frame <= frames && host.RunFrame(); frame++)
             {
-                if (frame % FramesPerMinute == 0 || frame == baselineFrame) figures.Count(EngineStats.Snapshot(), frame == baselineFrame);
+                lastFrameCounted = frame % FramesPerMinute == 0 || frame == baselineFrame;
+                if (lastFrameCounted) figures.Count(EngineStats.Snapshot(), frame == baselineFrame);
                 if (frame == baselineFrame) figures.BaselineHeap = FullHeap();
             }
-            figures.Count(EngineStats.Snapshot(), baseline: false);
+            if (!lastFrameCounted) figures.Count(EngineStats.Snapshot(), baseline: false);
             figures.EndHeap = FullHeap();
             figures.Exceptions = log.Exceptions;
             figures.Errors = log.Errors;
@@ -94,7 +96,7 @@ internal static class SoakRun
 /// <summary>The soak's figures and what they say.</summary>
 internal sealed class SoakFigures
 {
-    readonly Dictionary<string, (int Baseline, int FirstHalfMax, int SecondHalfMax, int End)> _counts = new(StringComparer.Ordinal);
+    readonly Dictionary<string, (int Baseline, int FirstHalfMax, int SecondHalfMax, int Previous, int End)> _counts = new(StringComparer.Ordinal);
     bool _pastBaseline;
 
     public long BaselineHeap { get; set; }
@@ -116,6 +118,7 @@ internal sealed class SoakFigures
             if (!_pastBaseline) c.FirstHalfMax = Math.Max(c.FirstHalfMax, value);
             else c.SecondHalfMax = Math.Max(c.SecondHalfMax, value);
             if (baseline) c.Baseline = value;
+            c.Previous = c.End;
             c.End = value;
             _counts[name] = c;
         }
@@ -123,14 +126,15 @@ internal sealed class SoakFigures
     }
 
     /// <summary>
-    /// Counts that end well above their highest before the baseline: what stays behind piles up, while a passing
-    /// peak (splinters of a broken pane, say) comes down again by the end.
+    /// Counts well above their highest before the baseline at both of the last two moments counted: what stays
+    /// behind piles up and is there at both, while a passing peak (splinters of a broken pane, say) is gone a minute
+    /// later, even one that the run happens to end on.
     /// </summary>
     public List<string> UnboundedCounts()
     {
         var grown = new List<string>();
         foreach (var (name, c) in _counts)
-            if (c.End > c.FirstHalfMax * 1.25 + 10) grown.Add(name);
+            if (Math.Min(c.Previous, c.End) > c.FirstHalfMax * 1.25 + 10) grown.Add(name);
         return grown;
     }
 

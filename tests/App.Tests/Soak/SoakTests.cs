@@ -28,13 +28,14 @@ public sealed class SoakTests
     }
 
     [Fact]
-    public void A_count_left_piling_up_after_the_baseline_is_named_and_a_passing_peak_is_not()
+    public void A_count_left_piling_up_after_the_baseline_is_named_and_a_passing_peak_is_not_even_at_the_end()
     {
         var figures = new SoakFigures();
-        figures.Count(new Dictionary<string, int> { ["Meshes"] = 40, ["Bodies"] = 50, ["Game objects"] = 200 }, baseline: false);
-        figures.Count(new Dictionary<string, int> { ["Meshes"] = 50, ["Bodies"] = 54, ["Game objects"] = 210 }, baseline: true);
-        figures.Count(new Dictionary<string, int> { ["Meshes"] = 70, ["Bodies"] = 90, ["Game objects"] = 230 }, baseline: false);
-        figures.Count(new Dictionary<string, int> { ["Meshes"] = 90, ["Bodies"] = 48, ["Game objects"] = 220 }, baseline: false);
+        figures.Count(new Dictionary<string, int> { ["Meshes"] = 40, ["Bodies"] = 50, ["Game objects"] = 200, ["Tweens"] = 20 }, baseline: false);
+        figures.Count(new Dictionary<string, int> { ["Meshes"] = 50, ["Bodies"] = 54, ["Game objects"] = 210, ["Tweens"] = 22 }, baseline: true);
+        figures.Count(new Dictionary<string, int> { ["Meshes"] = 70, ["Bodies"] = 90, ["Game objects"] = 230, ["Tweens"] = 20 }, baseline: false);
+        figures.Count(new Dictionary<string, int> { ["Meshes"] = 80, ["Bodies"] = 48, ["Game objects"] = 220, ["Tweens"] = 18 }, baseline: false);
+        figures.Count(new Dictionary<string, int> { ["Meshes"] = 90, ["Bodies"] = 50, ["Game objects"] = 220, ["Tweens"] = 60 }, baseline: false);
         Assert.Equal(["Meshes"], figures.UnboundedCounts());
     }
 
