@@ -39,6 +39,8 @@ public static class Boot
     static readonly (string Name, Action Run)[] s_afterFirstScene =
     [
         ("audio channels", AudioManager.InitOnStartup),
+        ("button click", Game.FactoryAudio.InitOnStartup),
+        ("ad placement names", Game.AdsPlacementNames.InitOnStartup),
         ("game init", Game.GameInit.StartupInit),
         ("fog manager", Game.FogManager.InitOnStartup),
         ("game time scale", Game.GameTimeScale.InitOnStartup),
@@ -67,6 +69,8 @@ public static class Boot
         Game.FactoryMiniGame.ValidateBuildList(s_buildList);
         RunHooks(s_beforeFirstScene);
         if (startScene != null) SelectCourse(startScene);
+        // The splash loads the SDK's configuration; a start past it loads it here, not at the first ad check.
+        if (LaunchTarget(startScene) == startScene) _ = Tolvar.TolvarConfig.CONFIG;
         var first = startScene != null ? Scenes.LoadAsync(startScene) : Scenes.LoadAsync(0);
         first.Completed += operation =>
         {

@@ -16,7 +16,7 @@ namespace App.Tests.Bot;
 public sealed class CourseBotTests
 {
     /// <summary>The remote values every bot run gets: the shipped defaults, stated so a change of default shows here.</summary>
-    static readonly KeyValuePair<string, string>[] s_remote =
+    internal static readonly KeyValuePair<string, string>[] s_remote =
     [
         new("liveCountEnabled", "false"), new("checkpointUnlockSkinEnable", "true"), new("checkpointCountPerUnlockSkin", "2"),
         new("ratingEnabled", "true"), new("ratingCheckpointRepeatCount", "5"), new("checkpointSkipEnable", "true"),

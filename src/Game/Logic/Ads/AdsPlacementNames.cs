@@ -8,6 +8,9 @@ public static class AdsPlacementNames
 
     static readonly Dictionary<AdsPlacement, string> s_names = Build();
 
+    /// <summary>Makes the names at start-up, so that the first ad check makes none.</summary>
+    public static void InitOnStartup() => _ = s_names.Count;
+
     static Dictionary<AdsPlacement, string> Build()
     {
         var names = new Dictionary<AdsPlacement, string>();
