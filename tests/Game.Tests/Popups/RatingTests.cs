@@ -1,4 +1,5 @@
 using Engine;
+using TestKit;
 using Tolvar;
 using ZFramework;
 using ZFramework.View;
@@ -135,5 +136,30 @@ public sealed class RatingTests
         w.Host.Focus(true);
         w.Host.RunSeconds(0.5);
         Assert.False(Shown(second));
+    }
+
+    [Fact]
+    public void A_showing_and_its_close_allocate_nothing_once_warm()
+    {
+        using var w = new GameWorld("Home");
+        var owner = new CancelToken();
+        RatingHelper.Show(true, owner);
+        w.Host.RunSeconds(0.5);
+        var view = w.Find(View)!;
+        void ShowAndClose()
+        {
+            DataMaster.RatingShowCount = 0;
+            owner.Cancel();
+            RatingHelper.Show(true, owner);
+            w.Host.RunSeconds(0.5);
+            ViewFlow.CloseIfOpen(view);
+            w.Host.RunSeconds(0.5);
+        }
+        ViewFlow.CloseIfOpen(view);
+        w.Host.RunSeconds(0.5);
+        ShowAndClose();
+
+        Assert.Equal(0, SteadyAllocations.Least(ShowAndClose));
+        Assert.Equal(1, DataMaster.RatingShowCount);
     }
 }

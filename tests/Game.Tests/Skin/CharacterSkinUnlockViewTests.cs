@@ -1,4 +1,5 @@
 using Engine;
+using TestKit;
 using ZFramework.View;
 
 namespace Game.Tests.Skin;
@@ -209,4 +210,26 @@ public sealed class CharacterSkinUnlockViewTests
         Assert.Null(w.Find("CharacterSkinUnlockView"));
         Assert.Equal(5, DataCharacterSkin.UnlockingProgress);
     }
+
+    [Fact]
+    public void A_showing_and_its_close_allocate_nothing_once_warm()
+    {
+        using var w = new SkinWorld();
+        var view = Open(w).View;
+        void ShowAndClose()
+        {
+            // Short of full progress, so that every showing takes the same path.
+            DataCharacterSkin.UnlockingProgress = 0;
+            ViewFlow.PushWhenFree(FactoryCharacter.ViewUnlock, CancellationToken.None).Forget();
+            Settle(w);
+            ViewFlow.CloseIfOpen(view);
+            w.Host.RunSeconds(0.5);
+        }
+        ShowAndClose();
+
+        Assert.Equal(0, SteadyAllocations.Least(ShowAndClose));
+        Assert.Equal("5%", Text(view));
+    }
+
+    static string Text(View view) => new Popup(view).Text;
 }

@@ -279,15 +279,20 @@ public sealed class ViewStackTests
         Assert.Equal(objects, EngineStats.GameObjects);
     }
 
+    static async Task<ZFramework.View.View> PushLoaded(HeadlessHost host, AssetRef asset)
+    {
+        var push = ViewHelper.PushAsync(asset, default);
+        Assert.True(host.RunUntil(() => push.IsCompleted, 10));
+        return (await push)!;
+    }
+
     [Fact]
     public async Task A_kept_view_closed_while_blocked_takes_input_at_its_next_opening()
     {
         using var content = Content();
         using var host = Host();
         var kept = new AssetRef("templates/Kept");
-        var push = ViewHelper.PushAsync(kept, default);
-        Assert.True(host.RunUntil(() => push.IsCompleted, 10));
-        var view = (await push)!;
+        var view = await PushLoaded(host, kept);
         host.RunSeconds(0.4);
         var above = ViewHelper.Push(Load("A"))!;
         host.RunSeconds(0.4);
@@ -302,5 +307,27 @@ public sealed class ViewStackTests
         Assert.Same(view, await ViewHelper.PushAsync(kept, default));
         host.RunSeconds(0.4);
         Assert.True(view.Interactable);
+    }
+
+    [Fact]
+    public async Task A_kept_view_opened_and_closed_again_allocates_nothing_once_warm()
+    {
+        using var content = Content();
+        using var host = Host();
+        var kept = new AssetRef("templates/Kept");
+        var view = await PushLoaded(host, kept);
+        var container = MonoSingleton<ViewContainer>.Instance!;
+        Probe(view).Marks.Capacity = 256; // the probe's own record of phases must not grow in the window
+        void CloseAndOpen()
+        {
+            view.Close();
+            host.RunSeconds(0.4);
+            container.OpenKept(kept);
+            host.RunSeconds(0.4);
+        }
+        CloseAndOpen();
+
+        Assert.Equal(0, SteadyAllocations.Least(CloseAndOpen));
+        Assert.Equal([view], Stack);
     }
 }

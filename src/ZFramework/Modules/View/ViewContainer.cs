@@ -143,17 +143,20 @@ public sealed class ViewContainer : MonoSingleton<ViewContainer>
     {
         ArgumentNullException.ThrowIfNull(view);
         BlockTopView();
-        if (!IsKept(view))
-        {
-            view.OnCloseStart.AddListener(() => RemoveView(view));
-            view.OnCloseEnd.AddListener(() =>
-            {
-                Destroy(view.GameObject);
-                RevealTopView();
-            });
-        }
+        if (!IsKept(view)) DestroyOnClose(view);
         view.ProcessOpen(isReveal: false).Forget();
         _views.Add(view);
+    }
+
+    // Apart from OpenView, whose every call would otherwise build these listeners' closure, kept views included.
+    void DestroyOnClose(View view)
+    {
+        view.OnCloseStart.AddListener(() => RemoveView(view));
+        view.OnCloseEnd.AddListener(() =>
+        {
+            Destroy(view.GameObject);
+            RevealTopView();
+        });
     }
 
     // A kept view's stack listeners are added once, as it is built, so its reopenings add none.
