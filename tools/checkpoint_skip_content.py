@@ -13,7 +13,7 @@ PANEL = (600, 400)
 def main():
     oid, name, panel = "skip", "CheckpointSkipView", "skipPanel"
     objects = shell(oid, name, PANEL, "#3D8BFF", "Stuck?",
-                    {"type": "Game.CheckpointSkipView", "_btnSkip": f"#{oid}Skip/Engine.Button"}, close_on_click=True) + [
+                    {"type": "Game.CheckpointSkipView", "_btnSkip": f"#{oid}Skip/Engine.Button"}, close_on_click=True, keep=True) + [
         ui(oid + "Body", "Body", panel, [
             rect((0.5, 1), (540, 90), (0, -170)),
             {"type": "Engine.Text", "_value": "Watch an ad to skip to the next checkpoint.", "_size": 28,

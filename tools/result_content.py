@@ -18,15 +18,19 @@ def button(oid, name, parent, x, colour, text):
         {"type": "Game.UIButtonSfx"}]), label(oid + "Label", oid, text, 30)]
 
 
-def shell(oid, name, size, header_colour, title, component, close_on_click=False):
-    """A popup's root view, its scaling panel (id oid + "Panel"), and a coloured header with the title."""
+def shell(oid, name, size, header_colour, title, component, close_on_click=False, keep=False):
+    """A popup's root view, its scaling panel (id oid + "Panel"), and a coloured header with the title; a kept popup
+    is built once and hidden between showings."""
     panel = oid + "Panel"
+    view = {"type": "ZFramework.View.View", "_openDuration": 0.3, "_closeDuration": 0.25}
+    if keep:
+        view["_keepOnClose"] = True
+    view["_transitionEntities"] = [f"#{panel}/ZFramework.View.ViewTransitionEntity"]
     return [
         {"id": oid, "name": name, "layer": "UI", "components": [
             rect((0, 0), (0, 0), (0, 0), stretch=True),
             {"type": "Engine.CanvasGroup"},
-            {"type": "ZFramework.View.View", "_openDuration": 0.3, "_closeDuration": 0.25,
-             "_transitionEntities": [f"#{panel}/ZFramework.View.ViewTransitionEntity"]},
+            view,
             {"type": "ZFramework.View.ViewExtraBackground", "_closeOnClick": close_on_click,
              "_color": [0.04, 0.06, 0.12, 0.7]},
             component]},
@@ -45,12 +49,12 @@ def shell(oid, name, size, header_colour, title, component, close_on_click=False
     ]
 
 
-def popup(oid, name, header_colour, title, body, component, left, right):
+def popup(oid, name, header_colour, title, body, component, left, right, keep=False):
     """A result popup; left and right are (field, object name, colour, text) of its two buttons."""
     panel = oid + "Panel"
     fields = {left[0]: f"#{oid}Left/Engine.Button", right[0]: f"#{oid}Right/Engine.Button",
               "_imgCharacter": f"#{oid}Character/Engine.Image"}
-    objects = shell(oid, name, PANEL, header_colour, title, {"type": component} | fields) + [
+    objects = shell(oid, name, PANEL, header_colour, title, {"type": component} | fields, keep=keep) + [
         ui(oid + "Frame", "CharacterFrame", panel, [
             rect((0.5, 1), (180, 180), (0, -200)),
             {"type": "Engine.Image", "_colour": "#DDE3EE", "_raycastTarget": False}]),
@@ -69,9 +73,9 @@ def popup(oid, name, header_colour, title, body, component, left, right):
 
 def main():
     popup("revive", "ResultReviveView", "#E0483E", "Out of lives!", "Watch an ad to keep running.", "Game.ResultRevive",
-          ("_btnCancel", "CancelButton", "#9AA3B5", "No thanks"), ("_btnRevive", "ReviveButton", "#4CC25A", "REVIVE"))
+          ("_btnCancel", "CancelButton", "#9AA3B5", "No thanks"), ("_btnRevive", "ReviveButton", "#4CC25A", "REVIVE"), keep=True)
     popup("win", "ResultWinView", "#4CC25A", "You escaped!", "Well done, the course is complete.", "Game.ResultWin",
-          ("_btnHome", "HomeButton", "#9AA3B5", "Home"), ("_btnContinue", "ContinueButton", "#FF8A3D", "Continue"))
+          ("_btnHome", "HomeButton", "#9AA3B5", "Home"), ("_btnContinue", "ContinueButton", "#FF8A3D", "Continue"), keep=True)
     popup("lose", "ResultLoseView", "#6B5BD6", "Caught!", "Try the course again?", "Game.ResultLose",
           ("_btnHome", "HomeButton", "#9AA3B5", "Home"), ("_btnRetry", "RetryButton", "#FF8A3D", "Retry"))
 

@@ -33,7 +33,7 @@ public sealed class ResultViewTests
         Assert.Equal([true], decisions);
         Assert.True(w.Until(() => w.Events("log_ads").Exists(e => e["placement"] == "zuvedaruda_revive_ok")));
         w.Host.RunSeconds(0.5);
-        Assert.False(view.IsAlive());
+        Assert.False(view.IsAlive() && view.GameObject.ActiveInHierarchy); // kept: hidden, not destroyed
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public sealed class ResultViewTests
         Assert.Equal([false], decisions);
         Assert.True(w.Until(() => w.InterstitialShows("zuvedaruda_revive_cancel").Count == 1));
         w.Host.RunSeconds(0.5);
-        Assert.False(view.IsAlive());
+        Assert.False(view.IsAlive() && view.GameObject.ActiveInHierarchy); // kept: hidden, not destroyed
     }
 
     [Fact]

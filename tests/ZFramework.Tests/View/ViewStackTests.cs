@@ -330,4 +330,19 @@ public sealed class ViewStackTests
         Assert.Equal(0, SteadyAllocations.Least(CloseAndOpen));
         Assert.Equal([view], Stack);
     }
+
+    [Fact]
+    public async Task A_prepared_view_pushed_after_views_built_later_opens_over_them()
+    {
+        using var content = Content();
+        using var host = Host();
+        var kept = new AssetRef("templates/Kept");
+        var prepare = ViewHelper.PrepareAsync(kept, default);
+        Assert.True(host.RunUntil(() => prepare.IsCompleted, 10));
+        var below = ViewHelper.Push(Load("A"))!;
+        host.RunSeconds(0.4);
+
+        var view = await PushLoaded(host, kept);
+        Assert.True(view.Transform.GetSiblingIndex() > below.Transform.GetSiblingIndex());
+    }
 }

@@ -15,6 +15,7 @@ public sealed class ResultRevive : Behaviour
     [Serialized] AdsPlacement _adsPlacementCancel = AdsPlacement.ZuzerOruv_Revive_Cancel;
     View? _view;
     Action<bool>? _onRevive;
+    Action<bool>? _onReward;
 
     public void Construct(AdsPlacement adsPlacementRevive, AdsPlacement adsPlacementCancel, Action<bool>? onRevive)
     {
@@ -23,18 +24,26 @@ public sealed class ResultRevive : Behaviour
         _onRevive = onRevive;
     }
 
-    protected override void Start()
+    // Listeners go on once, as the view is built; the view is kept between showings, each set up as it opens.
+    protected override void Awake()
     {
-        base.Start();
+        base.Awake();
         _view = ResultViews.FindView(this);
+        _view.OnOpenStart.AddListener(View_OnOpenStart);
+        _view.OnCloseStart.AddListener(View_OnCloseStart);
         _btnRevive!.OnClick.AddListener(BtnRevive_OnClick);
         _btnCancel!.OnClick.AddListener(BtnCancel_OnClick);
+        _onReward = OnReward;
         var label = _btnRevive.GetComponentInChildren<Text>(includeInactive: true);
         if (label != null) label.Value = string.Format(ReviveTextFormat, FactoryConfig.ZuzerOruvLiveCountRevive);
-        ResultViews.ShowThumbnail(_imgCharacter!);
     }
 
-    void BtnRevive_OnClick() => AdsHelper.ShowRewarded(OnReward, _adsPlacementRevive, GameObject);
+    void View_OnOpenStart() => ResultViews.ShowThumbnail(_imgCharacter!);
+
+    // A showing's decision is heard once: an answer coming after its close has no one to tell.
+    void View_OnCloseStart() => _onRevive = null;
+
+    void BtnRevive_OnClick() => AdsHelper.ShowRewarded(_onReward!, _adsPlacementRevive, GameObject);
 
     // No ad, or one not watched to the end, leaves the popup open: the player can still cancel.
     void OnReward(bool rewarded)

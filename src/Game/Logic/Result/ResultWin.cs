@@ -19,13 +19,16 @@ public sealed class ResultWin : Behaviour
         _onContinue = onContinue;
     }
 
-    protected override void Start()
+    // Listeners go on once, as the view is built; the view is kept between showings, each showing the skin worn then.
+    protected override void Awake()
     {
-        base.Start();
+        base.Awake();
+        ResultViews.FindView(this).OnOpenStart.AddListener(View_OnOpenStart);
         _btnContinue!.OnClick.AddListener(BtnContinue_OnClick);
         _btnHome!.OnClick.AddListener(BtnHome_OnClick);
-        ResultViews.ShowThumbnail(_imgCharacter!);
     }
+
+    void View_OnOpenStart() => ResultViews.ShowThumbnail(_imgCharacter!);
 
     // The popup stays until the scene change closes it.
     void BtnContinue_OnClick()

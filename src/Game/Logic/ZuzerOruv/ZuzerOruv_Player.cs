@@ -76,7 +76,7 @@ public sealed partial class ZuzerOruv_Player : Behaviour
         _character.EventDie += _onDie ??= Character_EventDie;
         _character.EventCheckpoint += _onCheckpoint ??= Character_EventCheckpoint;
         PrepareCheckpointSkip();
-        PrepareCheckpointPopups();
+        PrepareRunPopups();
         ShowCheckpointSkipIfNeeded();
     }
 

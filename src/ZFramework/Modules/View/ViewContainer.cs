@@ -144,6 +144,8 @@ public sealed class ViewContainer : MonoSingleton<ViewContainer>
         ArgumentNullException.ThrowIfNull(view);
         BlockTopView();
         if (!IsKept(view)) DestroyOnClose(view);
+        // A kept view built before others opens over them, as a new one would.
+        view.TransformCached.SetAsLastSibling();
         view.ProcessOpen(isReveal: false).Forget();
         _views.Add(view);
     }
