@@ -9,7 +9,7 @@ using Game;
 namespace Bench.Courses;
 
 /// <summary>
-/// The heaviest course in the window at 1280×720 on the virtual screen's software GL, with its bench crowd (ten
+/// Each course in the window at 1280×720 on the virtual screen's software GL, with its bench crowd (ten
 /// runners and an awake boss): the engine's whole frame against a bare raylib loop drawing what the engine drew in
 /// one frame with the same lit shader and shadow pass. Budget: at most 1.25× the bare loop, 60 fps or better.
 /// Needs a display (xvfb-run).
@@ -18,7 +18,11 @@ namespace Bench.Courses;
 [MemoryDiagnoser]
 public class CourseRenderBenchmarks
 {
-    internal const string Heaviest = "ZiravuZoro";
+    // Which course is heaviest headless changes from run to run, so every one is drawn.
+    [ParamsSource(nameof(Courses))]
+    public string Course { get; set; } = "";
+
+    public static IEnumerable<string> Courses() => CourseFrameBenchmarks.Courses();
 
     static readonly RenderThread s_thread = new("Course render bench");
     static CourseWindow? s_window;
@@ -28,7 +32,8 @@ public class CourseRenderBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        s_thread.Run(static () => s_window ??= new CourseWindow(Heaviest));
+        var course = Course;
+        s_thread.Run(() => s_window ??= new CourseWindow(course));
         var w = s_window!;
         _bare = w.Bare.Draw;
         _engine = () => w.Host.RunFrame();
