@@ -20,6 +20,17 @@ public sealed class AdsFacadeTests
 
     static void AdvanceGameTime(SdkFixture f, double seconds) => f.Host.RunSeconds(seconds);
 
+    /// <summary>Started, then a rewarded ad watched to its end 31 s in: the last ad, for the interstitial's spacing.</summary>
+    static SdkFixture AfterARewardedAd()
+    {
+        var f = Started();
+        AdvanceGameTime(f, 31);
+        bool rewardDone = false;
+        TolvarAdsSdk.ShowRewarded(_ => rewardDone = true, "rw", null);
+        Assert.True(f.Until(() => rewardDone));
+        return f;
+    }
+
     [Fact]
     public void Free_ads_complete_at_once_without_showing()
     {
@@ -36,11 +47,7 @@ public sealed class AdsFacadeTests
     [Fact]
     public void An_interstitial_needs_the_spacing_since_the_last_ad_of_any_format()
     {
-        using var f = Started();
-        AdvanceGameTime(f, 31);
-        bool rewardDone = false;
-        TolvarAdsSdk.ShowRewarded(_ => rewardDone = true, "rw", null);
-        Assert.True(f.Until(() => rewardDone));
+        using var f = AfterARewardedAd();
         AdvanceGameTime(f, 20);
         bool closed = false;
         Assert.False(TolvarAdsSdk.ShowInterstitial(() => closed = true, "p", null));
@@ -54,11 +61,7 @@ public sealed class AdsFacadeTests
     [Fact]
     public void A_refusal_for_spacing_logs_its_line_without_making_a_string()
     {
-        using var f = Started();
-        AdvanceGameTime(f, 31);
-        bool rewardDone = false;
-        TolvarAdsSdk.ShowRewarded(_ => rewardDone = true, "rw", null);
-        Assert.True(f.Until(() => rewardDone));
+        using var f = AfterARewardedAd();
         var sink = new SpanLineSink();
         Log.SetSinks(sink);
         Assert.False(TolvarAdsSdk.IsInterstitialOKToShow("p"));
