@@ -8,7 +8,10 @@ internal static partial class UISystem
 
     internal static void Register(KeyPointerPress press)
     {
-        if (!s_keyPresses.Contains(press)) s_keyPresses.Add(press);
+        if (s_keyPresses.Contains(press)) return;
+        // Made here rather than at the first press: a course's buttons are new with each load, their first press mid-run.
+        press.Event ??= new PointerEvent(KeyPointerPress.PointerIdBase - s_keyPresses.Count);
+        s_keyPresses.Add(press);
     }
 
     internal static void Unregister(KeyPointerPress press) => s_keyPresses.Remove(press);
@@ -18,18 +21,18 @@ internal static partial class UISystem
         for (int i = 0; i < s_keyPresses.Count; i++)
         {
             var press = s_keyPresses[i];
-            if (Input.GetKeyDown(press.Key)) PressFromKey(press, i);
+            if (Input.GetKeyDown(press.Key)) PressFromKey(press);
             if (Input.GetKeyUp(press.Key)) ReleaseKeyPress(press, click: true);
         }
     }
 
-    static void PressFromKey(KeyPointerPress press, int index)
+    static void PressFromKey(KeyPointerPress press)
     {
         if (press.PressTarget != null || !press.IsActiveAndEnabled) return;
         var centre = press.ScreenCentre();
         var hit = Raycast(centre);
         if (hit.Target == null || !hit.Interactable || !hit.Target.Transform.IsChildOf(press.Transform)) return;
-        var e = press.Event ??= new PointerEvent(KeyPointerPress.PointerIdBase - index);
+        var e = press.Event!;
         e.Position = e.PressPosition = centre;
         e.Delta = System.Numerics.Vector2.Zero;
         e.IsPressed = true;

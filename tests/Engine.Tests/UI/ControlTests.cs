@@ -1,4 +1,5 @@
 using System.Numerics;
+using TestKit;
 using static Engine.Tests.UI.UITestKit;
 
 namespace Engine.Tests.UI;
@@ -161,6 +162,39 @@ public sealed class ControlTests
         Box(popup.Transform, "cover", 500, 250, 1000, 500);
         host.Input.KeyTap(Key.Space);
         host.RunFrame();
+        Assert.Equal((1, 1), (counter.Downs, counter.Clicks));
+    }
+
+    [Fact]
+    public void The_first_key_press_of_a_button_made_mid_run_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var canvas = MakeCanvas(host);
+        DownCounter Fresh()
+        {
+            var jump = Box(canvas.Transform, "jump", 900, 100, 100, 100);
+            jump.GameObject.AddComponent<KeyPointerPress>().Key = Key.Space;
+            host.RunFrame();
+            return jump.GameObject.AddComponent<DownCounter>();
+        }
+        void Tap()
+        {
+            host.Input.KeyTap(Key.Space);
+            host.RunFrame();
+        }
+        Fresh();
+        Tap();
+
+        // Each run presses a button that has never been pressed, as a course's are after its load.
+        DownCounter counter = null!;
+        long least = long.MaxValue;
+        for (int run = 0; run < 3 && least != 0; run++)
+        {
+            counter = Fresh();
+            least = Math.Min(least, SteadyAllocations.Least(Tap, runs: 1));
+        }
+
+        Assert.Equal(0, least);
         Assert.Equal((1, 1), (counter.Downs, counter.Clicks));
     }
 }
