@@ -24,7 +24,7 @@ public sealed partial class AdMediationService
         internal int Generation;
     }
 
-    readonly Dictionary<string, AdView> _views = new();
+    readonly Dictionary<(AdFormat, string), AdView> _views = new();
 
     /// <summary>Knob: seconds between MREC refreshes while auto-refresh is on.</summary>
     public float RefreshSeconds { get; set; } = 30f;

@@ -11,8 +11,8 @@ public sealed partial class AdMediationService
 {
     static AdMediationService s_current = new();
 
-    readonly Dictionary<string, AdInfo> _ready = new();
-    readonly HashSet<string> _loading = new();
+    readonly Dictionary<(AdFormat, string), AdInfo> _ready = new();
+    readonly HashSet<(AdFormat, string)> _loading = new();
 
     public static AdMediationService Current => s_current;
     public static AdMediationService Reset(AdMediationService? service = null) => s_current = service ?? new AdMediationService();
@@ -106,7 +106,8 @@ public sealed partial class AdMediationService
     public void ShowRewardedAd(string unit, string? placement = null, string? customData = null) => Show(AdFormat.Rewarded, unit, placement);
     public void ShowAppOpenAd(string unit, string? placement = null, string? customData = null) => Show(AdFormat.AppOpen, unit, placement);
 
-    static string Key(AdFormat f, string unit) => $"{f}/{unit}";
+    // A pair rather than a joined string: the game asks whether an ad is ready at every interstitial chance.
+    static (AdFormat, string) Key(AdFormat f, string unit) => (f, unit);
 
     void Load(AdFormat f, string unit)
     {

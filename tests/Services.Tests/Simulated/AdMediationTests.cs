@@ -1,5 +1,6 @@
 using Engine;
 using Services.Ads;
+using TestKit;
 
 namespace Services.Tests.Simulated;
 
@@ -92,6 +93,25 @@ public sealed class AdMediationTests
         ads.ShowRewardedAd("rw");
         host.RunFrames(2);
         Assert.Equal(2, failures);
+    }
+
+    [Fact]
+    public void Asking_whether_an_ad_is_ready_allocates_nothing_loaded_or_not()
+    {
+        var (host, ads) = Start();
+        using var _ = host;
+        ads.LoadInterstitial("inter");
+        host.RunUntil(() => ads.IsInterstitialReady("inter"), 120);
+        bool ready = false, missing = true;
+        void Ask()
+        {
+            ready = ads.IsInterstitialReady("inter");
+            missing = ads.IsRewardedAdReady("rw") || ads.IsAppOpenAdReady("inter");
+        }
+
+        Assert.Equal(0, SteadyAllocations.Least(Ask));
+        Assert.True(ready);
+        Assert.False(missing);
     }
 
     [Fact]
