@@ -17,8 +17,10 @@ public sealed partial class KinematicCharacterMotor
     internal bool Registered;
     Rigidbody? _rigidbody;
     bool _teleported;
-    List<Touch> _touchedNow = new(4), _touchedBefore = new(4);
-    readonly List<Collider> _overlapBuffer = new(4);
+    // Room for a crowd: a character among others and props touches more than a few colliders in one step.
+    const int TouchRoom = 16;
+    List<Touch> _touchedNow = new(TouchRoom), _touchedBefore = new(TouchRoom);
+    readonly List<Collider> _overlapBuffer = new(TouchRoom);
     Vector3 _approachVelocity;
 
     internal int CollisionMask => LayerMatrix.MaskOf(GameObject.Layer);

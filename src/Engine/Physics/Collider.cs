@@ -76,6 +76,9 @@ public abstract class Collider : Behaviour
     internal readonly List<RigidBodyShape> SpareShapes = new(1);
     internal Jitter2.World? SpareWorld;
 
+    /// <summary>The spares were built ahead of the first switch-on and still wait for their ids.</summary>
+    internal bool SparesAhead;
+
     /// <summary>What <see cref="Shapes"/> (or the spares taken from them) were built at.</summary>
     internal Matrix4x4 BuiltRelative;
     internal Vector3 BuiltScale;

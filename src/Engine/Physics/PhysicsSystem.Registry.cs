@@ -19,6 +19,8 @@ internal static partial class PhysicsSystem
     static readonly List<Collider> s_leavingColliders = new();
     static readonly List<RigidBodyShape> s_scratchShapes = new();
     static int s_nextColliderId;
+    /// <summary>Shapes kept as spares for the live world: they join <see cref="s_shapes"/> when taken.</summary>
+    static int s_spareCount;
 
     internal static int BodyCount => s_bodies.Count;
     internal static int ColliderCount { get; private set; }
@@ -26,6 +28,7 @@ internal static partial class PhysicsSystem
     static void ResetRegistry()
     {
         s_nextColliderId = 0;
+        s_spareCount = 0;
         ColliderCount = 0;
         s_shapes.Clear();
         s_standalone.Clear();
@@ -188,7 +191,7 @@ internal static partial class PhysicsSystem
     internal static void OnColliderShapeChanged(Collider c)
     {
         c.ShapeVersion++;
-        c.SpareShapes.Clear();
+        DropSpares(c);
         if (!c.Registered)
         {
             c.Shapes.Clear(); // kept shapes of a parked body no longer fit
@@ -199,12 +202,15 @@ internal static partial class PhysicsSystem
         s_dirtyShapes.Add(c);
     }
 
-    static Rigidbody? FindBody(Collider c)
+    /// <summary>The registered rigid body a collider is a part of: the nearest one in its parents, when registered.</summary>
+    static Rigidbody? FindBody(Collider c) => NearestBody(c) is { Registered: true } rb ? rb : null;
+
+    static Rigidbody? NearestBody(Collider c)
     {
         for (var t = c.Transform; t != null; t = t.Parent)
         {
             var rb = t.GameObject.GetComponent<Rigidbody>();
-            if (rb != null) return rb.Registered ? rb : null;
+            if (rb != null) return rb;
         }
         return null;
     }
@@ -251,7 +257,14 @@ internal static partial class PhysicsSystem
     {
         c.Shapes.Clear();
         if (TakeSpareShapes(c, relative, scale)) return;
-        c.SpareShapes.Clear();
+        DropSpares(c);
+        BuildPlaced(c, relative, scale, c.Shapes);
+        foreach (var s in c.Shapes) s_shapes[s.ShapeId] = c;
+    }
+
+    /// <summary>Fresh shapes of one collider into <paramref name="into"/>, placed by <paramref name="relative"/>.</summary>
+    static void BuildPlaced(Collider c, Matrix4x4 relative, Vector3 scale, List<RigidBodyShape> into)
+    {
         s_scratchShapes.Clear();
         c.BuildShapes(scale, s_scratchShapes);
         bool identity = relative.IsIdentity;
@@ -263,9 +276,9 @@ internal static partial class PhysicsSystem
                 Matrix4x4.Decompose(relative, out _, out var rot, out var pos);
                 placed = new TransformedShape(s, PhysicsConvert.ToJ(pos), JMatrix.CreateFromQuaternion(PhysicsConvert.ToJ(rot)));
             }
-            c.Shapes.Add(placed);
-            s_shapes[placed.ShapeId] = c;
+            into.Add(placed);
         }
+        s_scratchShapes.Clear();
         c.BuiltRelative = relative;
         c.BuiltScale = scale;
         c.BuiltVersion = c.ShapeVersion;
@@ -275,20 +288,28 @@ internal static partial class PhysicsSystem
     {
         if (c.SpareShapes.Count == 0 || !ReferenceEquals(c.SpareWorld, s_world) || c.BuiltVersion != c.ShapeVersion
             || c.BuiltScale != scale || c.BuiltRelative != relative) return false;
+        if (c.SparesAhead) NumberAsNew(c.SpareShapes);
         foreach (var s in c.SpareShapes)
         {
             c.Shapes.Add(s);
             s_shapes[s.ShapeId] = c;
         }
-        c.SpareShapes.Clear();
+        DropSpares(c);
         return true;
+    }
+
+    static void DropSpares(Collider c)
+    {
+        if (ReferenceEquals(c.SpareWorld, s_world)) s_spareCount -= c.SpareShapes.Count;
+        c.SpareShapes.Clear();
+        c.SparesAhead = false;
     }
 
     static void DetachShapes(Collider c)
     {
         if (c.Shapes.Count == 0) return;
         bool live = s_world != null && !s_world.IsDisposed;
-        c.SpareShapes.Clear();
+        DropSpares(c);
         foreach (var s in c.Shapes)
         {
             s_shapes.Remove(s.ShapeId);
@@ -297,6 +318,7 @@ internal static partial class PhysicsSystem
             if (live) c.SpareShapes.Add(s);
         }
         c.SpareWorld = s_world;
+        s_spareCount += c.SpareShapes.Count;
         c.Shapes.Clear();
     }
 
@@ -314,31 +336,36 @@ internal static partial class PhysicsSystem
         var bodyScale = rb.Transform.LossyScale;
         foreach (var c in rb.Colliders)
         {
-            Matrix4x4 relative = Matrix4x4.Identity;
-            if (c.Transform != rb.Transform)
-            {
-                // Pose of the collider's frame in the body's unscaled frame.
-                var rel = c.Transform.LocalToWorldMatrix * worldToBody;
-                Matrix4x4.Decompose(rel, out _, out var rq, out var rp);
-                relative = Matrix4x4.CreateFromQuaternion(rq) * Matrix4x4.CreateTranslation(rp * bodyScale);
-            }
-            BuildShapes(c, relative, c.Transform.LossyScale);
+            BuildShapes(c, RelativePose(c.Transform, rb.Transform, worldToBody, bodyScale), c.Transform.LossyScale);
             foreach (var s in c.Shapes) body.AddShape(s, MassInertiaUpdateMode.Preserve);
         }
         ApplyBodySettings(rb);
+    }
+
+    /// <summary>Pose of a collider's frame in its body's unscaled frame.</summary>
+    static Matrix4x4 RelativePose(Transform collider, Transform body, in Matrix4x4 worldToBody, Vector3 bodyScale)
+    {
+        if (collider == body) return Matrix4x4.Identity;
+        var rel = collider.LocalToWorldMatrix * worldToBody;
+        Matrix4x4.Decompose(rel, out _, out var rq, out var rp);
+        return Matrix4x4.CreateFromQuaternion(rq) * Matrix4x4.CreateTranslation(rp * bodyScale);
+    }
+
+    /// <summary>A new Jitter2 body standing for a rigid body, its contacts reported.</summary>
+    static RigidBody NewBodyOf(Rigidbody rb)
+    {
+        var body = NewBody();
+        body.Tag = rb;
+        body.BeginCollide += PhysicsContacts.OnBeginCollide;
+        body.EndCollide += PhysicsContacts.OnEndCollide;
+        return body;
     }
 
     /// <summary>A body for a rigid body that has none, at its transform's pose with its stored velocities: its parked one, or a new one.</summary>
     static RigidBody PlaceNewBody(Rigidbody rb)
     {
         var body = TakeParkedBody(rb);
-        if (body == null)
-        {
-            body = NewBody();
-            body.Tag = rb;
-            body.BeginCollide += PhysicsContacts.OnBeginCollide;
-            body.EndCollide += PhysicsContacts.OnEndCollide;
-        }
+        if (body == null) body = NewBodyOf(rb);
         else
         {
             // Awake and dynamic, as a new body starts.

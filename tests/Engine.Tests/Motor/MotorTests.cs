@@ -285,4 +285,31 @@ public sealed class MotorTests
         var hit = charLog.Collisions.First(c => c.Collider == wall);
         Assert.Equal(280f, hit.Impulse.Length(), 0);
     }
+
+    [Fact]
+    public void A_new_character_among_many_colliders_allocates_nothing_in_its_first_steps()
+    {
+        using var host = new HeadlessHost();
+        Floor();
+        void Posts(Vector3 at)
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                float a = i * MathF.PI / 4f;
+                Box($"Post {i}", at + new Vector3(0.45f * MathF.Cos(a), 1f, 0.45f * MathF.Sin(a)), new Vector3(0.1f, 2f, 0.1f));
+            }
+        }
+        Posts(new Vector3(10f, 0f, 0f));
+        Posts(Vector3.Zero);
+        Character(new Vector3(10f, 0.01f, 0f), "Warm");
+        host.RunFrames(3); // every path taken once
+
+        var (motor, _) = Character(new Vector3(0f, 0.01f, 0f));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(3);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.True(motor.TransientPosition.Length() > 0.01f, "pushed out of the posts");
+    }
 }

@@ -26,7 +26,8 @@ public abstract partial class EngineObject
 
     /// <summary>
     /// A copy under <paramref name="parent"/> keeping the original's local pose, with its own object switched off:
-    /// nothing in it wakes or is enabled until it is activated. For objects built ahead of their first showing.
+    /// nothing in it wakes or is enabled until it is activated. For objects built ahead of their first showing: its
+    /// colliders' bodies and shapes are built too, so that the first showing builds none.
     /// </summary>
     public static T InstantiateInactive<T>(T original, Transform? parent) where T : EngineObject =>
         (T)InstantiateCore(original, parent, Placement.SourceLocalPose, default, default, inactive: true);
@@ -76,6 +77,7 @@ public abstract partial class EngineObject
             s_buildRoot[0] = root;
             try { Lifecycle.BuildTree(s_buildRoot); }
             finally { s_buildRoot[0] = null!; }
+            if (inactive) PhysicsSystem.BuildAhead(root);
             return result;
         }
         finally

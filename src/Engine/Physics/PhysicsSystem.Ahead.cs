@@ -1,0 +1,72 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace Engine;
+
+internal static partial class PhysicsSystem
+{
+    static readonly List<Collider> s_aheadColliders = new();
+
+    /// <summary>
+    /// Builds ahead what the colliders of a tree made switched off need at their first switch-on: their bodies,
+    /// parked in the world, and their shapes, kept as spares for the pose and scale they have now. A copy made ahead
+    /// of its first showing (a death's body) then joins the world without building anything.
+    /// </summary>
+    internal static void BuildAhead(GameObject root)
+    {
+        s_aheadColliders.Clear();
+        root.GetComponentsInChildren(true, s_aheadColliders);
+        foreach (var c in s_aheadColliders)
+            if (!c.Registered && !c.IsDestroyed) BuildAhead(c);
+        s_aheadColliders.Clear();
+    }
+
+    static void BuildAhead(Collider c)
+    {
+        if (c.Shapes.Count > 0 || c.SpareShapes.Count > 0) return;
+        var relative = Matrix4x4.Identity;
+        if (NearestBody(c) is { } rb)
+        {
+            if (rb.Body == null && !InLiveWorld(rb.ParkedBody)) rb.ParkedBody = ParkedAhead(NewBodyOf(rb));
+            Matrix4x4.Invert(rb.Transform.LocalToWorldMatrix, out var worldToBody);
+            relative = RelativePose(c.Transform, rb.Transform, worldToBody, rb.Transform.LossyScale);
+        }
+        else if (!InLiveWorld(c.ParkedBody))
+        {
+            var own = NewBody();
+            own.Tag = c;
+            c.ParkedBody = ParkedAhead(own);
+        }
+        BuildPlaced(c, relative, c.Transform.LossyScale, c.SpareShapes);
+        c.SpareWorld = World;
+        c.SparesAhead = true;
+        s_spareCount += c.SpareShapes.Count;
+        // Room for every spare to be taken: the lookup would otherwise grow at some later switch-on.
+        s_shapes.EnsureCapacity(s_shapes.Count + s_spareCount);
+    }
+
+    /// <summary>
+    /// Parked at once, asleep as a body parked long ago: a body only marked for sleep that wakes before the next step
+    /// would not wake its island, and fall asleep with it.
+    /// </summary>
+    static RigidBody ParkedAhead(RigidBody body)
+    {
+        Still(body);
+        World.ForceSleepIsland(body.Island);
+        return body;
+    }
+
+    /// <summary>
+    /// Gives shapes built ahead the ids they would have had if built now. The solver orders contacts by shape id, so
+    /// shapes built early would otherwise change the order of every pair they meet and with it the simulation.
+    /// </summary>
+    static void NumberAsNew(List<RigidBodyShape> shapes)
+    {
+        foreach (var s in shapes) ShapeIdOf(s) = Jitter2.World.RequestId();
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "ShapeId")]
+    static extern ref ulong ShapeIdOf(Shape shape);
+}
