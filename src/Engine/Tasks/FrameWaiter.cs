@@ -86,8 +86,11 @@ internal abstract class FrameWaiter
     }
 }
 
-/// <summary>Frame deltas summed towards a wait's length.</summary>
-internal struct FrameDelay(double seconds, bool unscaled)
+/// <summary>
+/// Frame deltas summed towards a wait's length, as frame delays count them; a component that times itself uses it to
+/// end in the same frame a delay would.
+/// </summary>
+public struct FrameDelay(double seconds, bool unscaled)
 {
     // Float deltas summed over many frames land a hair either side of the target.
     const double Tolerance = 1e-5;

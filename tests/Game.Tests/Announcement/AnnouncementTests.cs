@@ -127,6 +127,63 @@ public sealed class AnnouncementTests
         Assert.False(screen.Shown);
     }
 
+    /// <summary>Frames after an older plain push at which the newer one lands, around the frame its hold ends.</summary>
+    public static TheoryData<int> AroundTheHoldsEnd => new(97, 98, 99, 100, 101);
+
+    [Theory]
+    [MemberData(nameof(AroundTheHoldsEnd))]
+    public void A_push_on_the_frame_an_older_hold_ends_is_never_faded_by_it(int frames)
+    {
+        using var host = Host();
+        var screen = new Screen();
+        host.RunFrames(1);
+        Push(screen, Style.Plain, "old");
+        host.RunFrames(frames - 1);
+        // Posted, it lands inside the next frame, before that frame's waits are polled.
+        MainThread.Post(() => Push(screen, Style.Plain, "new"));
+        host.RunFrames(1);
+
+        host.RunSeconds(0.5); // the old fade-out would have hidden it by now
+        Assert.True(screen.Shown);
+        Assert.Equal(1f, screen.Group.Alpha);
+        host.RunSeconds(0.85);
+        Assert.False(screen.Shown);
+    }
+
+    [Theory]
+    [InlineData(Style.FadeIn)]
+    [InlineData(Style.Scale)]
+    [InlineData(Style.Plain)]
+    public void Pushing_again_and_again_allocates_nothing(Style style)
+    {
+        using var host = Host();
+        var screen = new Screen();
+        host.RunFrames(1);
+        int crowd = 0;
+        void Pushes()
+        {
+            // A crowd running through the trigger, larger each time: the pushes must not pile up waits.
+            crowd += 10;
+            for (int i = 0; i < crowd; i++)
+            {
+                Push(screen, style, "crowd");
+                host.RunFrames(2);
+            }
+            Push(screen, style, "one");
+            host.RunSeconds(0.1); // inside the fade-in or the pop
+            Push(screen, style, "two");
+            host.RunSeconds(0.6); // holding
+            Push(screen, style, "three");
+            host.RunSeconds(style == Style.Plain ? 1.15 : 1.45); // fading out
+            Push(screen, style, "four");
+            host.RunSeconds(2); // over and hidden
+        }
+        Pushes();
+        Assert.False(screen.Shown);
+        Assert.Equal(0, SteadyAllocations.Least(Pushes));
+        Assert.False(screen.Shown);
+    }
+
     [Fact]
     public void Destroying_the_announcement_ends_its_flow_quietly()
     {

@@ -6,10 +6,10 @@ namespace Game;
 
 /// <summary>
 /// A message in the middle of the screen: shown in one of three styles, held, then faded out and hidden. Level events
-/// push the messages; a newer push takes over at once, and a fade-out still running from an older message is stopped
-/// so it never hides the newer one.
+/// push the messages; a newer push takes over at once, and the steps still due for an older message (its hold, its
+/// fade-out) never run, so they never hide the newer one.
 /// </summary>
-public sealed class Announcement : MonoBase, IDataValidation
+public sealed partial class Announcement : MonoBase, IDataValidation
 {
     [Serialized, Required] Text? _txtMain;
     [Serialized] float _fadeInDuration = 0.3f;
@@ -20,7 +20,6 @@ public sealed class Announcement : MonoBase, IDataValidation
     [Serialized] float _scaleDuration = 0.3f;
     [Serialized] Ease _scaleEase = Ease.OutSine;
     [Serialized] float _scaleValue = 1.1f;
-    [NonSerialized] CancelToken? _cts;
     [NonSerialized] CanvasGroup? _canvasGroup;
     [NonSerialized] Tween? _tweenFadeIn, _tweenFadeOut, _tweenScale;
     [NonSerialized] bool _isPushed;
@@ -32,13 +31,14 @@ public sealed class Announcement : MonoBase, IDataValidation
             ?? throw new InvalidOperationException($"'{GameObject.Name}' needs a CanvasGroup beside its {nameof(Announcement)}.");
         // Built once and never auto-killed: every message restarts the same three tweens.
         _tweenFadeOut = _canvasGroup.TweenAlpha(0f, _fadeOutDuration).ChangeStartValue(1f).SetEase(_fadeOutEase)
-            .OnComplete(Hide).SetAutoKill(false).SetTarget(this);
+            .OnComplete(OnFadedOut).SetAutoKill(false).SetTarget(this);
         _tweenFadeOut.Pause();
         _tweenFadeIn = _canvasGroup.TweenAlpha(1f, _fadeInDuration).ChangeStartValue(0f).SetEase(_fadeInEase)
-            .SetAutoKill(false).SetTarget(this);
+            .OnComplete(() => TweenEnded(Wait.FadeIn)).SetAutoKill(false).SetTarget(this);
         _tweenFadeIn.Pause();
         _tweenScale = _txtMain!.Transform.TweenScale(_scaleValue, _scaleDuration * 0.5f).ChangeStartValue(Vector3.One)
-            .SetLoops(2, LoopType.Yoyo).SetEase(_scaleEase).SetAutoKill(false).SetTarget(this);
+            .SetLoops(2, LoopType.Yoyo).SetEase(_scaleEase).OnComplete(() => TweenEnded(Wait.Scale))
+            .SetAutoKill(false).SetTarget(this);
         _tweenScale.Pause();
     }
 
@@ -52,66 +52,61 @@ public sealed class Announcement : MonoBase, IDataValidation
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _cts?.Cancel();
+        _push++;
+        DropWait();
+        DropHold();
         _tweenFadeIn?.Kill();
         _tweenFadeOut?.Kill();
         _tweenScale?.Kill();
     }
 
     /// <summary>Fades <paramref name="msg"/> in, holds it, fades it out.</summary>
-    public void PushMessageFadeIn(string msg) => FadeInFlow(Show(msg)).Forget();
+    public void PushMessageFadeIn(string msg)
+    {
+        Show(msg);
+        WaitFor(Wait.FadeIn, _tweenFadeIn!);
+    }
 
     /// <summary>Shows <paramref name="msg"/> opaque with a pop of its text, holds it, fades it out.</summary>
-    public void PushMessageScale(string msg) => ScaleFlow(Show(msg)).Forget();
+    public void PushMessageScale(string msg)
+    {
+        Show(msg);
+        _tweenFadeIn!.Complete();
+        _tweenScale!.Restart();
+        WaitFor(Wait.Scale, _tweenScale);
+    }
 
     /// <summary>Shows <paramref name="msg"/> opaque and still, holds it, fades it out.</summary>
     public void PushMesseage(string msg)
     {
-        var token = Show(msg);
+        Show(msg);
         _tweenFadeIn!.Complete();
         _tweenFadeIn.Pause();
-        HoldAndFadeOut(token).Forget();
+        StartHold();
     }
 
     /// <summary>
-    /// Common start of every push: the message shows at once, the older push's flow ends at its current wait, and
-    /// a running fade-out stops where it is, so the older message can no longer hide this one.
+    /// Common start of every push: the message shows at once, the older message's steps are dropped, and a running
+    /// fade-out stops where it is, so the older message can no longer hide this one.
     /// </summary>
-    CancellationToken Show(string msg)
+    void Show(string msg)
     {
         _isPushed = true;
         GameObjectCached.SetActive(true);
         _txtMain!.Value = msg;
         _tweenFadeOut!.Rewind();
-        _cts ??= new CancelToken();
-        _cts.Cancel();
+        _push++;
+        DropWait();
+        DropHold();
         _tweenScale!.Rewind();
         _tweenFadeIn!.Restart();
-        return _cts.Token;
     }
 
-    async Task FadeInFlow(CancellationToken token)
+    void OnFadedOut()
     {
-        await _tweenFadeIn!.WaitForCompletion(token);
-        await HoldAndFadeOut(token);
+        GameObjectCached.SetActive(false);
+        TweenEnded(Wait.FadeOut);
     }
-
-    async Task ScaleFlow(CancellationToken token)
-    {
-        _tweenFadeIn!.Complete();
-        _tweenScale!.Restart();
-        await _tweenScale.WaitForCompletion(token);
-        await HoldAndFadeOut(token);
-    }
-
-    async Task HoldAndFadeOut(CancellationToken token)
-    {
-        await FrameTask.Delay(_fadeOutDelay, token);
-        _tweenFadeOut!.Restart();
-        await _tweenFadeOut.WaitForCompletion(token);
-    }
-
-    void Hide() => GameObjectCached.SetActive(false);
 
     public void ValidateData(DataValidation validation) =>
         validation.Require(GetComponent<CanvasGroup>() != null, "CanvasGroup", "the announcement's object needs a CanvasGroup");
