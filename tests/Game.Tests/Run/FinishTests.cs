@@ -1,4 +1,6 @@
 using Engine;
+using Game.Tests.Popups;
+using TestKit;
 using ZFramework;
 
 namespace Game.Tests.Run;
@@ -45,5 +47,34 @@ public sealed class FinishTests
         StaticBus<Event_ZuzerOruv_PlayerEscaped>.Post();
         w.World.Click(w.Open(RunWorld.WinView), "ContinueButton");
         Assert.True(w.Host.RunUntil(() => Scenes.Active.BuildIndex == GameConstants.SceneHome && Scenes.Active.IsLoaded, 600));
+    }
+
+    [Fact]
+    public void The_finish_of_a_later_run_allocates_nothing_its_pause_popup_and_save_included()
+    {
+        using var w = new RunWorld();
+        // The first run's finish warms what all runs share; the next run is built afresh, with its own result flow.
+        Win(w);
+        w.World.LoadScene(GameWorld.Course);
+        Assert.True(w.Host.RunUntil(() => RunWorld.Spawner.Character != null, 120), "the next run never started");
+        w.Host.RunSeconds(1);
+        var (finish, player) = (RunWorld.Finish, RunWorld.Player);
+
+        long bytes = SteadyAllocations.Least(() =>
+        {
+            finish.OnTriggerEnter(player);
+            w.Host.RunSeconds(1.5);
+        }, runs: 1);
+
+        Assert.Equal(0, bytes);
+        Assert.NotNull(w.Find(RunWorld.WinView));
+        DataZuzerOruv.Instance.ZDataBlockHelper_EventDelete(); // the record as saved
+        Assert.Equal(2, w.Data.CompletedCount);
+    }
+
+    static void Win(RunWorld w)
+    {
+        RunWorld.Finish.OnTriggerEnter(RunWorld.Player);
+        w.Open(RunWorld.WinView);
     }
 }

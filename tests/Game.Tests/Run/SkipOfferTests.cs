@@ -1,4 +1,6 @@
 using Engine;
+using Game.Tests.Popups;
+using TestKit;
 
 namespace Game.Tests.Run;
 
@@ -86,5 +88,29 @@ public sealed class SkipOfferTests
         Assert.Equal(0, SteadyAllocations.Least(ThreeDeathsAndAnOffer));
         Assert.Equal(0, w.Data.DieRepeatCount);
         Assert.NotNull(w.Find(RunWorld.SkipView));
+    }
+
+    [Fact]
+    public void The_first_offer_of_a_later_run_allocates_nothing()
+    {
+        using var w = new RunWorld(remote: r => r.adsWhenDieEnable = false, saved: d => (d.LiveCount, d.CheckpointIndex) = (1000, 1));
+        void Offer(ZuzerOruv_Player spawner)
+        {
+            spawner.ShowCheckpointSkipIfNeeded();
+            w.Host.RunSeconds(1);
+        }
+        // The first run's offer warms what all runs share; the next run is built afresh, with its own offer.
+        w.Data.DieRepeatCount = 3;
+        Offer(RunWorld.Spawner);
+        ViewFlow.CloseIfOpen(w.Find(RunWorld.SkipView));
+        w.World.LoadScene(GameWorld.Course);
+        Assert.True(w.Host.RunUntil(() => RunWorld.Spawner.Character != null, 120), "the next run never started");
+        w.Host.RunSeconds(1);
+        var next = RunWorld.Spawner;
+        w.Data.DieRepeatCount = 3;
+
+        Assert.Equal(0, SteadyAllocations.Least(() => Offer(next), runs: 1));
+        Assert.NotNull(w.Find(RunWorld.SkipView));
+        Assert.Equal(0, w.Data.DieRepeatCount);
     }
 }

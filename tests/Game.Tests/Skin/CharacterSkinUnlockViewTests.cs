@@ -231,5 +231,32 @@ public sealed class CharacterSkinUnlockViewTests
         Assert.Equal("5%", Text(view));
     }
 
+    [Fact]
+    public void The_first_showing_of_the_popup_built_with_the_run_allocates_nothing()
+    {
+        using var w = new SkinWorld();
+        // Another popup's showing first warms what every view shares (its open and close flows, pooled frame delays);
+        // the skins' records exist, as they do once any skin was looked at.
+        var other = w.Push(FactoryPrefab.ResultWinView);
+        for (int i = 0; i < 3; i++) FrameTask.DelayPooled(0.1f).Forget();
+        w.Host.RunSeconds(0.5);
+        ViewFlow.CloseIfOpen(other);
+        w.Host.RunSeconds(0.5);
+        foreach (var skin in FactoryCharacter.Skins) _ = skin.Data;
+        var unlock = Prepared(w);
+        var view = unlock.GetComponent<View>()!;
+
+        long bytes = SteadyAllocations.Least(() =>
+        {
+            ViewFlow.PushWhenFree(FactoryCharacter.ViewUnlock, CancellationToken.None).Forget();
+            Settle(w);
+            ViewFlow.CloseIfOpen(view);
+            w.Host.RunSeconds(0.5);
+        }, runs: 1);
+
+        Assert.Equal(0, bytes);
+        Assert.Equal("5%", ((Text)Fields.Get(unlock, "_txtProgress")!).Value);
+    }
+
     static string Text(View view) => new Popup(view).Text;
 }

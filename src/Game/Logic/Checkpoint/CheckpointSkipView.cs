@@ -27,9 +27,10 @@ public sealed class CheckpointSkipView : Behaviour
         pending?.Invoke(false);
     }
 
-    protected override void Start()
+    // Listeners go on once, as the view is built: Start would come only at the first showing of the view prepared ahead.
+    protected override void Awake()
     {
-        base.Start();
+        base.Awake();
         _view = ResultViews.FindView(this);
         _view.OnCloseStart.AddListener(View_OnCloseStart);
         _btnSkip!.OnClick.AddListener(BtnSkip_OnClick);

@@ -7,10 +7,12 @@ public sealed partial class ZuzerOruv_Player
 {
     Action<bool>? _onSkip;
 
-    /// <summary>The offer's view is built with the run, so that its first showing builds nothing.</summary>
+    /// <summary>The offer's view and callback are built with the run, so that its first showing builds nothing.</summary>
     void PrepareCheckpointSkip()
     {
-        if (FactoryConfig.ZuzerOruvCheckpointSkipEnabled) ZuzerOruv_Static.PrepareCheckpointSkip(_destroyToken);
+        if (!FactoryConfig.ZuzerOruvCheckpointSkipEnabled) return;
+        _onSkip ??= OnSkip;
+        ZuzerOruv_Static.PrepareCheckpointSkip(_destroyToken);
     }
 
     /// <summary>

@@ -42,6 +42,8 @@ public sealed partial class ZuzerOruv_Player : Behaviour
         base.Awake();
         StaticBus<Event_ZuzerOruv_ConstructComplete>.Subscribe(_onConstructComplete ??= StaticBus_ZuzerOruv_ConstructComplete);
         StaticBus<Event_ZuzerOruv_PlayerRevive>.Subscribe(_onPlayerRevive ??= StaticBus_ZuzerOruv_PlayerRevive);
+        // The first skip offer or rating request of the run builds no cancellation.
+        _cancelToken.Prepare();
     }
 
     protected override void OnDestroy()

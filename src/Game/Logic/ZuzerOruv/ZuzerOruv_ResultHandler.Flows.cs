@@ -44,7 +44,7 @@ public sealed partial class ZuzerOruv_ResultHandler
         await FrameTask.DelayPooled(FactoryConfig.ZuzerOruvWinDelay, token);
         var view = await ViewFlow.PushWhenFree(FactoryPrefab.ResultWinView, token);
         var placements = ZuzerOruv_Placements.Of(ZuzerOruv_Static.CurrentType);
-        ViewFlow.Require<ResultWin>(view).Construct(placements.WinContinue, placements.WinHome, GoHome);
+        ViewFlow.Require<ResultWin>(view).Construct(placements.WinContinue, placements.WinHome, _onGoHome);
         ZuzerOruv_Static.CompletedCount++;
         ZuzerOruv_Static.CheckpointIndex = 0;
         ZuzerOruv_Static.SaveData();

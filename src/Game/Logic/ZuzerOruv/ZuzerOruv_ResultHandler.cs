@@ -18,6 +18,7 @@ public sealed partial class ZuzerOruv_ResultHandler : Behaviour
     Action<Event_ZuzerOruv_PlayerDie>? _onDie;
     Action<bool>? _onReviveDecision;
     Action<bool>? _onLoseDecision;
+    Action? _onGoHome;
 
     /// <summary>A result flow is running or the run is won.</summary>
     public bool IsEnded => _isEnded;
@@ -28,6 +29,9 @@ public sealed partial class ZuzerOruv_ResultHandler : Behaviour
         StaticBus<Event_ZuzerOruv_PlayerCatched>.Subscribe(_onCatched ??= StaticBus_ZuzerOruv_PlayerCatched);
         StaticBus<Event_ZuzerOruv_PlayerEscaped>.Subscribe(_onEscaped ??= StaticBus_ZuzerOruv_PlayerEscaped);
         StaticBus<Event_ZuzerOruv_PlayerDie>.Subscribe(_onDie ??= StaticBus_ZuzerOruv_PlayerDie);
+        // Built with the run, so that its first result builds neither the flows' cancellation nor the win's callback.
+        _cancelToken.Prepare();
+        _onGoHome = GoHome;
     }
 
     protected override void OnDestroy()

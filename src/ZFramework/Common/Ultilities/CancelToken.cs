@@ -19,6 +19,17 @@ public sealed class CancelToken
         }
     }
 
+    /// <summary>
+    /// Builds the source ahead of the first flow, so that starting that flow builds nothing: its first waits'
+    /// registrations too, as the source keeps a given-back registration for the next one.
+    /// </summary>
+    public void Prepare()
+    {
+        if (_cancelTokenSource != null) return;
+        _cancelTokenSource = new CancellationTokenSource();
+        _cancelTokenSource.Token.UnsafeRegister(static _ => { }, null).Dispose();
+    }
+
     /// <summary>Cancels every token handed out so far; the next <see cref="Token"/> comes from a source that is not cancelled.</summary>
     public void Cancel()
     {

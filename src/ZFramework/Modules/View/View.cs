@@ -160,6 +160,13 @@ public class View : MonoBase
         else _onCloseEnd.Invoke();
     }
 
+    /// <summary>Builds ahead what the first showing would: its animation and its flows' cancellation source.</summary>
+    public void Prepare()
+    {
+        ConstructSequence();
+        _cancelToken.Prepare();
+    }
+
     /// <summary>
     /// Builds the animation once: the extras on this object, then the transition entities, each authored as part of
     /// a 1-second opening; a view with neither gets a plain 1-second interval.

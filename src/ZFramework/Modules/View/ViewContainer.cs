@@ -114,8 +114,7 @@ public sealed class ViewContainer : MonoSingleton<ViewContainer>
             // A push may have built it while this one loaded.
             if (_kept.ContainsKey(viewAsset)) return;
             var view = CreateView(template);
-            // Its opening animation too, so that the first showing builds nothing.
-            view.ConstructSequence();
+            view.Prepare();
             Keep(viewAsset, view, handle);
             handle = null;
         }

@@ -24,15 +24,21 @@ public sealed partial class CharacterSkinUnlockView
         BuildSequence().Restart(includeDelay: true);
     }
 
-    // Targeted at this view, so the sequence dies with the popup.
-    Sequence BuildSequence() => _sequence ??= Sequence.Create()
-        .AppendInterval(_unlockDelay)
-        .Append(Tween.To(() => _barTime, ShowBar, 1f, _unlockDuration).SetEase(_unlockEase))
-        .AppendInterval(ButtonsDelay)
-        .AppendCallback(ShowButtons)
-        .Append(Tween.To(() => _popTime, PopButton, 1f, ButtonPopDuration).SetEase(Ease.OutBack))
-        .SetAutoKill(false)
-        .SetTarget(this);
+    // Targeted at this view, so the sequence dies with the popup; it waits paused for the first showing.
+    Sequence BuildSequence()
+    {
+        if (_sequence != null) return _sequence;
+        _sequence = Sequence.Create()
+            .AppendInterval(_unlockDelay)
+            .Append(Tween.To(() => _barTime, ShowBar, 1f, _unlockDuration).SetEase(_unlockEase))
+            .AppendInterval(ButtonsDelay)
+            .AppendCallback(ShowButtons)
+            .Append(Tween.To(() => _popTime, PopButton, 1f, ButtonPopDuration).SetEase(Ease.OutBack))
+            .SetAutoKill(false)
+            .SetTarget(this);
+        _sequence.Pause();
+        return _sequence;
+    }
 
     void ShowBar(float t)
     {

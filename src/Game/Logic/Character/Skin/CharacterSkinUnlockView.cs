@@ -39,6 +39,9 @@ public sealed partial class CharacterSkinUnlockView : Behaviour
         _btnUnlockNow!.OnClick.AddListener(BtnUnlock_OnClick);
         _btnClose!.OnClick.AddListener(BtnClose_OnClick);
         _onRewarded = OnRewarded;
+        // The bar's animation and texts too, so that the first showing builds nothing.
+        BuildSequence();
+        ShowBar(0f);
     }
 
     protected override void OnDestroy()
