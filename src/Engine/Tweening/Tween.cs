@@ -66,6 +66,12 @@ public partial class Tween
     /// <summary>Back to the start (delay included unless told otherwise) and playing forward.</summary>
     public void Restart(bool includeDelay = true) => Controllable?.Restart(includeDelay);
 
+    /// <summary>
+    /// Restarts a kept tween as a tween made now would start: from its start (delay included), playing, and ticked
+    /// after every tween made before this call, so that restarted inside an update pass it waits for the next one.
+    /// </summary>
+    public void RestartAsNew() => Controllable?.RestartAsNew();
+
     /// <summary>Back to the start and paused.</summary>
     public void Rewind(bool includeDelay = true) => Controllable?.Rewind(includeDelay);
 

@@ -40,6 +40,15 @@ internal abstract partial class TweenCore
         IsPlaying = true;
     }
 
+    // Taken to the back of its list, where a new tween goes, before it restarts.
+    internal void RestartAsNew()
+    {
+        if (IsKilled) return;
+        TweenSystem.Detach(this);
+        TweenSystem.Attach(this);
+        Restart(includeDelay: true);
+    }
+
     internal void Rewind(bool includeDelay)
     {
         if (IsKilled) return;

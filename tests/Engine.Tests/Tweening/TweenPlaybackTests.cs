@@ -39,6 +39,29 @@ public sealed class TweenPlaybackTests
         Assert.Equal(0.25f, box.Value, 4);
     }
 
+    [Fact]
+    public void A_kept_tween_restarted_as_new_inside_a_pass_waits_and_ranks_like_a_tween_made_then()
+    {
+        using var host = new HeadlessHost { FrameDelta = 0.25 };
+        var calls = new List<string>();
+        Tween? kept = null;
+        Tween.DelayedCall(0.25f, () =>
+        {
+            kept!.RestartAsNew();
+            Tween.DelayedCall(0.5f, () => calls.Add("fresh"));
+        });
+        kept = Tween.DelayedCall(0.5f, () => calls.Add("kept")).SetAutoKill(false);
+        kept.Pause();
+        Tween.DelayedCall(0.75f, () => calls.Add("made before"));
+
+        host.RunFrames(2); // a plain restart would tick the kept one in the first pass already, and fire here
+        Assert.Empty(calls);
+        host.RunFrame();
+
+        Assert.Equal(["made before", "kept", "fresh"], calls);
+        Assert.True(kept.IsActive && kept.IsComplete);
+    }
+
     // Values after each 0.25 s frame of a 1 s tween from 0 to 1 with two loops.
     [Theory]
     [InlineData(LoopType.Restart, new[] { 0.25f, 0.5f, 0.75f, 0f, 0.25f, 0.5f, 0.75f, 1f })]
