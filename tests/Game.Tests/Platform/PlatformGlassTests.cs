@@ -130,6 +130,22 @@ public sealed class PlatformGlassTests
     }
 
     [Fact]
+    public void The_first_break_of_each_slot_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var slots = new PlatformGlass[7];
+        for (int i = 0; i < slots.Length; i++) slots[i] = Slot(host, breakable: true, new Vector3(5 * i, 0, 0)).With("_respawnDelay", 60f);
+        host.RunFrames(2);
+        int next = 0;
+        void BreakNext() => slots[next++].Current!.Absorb(float.MaxValue);
+        // The first breaks of the process, as many at once as are measured below: enough sound players for them.
+        for (int i = 0; i < 4; i++) BreakNext();
+        host.RunSeconds(3);
+
+        Assert.Equal(0, SteadyAllocations.Least(BreakNext));
+    }
+
+    [Fact]
     public void The_pane_that_replaces_the_placed_one_is_built_hidden_at_start_so_the_first_respawn_builds_nothing()
     {
         using var host = new HeadlessHost();

@@ -84,6 +84,29 @@ public sealed class HazardPlatformTests
     }
 
     [Fact]
+    public void A_fade_and_a_tile_drop_with_their_returns_allocate_nothing()
+    {
+        using var host = new HeadlessHost();
+        var (fadeFloor, fadeRenderer, _) = Floor("Fade", Vector3.Zero, Colour.White);
+        var fade = fadeFloor.AddComponent<PlatformFade>().With("_renderer", fadeRenderer).With("_sfxTrigger", new[] { Sound("fade") });
+        var (tileFloor, tileRenderer, _) = Floor("Tile", new Vector3(0, 0, 10), Colour.White);
+        var tile = tileFloor.AddComponent<ZuzerOruv_TileDrop>()
+            .With("_renderer", tileRenderer).With("_delay", 0.5f).With("_respawnDelay", 1f).With("_activeMaterial", new Material("Warning"));
+        var c = new TestCharacter(host, new Vector3(20, 0, 0), isPlayer: false);
+        host.RunFrames(1);
+        void StepOnBoth()
+        {
+            fade.OnCollisionEnter(c.Character);
+            tile.OnCollisionEnter(c.Character);
+            host.RunSeconds(3); // both gone and back
+        }
+        StepOnBoth(); // the first switch-off and -on of each
+
+        Assert.Equal(0, SteadyAllocations.Least(StepOnBoth));
+        Assert.True(fadeFloor.ActiveSelf && tileFloor.ActiveSelf);
+    }
+
+    [Fact]
     public void A_sound_missing_at_run_time_is_skipped_with_one_log_line_and_the_platform_still_fades()
     {
         using var host = new HeadlessHost();

@@ -16,40 +16,47 @@ public sealed class PlatformFade : MonoBase, ICharacterCollidable, IDataValidati
     [Serialized] float _fadeDuration = 0.75f;
     [Serialized] float _appearDelay = 2f;
     [Serialized] AudioConfig?[]? _sfxTrigger;
-    Tween? _tween;
     Material? _materialOrigin;
 
-    // The one copy this platform fades, made at its first fade and destroyed with the platform.
+    // The one copy this platform fades, and its two timers: all made at start, kept and restarted at every contact,
+    // so that a fade allocates nothing.
     Material? _materialFade;
-    Action? _onFadeComplete;
-    Action? _appear;
+    Tweener<float>? _fade;
+    Tween? _appear;
+    bool _busy;
 
     internal static void ResetTriggerIndex() => s_triggerIndex = 0;
 
     protected override void Start()
     {
         base.Start();
-        _materialOrigin = _renderer?.SharedMaterial;
+        var origin = _materialOrigin = _renderer?.SharedMaterial;
+        if (origin == null) return;
+        _materialFade = new Material(origin) { Name = origin.Name + " (Fade)" };
+        _fade = _materialFade.TweenAlpha(0f, _fadeDuration).OnComplete(OnFadeComplete).SetAutoKill(false);
+        _fade.Pause();
+        _appear = Tween.DelayedCall(_appearDelay, Appear).SetAutoKill(false);
+        _appear.Pause();
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _tween?.Kill();
-        _tween = null;
+        _fade?.Kill();
+        _appear?.Kill();
         DestroyImmediate(_materialFade);
     }
 
+    /// <summary>Ignored from the first contact until the platform is back.</summary>
     public void OnCollisionEnter(Character character)
     {
-        if (_tween is { IsActive: true }) return;
-        var origin = _materialOrigin!;
-        var fade = _materialFade ??= new Material(origin) { Name = origin.Name + " (Fade)" };
-        var colour = origin.Colour;
+        if (_busy) return;
+        _busy = true;
+        var colour = _materialOrigin!.Colour;
+        var fade = _materialFade!;
         fade.Colour = colour;
         _renderer!.SharedMaterial = fade;
-        _tween = fade.TweenColour(colour.WithAlpha(0f), _fadeDuration).ChangeStartValue(colour)
-            .OnComplete(_onFadeComplete ??= OnFadeComplete);
+        _fade!.ChangeStartValue(colour.A).RestartAsNew();
         PlayNextSound();
     }
 
@@ -69,12 +76,12 @@ public sealed class PlatformFade : MonoBase, ICharacterCollidable, IDataValidati
     {
         GameObjectCached.SetActive(false);
         _renderer!.SharedMaterial = _materialOrigin;
-        _tween = Tween.DelayedCall(_appearDelay, _appear ??= Appear);
+        _appear!.RestartAsNew();
     }
 
     void Appear()
     {
-        _tween = null;
+        _busy = false;
         GameObjectCached.SetActive(true);
     }
 

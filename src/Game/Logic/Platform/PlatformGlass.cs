@@ -20,9 +20,10 @@ public sealed class PlatformGlass : Behaviour
     PlatformBreakable? _current;
     PlatformBreakable? _spare;
     bool _currentFromPrefab;
-    Tween? _tween;
+    // The respawn timer, made at start and restarted at every break.
+    Tween? _respawn;
+    bool _respawnStarted;
     Action? _onGlassBreak;
-    Action? _generateBreakable;
 
     public bool IsBreakable { get => _isBreakable; set => _isBreakable = value; }
 
@@ -35,12 +36,13 @@ public sealed class PlatformGlass : Behaviour
         if (_current != null) _current.onBreak += _onGlassBreak ??= OnGlassBreak;
         GenerateBreakable();
         if (!_currentFromPrefab && _prefab != null) _spare = MakePane(inactive: true);
+        _respawn = Tween.DelayedCall(_respawnDelay, GenerateBreakable, unscaled: true).SetAutoKill(false);
+        _respawn.Pause();
     }
 
     protected override void OnDestroy()
     {
-        _tween?.Kill();
-        _tween = null;
+        _respawn?.Kill();
     }
 
     /// <summary>Replaces a broken pane with a fresh one from the template and sets the pane up for this slot.</summary>
@@ -85,8 +87,9 @@ public sealed class PlatformGlass : Behaviour
     {
         var sounds = _sfxBroken;
         HazardSound.PlayOnce(sounds is { Length: > 0 } ? sounds.GetRandom() : null, this, nameof(_sfxBroken));
-        // One kept timer, restarted at each break.
-        if (_tween is { IsActive: true }) _tween.Restart();
-        else _tween = Tween.DelayedCall(_respawnDelay, _generateBreakable ??= GenerateBreakable, unscaled: true).SetAutoKill(false);
+        // Its first start takes the place a timer made at that moment would take; later ones keep it.
+        if (_respawnStarted) _respawn!.Restart();
+        else _respawn!.RestartAsNew();
+        _respawnStarted = true;
     }
 }

@@ -10,23 +10,33 @@ public sealed class ZuzerOruv_TileDrop : Behaviour, ICharacterCollidable
     [Serialized] float _respawnDelay;
     [Serialized] Material? _activeMaterial;
     Material? _cacheMaterial;
-    Tween? _tween;
-    Action? _drop;
-    Action? _respawn;
+    // Both timers are made at start and restarted at every step, so that a drop allocates nothing.
+    Tween? _drop;
+    Tween? _respawn;
+    bool _busy;
 
-    protected override void Start() => _cacheMaterial = _renderer?.SharedMaterial;
+    protected override void Start()
+    {
+        _cacheMaterial = _renderer?.SharedMaterial;
+        _drop = Tween.DelayedCall(_delay, Drop).SetAutoKill(false);
+        _drop.Pause();
+        _respawn = Tween.DelayedCall(_respawnDelay, Respawn).SetAutoKill(false);
+        _respawn.Pause();
+    }
 
     protected override void OnDestroy()
     {
-        _tween?.Kill();
-        _tween = null;
+        _drop?.Kill();
+        _respawn?.Kill();
     }
 
+    /// <summary>Ignored from the first step until the tile is back.</summary>
     public void OnCollisionEnter(Character character)
     {
-        if (_tween is { IsActive: true }) return;
+        if (_busy) return;
+        _busy = true;
         if (_renderer != null) _renderer.SharedMaterial = _activeMaterial;
-        _tween = Tween.DelayedCall(_delay, _drop ??= Drop);
+        _drop!.RestartAsNew();
     }
 
     public void OnTriggerEnter(Character character) { }
@@ -36,12 +46,12 @@ public sealed class ZuzerOruv_TileDrop : Behaviour, ICharacterCollidable
     void Drop()
     {
         GameObject.SetActive(false);
-        _tween = Tween.DelayedCall(_respawnDelay, _respawn ??= Respawn);
+        _respawn!.RestartAsNew();
     }
 
     void Respawn()
     {
-        _tween = null;
+        _busy = false;
         GameObject.SetActive(true);
         if (_renderer != null) _renderer.SharedMaterial = _cacheMaterial;
     }
