@@ -20,8 +20,10 @@ internal static class Lifecycle
     static readonly ComponentRunList s_pendingStart = new(ComponentRunList.Kind.Start);
     static Component[] s_startBuffer = new Component[64];
 
-    static readonly List<EngineObject> s_destroyQueue = new();
-    static readonly HashSet<EngineObject> s_destroyQueued = new(ReferenceEqualityComparer.Instance);
+    // Sized ahead: the first destroy of a run, often an effect's in the middle of play, must not build them.
+    const int DestroyQueueCapacity = 64;
+    static readonly List<EngineObject> s_destroyQueue = new(DestroyQueueCapacity);
+    static readonly HashSet<EngineObject> s_destroyQueued = new(DestroyQueueCapacity, ReferenceEqualityComparer.Instance);
     static readonly List<(EngineObject Obj, double Due)> s_timedDestroys = new();
 
     static readonly ScratchLists<GameObject> s_objectScratch = new();

@@ -7,7 +7,7 @@ namespace Engine;
 
 internal static partial class PhysicsQueries
 {
-    static readonly List<Collider> s_overlapHits = new();
+    static readonly List<Collider> s_overlapHits = new(ScratchCapacity);
 
     internal static int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, Collider[] results, int mask, bool triggers)
     {

@@ -14,8 +14,10 @@ internal static partial class PhysicsQueries
     static int s_mask;
     static bool s_triggers;
     static KinematicCharacterMotor? s_motor;
-    static readonly List<Collider> s_excluded = new();
-    static readonly List<IDynamicTreeProxy> s_candidates = new();
+    // Scratch sized ahead for a sweep through a crowd, so that the first such query in a run grows nothing.
+    const int ScratchCapacity = 64;
+    static readonly List<Collider> s_excluded = new(ScratchCapacity);
+    static readonly List<IDynamicTreeProxy> s_candidates = new(ScratchCapacity);
 
     static readonly DynamicTree.RayCastFilterPre s_rayPre = RayPre;
     static readonly DynamicTree.RayCastFilterPost s_rayPost = RayPost;

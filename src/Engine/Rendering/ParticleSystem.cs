@@ -110,6 +110,7 @@ public sealed partial class ParticleSystem : Behaviour, IRegistered
     /// <summary>Starts (or restarts) a cycle of emission.</summary>
     public void Play()
     {
+        ReserveForBursts();
         IsEmitting = true;
         _cycleTime = 0f;
         _emitCarry = 0f;
@@ -240,6 +241,16 @@ public sealed partial class ParticleSystem : Behaviour, IRegistered
             StartSize = StartSize,
             StartColour = StartColour,
         };
+    }
+
+    // A cycle's bursts get their room when it starts, so that a system played ahead of need (a kept effect played
+    // once at load) grows nothing when it is shown.
+    void ReserveForBursts()
+    {
+        int total = 0;
+        for (int i = 0; i < _bursts.Count; i++) total += _bursts[i].Count;
+        int room = Math.Min(MaxParticles, ParticleCount + total);
+        if (room > _particles.Length) Array.Resize(ref _particles, room);
     }
 
     /// <summary>At the end of the array: the live ones move back to the front, or the array grows when it is full.</summary>

@@ -97,6 +97,20 @@ public sealed class QueryTests
     }
 
     [Fact]
+    public void A_sweep_that_gathers_dozens_of_colliders_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        for (int i = 0; i < 40; i++) Box("Floor " + i, new Vector3(0f, 2f * i + 2f, 0f), new Vector3(2f, 0.5f, 2f));
+        var hits = new RaycastHit[48];
+        Engine.Physics.SphereCastAll(Vector3.Zero, 0.5f, Vector3.UnitY, new RaycastHit[1]); // the world is synced
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int n = Engine.Physics.SphereCastAll(Vector3.Zero, 0.5f, Vector3.UnitY, hits);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(40, n);
+    }
+
+    [Fact]
     public void Overlaps_find_colliders_by_shape_and_penetration_gives_direction_and_depth()
     {
         using var host = new HeadlessHost();

@@ -32,6 +32,21 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void A_burst_above_the_first_buffer_gets_its_room_when_played_and_emits_allocating_nothing()
+    {
+        using var host = new HeadlessHost();
+        var ps = Flame(burst: 80, looping: false);
+        ps.MaxParticles = 90;
+        ps.GameObject.SetActive(false);
+        ps.GameObject.SetActive(true); // played again, now with its cap
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ps.Simulate(0.1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(80, ps.ParticleCount);
+    }
+
+    [Fact]
     public void Stop_ends_emission_but_live_particles_finish_and_disable_clears_for_reuse()
     {
         using var host = new HeadlessHost();

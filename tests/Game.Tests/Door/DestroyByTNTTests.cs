@@ -17,11 +17,12 @@ public sealed class DestroyByTNTTests
         public readonly ZuzerOruv_DestroyByTNT Prop;
         public readonly GameObject Tnt, Stones, Zone, Camera;
         public readonly AudioConfig SetSound = SoundFixture.Sound("TNT set"), ExplodeSound = SoundFixture.Sound("TNT boom");
-        readonly GameObject _vfx = new("Boom");
+        readonly string _copyName;
 
-        public Blast(PickUpFixture f)
+        public Blast(PickUpFixture f, GameObject? effect = null)
         {
-            _vfx.SetActive(false);
+            effect ??= new GameObject("Boom");
+            _copyName = effect.Name + "(Clone)";
             var go = new GameObject("Stones prop");
             go.Transform.Position = s_tnt;
             Tnt = new GameObject("Dynamite");
@@ -33,18 +34,19 @@ public sealed class DestroyByTNTTests
             Camera.AddComponent<ImpulseListener>();
             Prop = go.AddComponent<ZuzerOruv_DestroyByTNT>().With("_objTNT", Tnt).With("_objDestroyByTNT", Stones)
                 .With("_impulseSource", impulse).With("_setSFX", SetSound).With("_explodeSFX", ExplodeSound)
-                .With("_explodeVFX", _vfx).With("_explodeDelay", 1f).With("_explodeRadius", 1.5f);
+                .With("_explodeVFX", effect).With("_explodeDelay", 1f).With("_explodeRadius", 1.5f);
             Zone = new GameObject("Stones zone");
             Zone.Transform.SetParent(go.Transform, false);
             Zone.AddComponent<InteractableObjectTrigger>().With("_master", Prop);
             f.World.Host.RunFrame();
         }
 
+        /// <summary>Effects showing.</summary>
         public int Effects()
         {
             var found = new List<Transform>();
-            EngineObject.FindAll(found, includeInactive: true);
-            return found.Count(t => t.GameObject.Name.StartsWith("Boom", StringComparison.Ordinal) && !ReferenceEquals(t.GameObject, _vfx));
+            EngineObject.FindAll(found);
+            return found.Count(t => t.GameObject.Name == _copyName);
         }
     }
 
@@ -100,6 +102,28 @@ public sealed class DestroyByTNTTests
         for (int i = 0; i < cases.Length; i++)
             Assert.True(cases[i].Dies == others[i].Character.IsDead, $"runner {i} at {cases[i].Offset}: dead {others[i].Character.IsDead}");
         Assert.False(f.Character.IsDead);
+    }
+
+    [Fact]
+    public void A_blast_and_its_effect_build_nothing()
+    {
+        using var f = new PickUpFixture();
+        var host = f.World.Host;
+        var effect = TestCharacter.Load<GameObject>(host, "templates/Game/ExplosionVfx");
+        var blasts = new Blast[4];
+        for (int i = 0; i < blasts.Length; i++) blasts[i] = new Blast(f, effect);
+        int next = 0;
+        void Blow()
+        {
+            blasts[next++].Prop.Explode();
+            host.RunSeconds(2); // the effect plays out and goes
+            AudioManager.StopAll(); // the fixture's sounds are long
+        }
+        Blow(); // the first of the process
+
+        Assert.Equal(0, SteadyAllocations.Least(Blow));
+        Assert.False(blasts[next - 1].Stones.ActiveSelf);
+        Assert.Equal(0, blasts[0].Effects()); // each has gone after its time
     }
 
     [Fact]

@@ -54,6 +54,22 @@ public sealed class SceneComponentTests
     }
 
     [Fact]
+    public void Auto_destruct_of_a_reused_object_allocates_nothing_when_it_is_enabled_again()
+    {
+        using var host = new HeadlessHost();
+        AutoDestruct(0.5f, true, out var go);
+        void ShowAndHide()
+        {
+            go.SetActive(true);
+            host.RunSeconds(1);
+        }
+        ShowAndHide();
+
+        Assert.Equal(0, SteadyAllocations.Least(ShowAndHide));
+        Assert.False(go.ActiveSelf);
+    }
+
+    [Fact]
     public void Flip_book_shows_each_frame_for_its_time_pauses_when_disabled_and_restarts_from_the_first()
     {
         using var host = new HeadlessHost();

@@ -24,12 +24,17 @@ public sealed class ZuzerOruv_DestroyByTNT : InteractableObject, IDataValidation
     [Serialized] float _explodeRadius;
     [NonSerialized] Tween? _tween;
     [NonSerialized] Action? _explode;
+    // The blast's effect, made and woken at start and hidden until the blast, so that the blast builds nothing.
+    [NonSerialized] GameObject? _effect;
 
     protected override void Start()
     {
         base.Start();
         _objTNT!.SetActive(false);
         _objDestroyByTNT!.SetActive(true);
+        if (_explodeVFX == null) return;
+        _effect = EngineObject.Instantiate(_explodeVFX);
+        _effect.SetActive(false);
     }
 
     public override void Interact(Character character)
@@ -50,7 +55,7 @@ public sealed class ZuzerOruv_DestroyByTNT : InteractableObject, IDataValidation
         var tnt = _objTNT!.Transform;
         var position = tnt.Position;
         if (_explodeSFX != null) AudioManager.Play(_explodeSFX, false).SetPosition(position);
-        if (_explodeVFX != null) _explodeVFX.Create(position, tnt.Rotation);
+        if (_explodeVFX != null) ShowEffect(position, tnt.Rotation);
         _objDestroyByTNT!.SetActive(false);
         _objTNT.SetActive(false);
         _impulseSource?.Generate();
@@ -62,11 +67,26 @@ public sealed class ZuzerOruv_DestroyByTNT : InteractableObject, IDataValidation
         }
     }
 
+    /// <summary>The kept copy when it is still unused, a new one otherwise; shown as a copy of the template shows.</summary>
+    void ShowEffect(Vector3 position, Quaternion rotation)
+    {
+        var effect = _effect;
+        _effect = null;
+        if (!effect.IsAlive())
+        {
+            _explodeVFX!.Create(position, rotation);
+            return;
+        }
+        effect!.Transform.SetPositionAndRotation(position, rotation);
+        effect.SetActive(_explodeVFX!.ActiveSelf);
+    }
+
     protected override void OnDestroy()
     {
         base.OnDestroy();
         _tween?.Kill();
         _tween = null;
+        if (_effect.IsAlive()) Destroy(_effect);
     }
 
     public void ValidateData(DataValidation validation) => HazardSound.Require(validation, _setSFX, nameof(_setSFX));

@@ -7,6 +7,7 @@ public class GameObjectAutoDestruct : MonoBase
 {
     [Serialized] float _delay;
     [Serialized] bool _deactiveOnly;
+    // Made at the first enable and kept: a pooled or reused object enabled again restarts it, allocating nothing.
     Tween? _tween;
 
     /// <summary>Raised with the object whenever the component is disabled, by its own step or otherwise.</summary>
@@ -15,8 +16,8 @@ public class GameObjectAutoDestruct : MonoBase
     protected override void OnEnable()
     {
         base.OnEnable();
-        _tween?.Kill();
-        _tween = Tween.DelayedCall(_delay, Destruct);
+        if (_tween is { IsActive: true }) _tween.RestartAsNew();
+        else _tween = Tween.DelayedCall(_delay, Destruct).SetAutoKill(false);
     }
 
     void Destruct()
@@ -29,7 +30,12 @@ public class GameObjectAutoDestruct : MonoBase
     {
         base.OnDisable();
         EventDestruct?.Invoke(GameObject);
+        _tween?.Pause();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
         _tween?.Kill();
-        _tween = null;
     }
 }
