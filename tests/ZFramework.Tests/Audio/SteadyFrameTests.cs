@@ -54,4 +54,24 @@ public sealed class SteadyFrameTests
         Assert.Equal(0, SteadyAllocations.Least(Footsteps));
         Assert.All(AudioManager.Players, p => Assert.Null(p.Config));
     }
+
+    [Fact]
+    public void A_crowd_of_one_shots_going_back_to_the_pool_together_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        AudioManager.InitOnStartup();
+        var shot = new AudioConfig { Clip = AudioClip.Create("shot", 0.25f) };
+        void Crowd(int count)
+        {
+            for (int i = 0; i < count; i++) AudioManager.Play(shot, isLoop: false);
+        }
+        Crowd(4);
+        host.RunSeconds(0.5);
+        Crowd(16);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunSeconds(0.5);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(AudioManager.Players, p => Assert.Null(p.Config));
+    }
 }

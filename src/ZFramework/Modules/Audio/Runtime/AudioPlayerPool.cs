@@ -5,6 +5,9 @@ namespace ZFramework.Audio;
 /// <summary>Idle players, inactive until taken. Players live for the process; the pool never destroys one.</summary>
 public static class AudioPlayerPool
 {
+    // Room for as many idle players as a busy moment leaves behind, so that taking them back never grows the pool.
+    const int Capacity = 64;
+
     static ObjectPool<AudioPlayer>? s_pool;
 
     internal static void Reset() => s_pool = null;
@@ -12,7 +15,7 @@ public static class AudioPlayerPool
     public static AudioPlayer Get()
     {
         s_pool ??= new ObjectPool<AudioPlayer>(Create, OnGet, OnRelease, onDestroy: null,
-            collectionCheck: false, defaultCapacity: 10, maxSize: 10000);
+            collectionCheck: false, defaultCapacity: Capacity, maxSize: 10000);
         while (true)
         {
             var player = s_pool.Get();
