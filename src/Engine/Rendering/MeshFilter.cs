@@ -15,11 +15,24 @@ public sealed class MeshFilter : Component
     /// </summary>
     public string Primitive { get => _primitive; set => _primitive = value ?? ""; }
 
+    // The enum parser keeps its tables in a cache that a collection may drop, and rebuilding them costs a filter
+    // woken mid-run half a kilobyte: the names are looked up here first.
+    static readonly string[] s_primitiveNames = Enum.GetNames<PrimitiveType>();
+    static readonly PrimitiveType[] s_primitives = Enum.GetValues<PrimitiveType>();
+
     protected internal override void Awake()
     {
         if (_sharedMesh != null || _primitive.Length == 0) return;
-        if (Enum.TryParse<PrimitiveType>(_primitive, ignoreCase: false, out var type)) _sharedMesh = Mesh.GetPrimitive(type);
+        if (TryPrimitive(_primitive, out var type)) _sharedMesh = Mesh.GetPrimitive(type);
         else Log.Error($"Mesh filter on '{GameObject.Name}' names an unknown primitive '{_primitive}'.");
+    }
+
+    static bool TryPrimitive(string name, out PrimitiveType type)
+    {
+        int i = Array.IndexOf(s_primitiveNames, name);
+        if (i < 0) return Enum.TryParse(name, ignoreCase: false, out type);
+        type = s_primitives[i];
+        return true;
     }
 
     /// <summary>

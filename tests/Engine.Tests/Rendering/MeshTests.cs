@@ -124,4 +124,25 @@ public sealed class MeshTests
         Assert.Same(drawn, r.DrawMesh);
         Assert.Throws<ArgumentOutOfRangeException>(() => r.SetBlendShapeWeight(1, 10));
     }
+
+    [Fact]
+    public void A_filter_naming_a_primitive_wakes_allocating_nothing_even_after_a_full_collection()
+    {
+        using var host = new HeadlessHost();
+        var template = new GameObject("Pane");
+        template.SetActive(false);
+        template.AddComponent<MeshFilter>().Primitive = "Quad";
+        var copies = new GameObject[4];
+        for (int i = 0; i < copies.Length; i++) copies[i] = EngineObject.Instantiate(template);
+        int next = 0;
+        void Wake()
+        {
+            GC.Collect(); // the collection that may take the enum parser's cache with it
+            copies[next++].SetActive(true);
+        }
+        Wake();
+
+        Assert.Equal(0, SteadyAllocations.Least(Wake));
+        Assert.Same(Mesh.GetPrimitive(PrimitiveType.Quad), copies[next - 1].GetComponent<MeshFilter>()!.SharedMesh);
+    }
 }
