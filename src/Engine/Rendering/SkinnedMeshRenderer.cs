@@ -19,7 +19,17 @@ public sealed class SkinnedMeshRenderer : Renderer
         {
             _sharedMesh = value;
             _dirty = true;
+            FitWeights();
         }
+    }
+
+    // A weight per shape from the start, so the first blend a level plays builds nothing.
+    protected internal override void Awake() => FitWeights();
+
+    void FitWeights()
+    {
+        int count = _sharedMesh?.BlendShapeCount ?? 0;
+        if (_weights.Length < count) Array.Resize(ref _weights, count);
     }
 
     /// <summary>Kept for callers; every renderer draws whether on screen or not.</summary>
@@ -31,7 +41,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     {
         int count = _sharedMesh?.BlendShapeCount ?? 0;
         if (index < 0 || index >= count) throw new ArgumentOutOfRangeException(nameof(index), $"Mesh has {count} blend shapes.");
-        if (_weights.Length < count) Array.Resize(ref _weights, count);
+        FitWeights(); // shapes added to the mesh since
         weight = MathUtil.Clamp(weight, 0f, 100f);
         if (_weights[index] == weight) return;
         _weights[index] = weight;

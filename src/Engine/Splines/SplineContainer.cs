@@ -14,7 +14,7 @@ public sealed partial class SplineContainer : Behaviour
 
     public ReadOnlySpan<Vector3> Knots => _knots;
 
-    /// <summary>Replaces the knots; the length table is measured again on the next evaluation.</summary>
+    /// <summary>Replaces the knots and measures the curve again.</summary>
     public void SetKnots(ReadOnlySpan<Vector3> knots)
     {
         _knots = knots.ToArray();
@@ -22,7 +22,12 @@ public sealed partial class SplineContainer : Behaviour
         _world = null;
         _worldCells = [];
         _cellCount = 0f;
+        WorldSegments();
     }
+
+    // Measured at load, so the first ride along the curve builds nothing; a later move of the container refills the
+    // same tables.
+    protected internal override void Awake() => WorldSegments();
 
     /// <summary>Length in world units (the local length times the container's mean scale).</summary>
     public float Length

@@ -126,6 +126,13 @@ public sealed class Tweener<T> : Tween
         return this;
     }
 
+    /// <summary>New ends for a kept tween, to be played again by <see cref="Tween.Restart"/>.</summary>
+    public Tweener<T> ChangeValues(T start, T end)
+    {
+        Value?.ChangeValues(start, end);
+        return this;
+    }
+
     /// <summary>Plays from the given end value to the target's current value; the target shows the start at once.</summary>
     public Tweener<T> From()
     {

@@ -41,6 +41,13 @@ internal abstract class ValueTweenCore<T> : TweenCore
         if (HasStarted) End = PrepareEnd(Start, End);
     }
 
+    internal void ChangeValues(T start, T end)
+    {
+        Start = start;
+        ExplicitStart = true;
+        End = HasStarted ? PrepareEnd(start, end) : end;
+    }
+
     /// <summary>Plays from the configured end to the target's current value, and shows the start at once.</summary>
     internal void From()
     {

@@ -279,6 +279,28 @@ public sealed class TweenPlaybackTests
     }
 
     [Fact]
+    public void A_kept_tween_given_new_values_plays_them_on_restart_before_and_after_its_first_play()
+    {
+        using var host = new HeadlessHost { FrameDelta = 0.25 };
+        var box = new Box { Value = 100 };
+        var tween = box.To(0, 1).SetAutoKill(false);
+        tween.Pause();
+        host.RunFrame();
+        Assert.Equal(100f, box.Value);
+
+        tween.ChangeValues(2, 6).Restart(); // the given start, not the box's value
+        host.RunFrame();
+        Assert.Equal(3f, box.Value, 4);
+        host.RunFrames(3);
+        Assert.Equal(6f, box.Value);
+
+        tween.ChangeValues(10, 0).Restart();
+        Assert.Equal(10f, box.Value);
+        host.RunFrame();
+        Assert.Equal(7.5f, box.Value, 4);
+    }
+
+    [Fact]
     public void Invalid_durations_are_refused()
     {
         using var host = new HeadlessHost();

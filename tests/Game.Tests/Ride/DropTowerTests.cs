@@ -78,4 +78,39 @@ public sealed class DropTowerTests
         host.RunSeconds(1);
         Assert.Equal(100f, belt.GetBlendShapeWeight(0));
     }
+
+    [Fact]
+    public void A_fresh_tower_ride_with_its_belt_motions_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+
+        // Each ride is a new scene's tower and rider, built outside the count.
+        long Ride()
+        {
+            var (tower, _, exit, belt) = Tower();
+            var player = new TestCharacter(host, new Vector3(0, 0, -5));
+            host.RunFrames(2);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            tower.Interact(player.Character);
+            tower.CloseSeatBelt();
+            host.RunSeconds(1.1);
+            tower.OpenSeatBelt();
+            host.RunSeconds(1.1);
+            tower.Exit();
+            host.RunFrames(2);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(100f, belt.GetBlendShapeWeight(0));
+            Assert.True(player.Motor.Enabled);
+            // Gone with its scene, or the rider left standing on nothing falls to its death in a later count.
+            EngineObject.Destroy(player.Object);
+            EngineObject.Destroy(tower.GameObject);
+            EngineObject.Destroy(exit.GameObject);
+            return bytes;
+        }
+
+        Ride(); // the process's first belt motion fills the tween pool
+        long least = long.MaxValue;
+        for (int i = 0; i < 3 && least != 0; i++) least = Math.Min(least, Ride());
+        Assert.Equal(0, least);
+    }
 }

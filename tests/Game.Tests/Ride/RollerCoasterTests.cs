@@ -87,6 +87,35 @@ public sealed class RollerCoasterTests
         Assert.Equal(0, escapes.Count);
     }
 
+    [Fact]
+    public void A_fresh_coaster_ridden_from_boarding_to_the_win_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        using var escapes = new Escapes();
+        int wanted = 0;
+        Func<bool> won = () => escapes.Count == wanted;
+
+        // Each ride is a new scene's coaster and rider, built outside the count: a course run loads both anew.
+        long Ride()
+        {
+            var (coaster, _, _) = Coaster();
+            var player = new TestCharacter(host, new Vector3(0, 0, -5));
+            host.RunFrames(2);
+            wanted++;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            coaster.Interact(player.Character);
+            bool arrived = host.RunUntil(won, 600);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(arrived);
+            return bytes;
+        }
+
+        Ride(); // the process's first shot fills the tween pool
+        long least = long.MaxValue;
+        for (int i = 0; i < 3 && least != 0; i++) least = Math.Min(least, Ride());
+        Assert.Equal(0, least);
+    }
+
     [Theory]
     [InlineData("0", "ZuzerOruv_RollerCoaster._shootCartSpeed': the shot speed is 0; it must be above 0")]
     [InlineData("-2", "ZuzerOruv_RollerCoaster._shootCartSpeed': the shot speed is -2; it must be above 0")]

@@ -16,12 +16,22 @@ public sealed class ZuzerOruv_DropTower : InteractableObject, IDataValidation
     [Serialized] float _seatAnimDuration;
     [Serialized] Ease _seatAnimEase = Ease.Linear;
     Character? _character;
-    Tween? _tween;
+    // Made once and kept: each belt motion replays it with new ends and builds nothing.
+    Tweener<float>? _belt;
+
+    protected override void Start()
+    {
+        base.Start();
+        RideSeat.Prepare(_seatTransform!);
+        _belt = _skinnedMeshRenderer!.TweenBlendShapeWeight(BeltBlendShape, 0f, _seatAnimDuration).SetEase(_seatAnimEase)
+            .SetAutoKill(false);
+        _belt.Pause();
+    }
 
     protected override void OnDestroy()
     {
-        _tween?.Kill();
-        _tween = null;
+        _belt?.Kill();
+        _belt = null;
         base.OnDestroy();
     }
 
@@ -49,12 +59,7 @@ public sealed class ZuzerOruv_DropTower : InteractableObject, IDataValidation
 
     public void CloseSeatBelt() => TweenBelt(100f, 0f);
 
-    void TweenBelt(float from, float to)
-    {
-        _tween?.Kill();
-        _tween = _skinnedMeshRenderer!.TweenBlendShapeWeight(BeltBlendShape, to, _seatAnimDuration)
-            .ChangeStartValue(from).SetEase(_seatAnimEase);
-    }
+    void TweenBelt(float from, float to) => _belt?.ChangeValues(from, to).Restart();
 
     public void ValidateData(DataValidation validation)
     {

@@ -16,21 +16,26 @@ public sealed class ZuzerOruv_RollerCoaster : InteractableObject, IDataValidatio
     [Serialized] float _shootCartSpeed;
     [Serialized] Ease _shootCartEase = Ease.Linear;
     Character? _character;
-    Tween? _tween;
+    // Made once and kept, paused until the cart reaches the end: a shot builds nothing.
+    Tweener<Vector3>? _shot;
     Action<double>? _onEndReached;
-    Action? _exit;
 
     protected override void Start()
     {
         base.Start();
         _splineFollower!.OnEndReached.AddListener(_onEndReached ??= SplineFollower_OnEndReached);
         _splineFollower.Follow = false;
+        RideSeat.Prepare(_seatTransform!);
+        var cart = _cartTransform!;
+        _shot = cart.TweenMove(cart.Position, _shootCartDistance / _shootCartSpeed).SetEase(_shootCartEase)
+            .SetAutoKill(false).OnComplete(Exit);
+        _shot.Pause();
     }
 
     protected override void OnDestroy()
     {
-        _tween?.Kill();
-        _tween = null;
+        _shot?.Kill();
+        _shot = null;
         if (_onEndReached != null && _splineFollower.IsAlive()) _splineFollower!.OnEndReached.RemoveListener(_onEndReached);
         base.OnDestroy();
     }
@@ -46,16 +51,14 @@ public sealed class ZuzerOruv_RollerCoaster : InteractableObject, IDataValidatio
     void SplineFollower_OnEndReached(double position)
     {
         _splineFollower!.Follow = false;
-        _tween?.Kill();
         var cart = _cartTransform!;
-        Vector3 end = cart.Position - cart.Forward * _shootCartDistance;
-        _tween = cart.TweenMove(end, _shootCartDistance / _shootCartSpeed).SetEase(_shootCartEase).OnComplete(_exit ??= Exit);
+        Vector3 start = cart.Position;
+        _shot?.ChangeValues(start, start - cart.Forward * _shootCartDistance).Restart();
     }
 
     /// <summary>Ends the run with a win; the rider stays seated and out of play.</summary>
     public void Exit()
     {
-        _tween = null;
         StaticBus<Event_ZuzerOruv_PlayerEscaped>.Post();
     }
 
