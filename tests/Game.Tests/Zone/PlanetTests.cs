@@ -129,6 +129,59 @@ public sealed class PlanetTests
         Assert.Equal(new Vector3(0, -5, 0), runner.Controller.Gravity);
     }
 
+    [Fact]
+    public void Visits_after_the_first_revives_and_the_room_switched_off_and_on_allocate_nothing()
+    {
+        using var host = new HeadlessHost();
+        var world = new Fixture();
+        var first = Runner(host, -3, new Vector3(0, -30, 0));
+        var second = Runner(host, 3, new Vector3(0, -12, 0));
+        host.RunFrames(2);
+
+        void Round()
+        {
+            world.SendIn(first);
+            world.SendIn(second);
+            host.RunFrame();
+            world.SendOut(first);
+            second.Character.Revive(new Vector3(3, 0, 0), Quaternion.Identity); // a death's own bytes are not the planet's
+            world.SendIn(second);
+            world.Planet.GameObject.SetActive(false); // its room left behind and come back to
+            world.Planet.GameObject.SetActive(true);
+            host.RunFrame();
+            world.SendOut(second);
+        }
+
+        Round(); // first visits hook each character once
+        Assert.Equal(0, SteadyAllocations.Least(Round));
+        Assert.Equal(0, world.Planet.CountOnPlanet);
+        Assert.Equal(new Vector3(0, -30, 0), first.Controller.Gravity);
+        Assert.Equal(new Vector3(0, -12, 0), second.Controller.Gravity);
+    }
+
+    [Fact]
+    public void While_its_room_is_off_the_pads_neither_take_nor_give_back_gravity()
+    {
+        using var host = new HeadlessHost();
+        var world = new Fixture();
+        var runner = Runner(host, 0, new Vector3(0, -30, 0));
+        var late = Runner(host, 4, new Vector3(0, -12, 0));
+        host.RunFrames(2);
+        world.SendIn(runner);
+        host.RunFrame();
+
+        world.Planet.GameObject.SetActive(false);
+        world.SendOut(runner);
+        world.SendIn(late);
+        Assert.True(world.Planet.IsOnPlanet(runner.Controller));
+        Assert.False(world.Planet.IsOnPlanet(late.Controller));
+
+        world.Planet.GameObject.SetActive(true);
+        world.SendOut(runner);
+        Assert.Equal(new Vector3(0, -30, 0), runner.Controller.Gravity);
+        Assert.Equal(0, world.Planet.CountOnPlanet);
+    }
+
     /// <summary>A pad whose trigger stands on the floor over its own pose.</summary>
     static Teleporter TriggerPad(Teleporter pad, Vector3 position)
     {

@@ -19,8 +19,13 @@ public sealed class Planet : Behaviour, IMoverController
     [Serialized] Vector3 _orbitAxis = new(0f, 0f, 1f);
     [Serialized] float _orbitSpeed = 10f;
 
+    // Room for the player, a crowd of runners and the boss, made with the planet.
+    const int ExpectedCharacters = 16;
+
     // In arrival order; each keeps the gravity its character had when it arrived.
-    readonly List<PlanetPassenger> _characterControllersOnPlanet = new();
+    readonly List<PlanetPassenger> _characterControllersOnPlanet = new(ExpectedCharacters);
+    // Every character that has come here, kept with its death and revive hooks so a later visit builds nothing.
+    readonly List<PlanetPassenger> _visitors = new(ExpectedCharacters);
     Quaternion _lastRotation = Quaternion.Identity;
     Action<CharacterKC>? _controlGravity, _unControlGravity;
 
@@ -33,16 +38,23 @@ public sealed class Planet : Behaviour, IMoverController
     /// <summary>How many characters are under this planet's gravity.</summary>
     public int CountOnPlanet => _characterControllersOnPlanet.Count;
 
+    // Listens from its first enable to its end and ignores the pads while off, so a room switched off and on again
+    // builds nothing.
     protected override void OnEnable()
     {
-        _teleporterIn!.OnTeleport.AddListener(_controlGravity ??= ControlGravity);
-        _teleporterOut!.OnTeleport.AddListener(_unControlGravity ??= UnControlGravity);
+        if (_controlGravity != null) return;
+        _teleporterIn!.OnTeleport.AddListener(_controlGravity = TeleporterIn_OnTeleport);
+        _teleporterOut!.OnTeleport.AddListener(_unControlGravity = TeleporterOut_OnTeleport);
     }
 
-    protected override void OnDisable()
+    void TeleporterIn_OnTeleport(CharacterKC ckc)
     {
-        if (_teleporterIn.IsAlive()) _teleporterIn!.OnTeleport.RemoveListener(_controlGravity!);
-        if (_teleporterOut.IsAlive()) _teleporterOut!.OnTeleport.RemoveListener(_unControlGravity!);
+        if (IsActiveAndEnabled) ControlGravity(ckc);
+    }
+
+    void TeleporterOut_OnTeleport(CharacterKC ckc)
+    {
+        if (IsActiveAndEnabled) UnControlGravity(ckc);
     }
 
     protected override void Start()
@@ -55,15 +67,30 @@ public sealed class Planet : Behaviour, IMoverController
     protected override void OnDestroy()
     {
         for (int i = _characterControllersOnPlanet.Count - 1; i >= 0; i--) ReleaseAt(i);
+        for (int i = 0; i < _visitors.Count; i++) _visitors[i].Unhook();
+        _visitors.Clear();
+        if (_controlGravity == null) return;
+        if (_teleporterIn.IsAlive()) _teleporterIn!.OnTeleport.RemoveListener(_controlGravity);
+        if (_teleporterOut.IsAlive()) _teleporterOut!.OnTeleport.RemoveListener(_unControlGravity!);
     }
 
     /// <summary>Puts the controller under the planet's gravity, remembering its own; a character already here keeps what it had.</summary>
     public void ControlGravity(CharacterKC ckc)
     {
         if (!ckc.IsAlive() || IndexOf(ckc) >= 0) return;
-        var passenger = new PlanetPassenger(this, ckc);
+        var passenger = Visitor(ckc);
+        passenger.Board();
         _characterControllersOnPlanet.Add(passenger);
-        passenger.Hook();
+    }
+
+    PlanetPassenger Visitor(CharacterKC ckc)
+    {
+        var visitors = _visitors;
+        for (int i = 0; i < visitors.Count; i++)
+            if (ReferenceEquals(visitors[i].Controller, ckc)) return visitors[i];
+        var passenger = new PlanetPassenger(this, ckc);
+        visitors.Add(passenger);
+        return passenger;
     }
 
     /// <summary>Gives the controller back the gravity it had when it arrived; nothing when it is not here.</summary>
@@ -86,7 +113,7 @@ public sealed class Planet : Behaviour, IMoverController
     {
         var passengers = _characterControllersOnPlanet;
         for (int i = passengers.Count - 1; i >= 0; i--)
-            if (!passengers[i].Controller.IsAlive()) ReleaseAt(i);
+            if (!passengers[i].Controller.IsAlive()) Forget(i);
         for (int i = 0; i < passengers.Count; i++)
         {
             var controller = passengers[i].Controller;
@@ -102,6 +129,15 @@ public sealed class Planet : Behaviour, IMoverController
         for (int i = 0; i < passengers.Count; i++)
             if (ReferenceEquals(passengers[i].Controller, ckc)) return i;
         return -1;
+    }
+
+    // A character that is gone leaves the visitors too, hooks and all.
+    void Forget(int index)
+    {
+        var passenger = _characterControllersOnPlanet[index];
+        ReleaseAt(index);
+        passenger.Unhook();
+        _visitors.Remove(passenger);
     }
 
     void ReleaseAt(int index)

@@ -4,15 +4,15 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// One character under a planet's gravity: the gravity it had on arrival, and its death and revive hooks, which let it
-/// go.
+/// One character that has come to a planet: while aboard, the gravity it had on arrival; and, from its first visit
+/// on, its death and revive hooks, which let it go when it is aboard.
 /// </summary>
 sealed class PlanetPassenger
 {
     readonly Planet _planet;
     readonly Character? _character;
-    readonly Vector3 _savedGravity;
     readonly Action _letGo;
+    Vector3 _savedGravity;
 
     public CharacterKC Controller { get; }
 
@@ -20,28 +20,30 @@ sealed class PlanetPassenger
     {
         _planet = planet;
         Controller = controller;
-        _savedGravity = controller.Gravity;
         _character = controller.GetComponent<Character>();
         _letGo = LetGo;
-    }
-
-    public void Hook()
-    {
         if (_character == null) return;
         _character.EventDie += _letGo;
         _character.EventRevive += _letGo;
     }
 
-    /// <summary>Unhooks and gives the gravity back; the planet has already dropped it from its list.</summary>
+    /// <summary>Remembers the gravity the character arrives with.</summary>
+    public void Board() => _savedGravity = Controller.Gravity;
+
+    /// <summary>Gives the gravity back; the planet has already dropped it from its list.</summary>
     public void Release()
     {
-        if (_character != null)
-        {
-            _character.EventDie -= _letGo;
-            _character.EventRevive -= _letGo;
-        }
         if (Controller.IsAlive()) Controller.Gravity = _savedGravity;
     }
 
+    /// <summary>Stops listening to the character: the planet or the character is gone.</summary>
+    public void Unhook()
+    {
+        if (_character == null) return;
+        _character.EventDie -= _letGo;
+        _character.EventRevive -= _letGo;
+    }
+
+    // Off the planet already (a revive after a death) finds nothing to release.
     void LetGo() => _planet.Release(this);
 }
