@@ -128,6 +128,8 @@ public sealed class AnnouncementTests
     }
 
     /// <summary>Frames after an older plain push at which the newer one lands, around the frame its hold ends.</summary>
+    public static TheoryData<Style> Styles => new(Style.FadeIn, Style.Scale, Style.Plain);
+
     public static TheoryData<int> AroundTheHoldsEnd => new(97, 98, 99, 100, 101);
 
     [Theory]
@@ -151,9 +153,7 @@ public sealed class AnnouncementTests
     }
 
     [Theory]
-    [InlineData(Style.FadeIn)]
-    [InlineData(Style.Scale)]
-    [InlineData(Style.Plain)]
+    [MemberData(nameof(Styles))]
     public void Pushing_again_and_again_allocates_nothing(Style style)
     {
         using var host = Host();
@@ -182,6 +182,26 @@ public sealed class AnnouncementTests
         Assert.False(screen.Shown);
         Assert.Equal(0, SteadyAllocations.Least(Pushes));
         Assert.False(screen.Shown);
+    }
+
+    [Theory]
+    [MemberData(nameof(Styles))]
+    public void The_first_message_of_a_loaded_announcement_allocates_nothing(Style style)
+    {
+        using var host = Host();
+        var warm = new Screen();
+        host.RunFrames(1);
+        Push(warm, style, "warm");
+        host.RunSeconds(2);
+        // Courses push their first message long after the load: each window is a fresh announcement's first.
+        var fresh = new Queue<Screen>([new Screen(), new Screen(), new Screen()]);
+        host.RunFrames(1);
+        Assert.Equal(0, SteadyAllocations.Least(() =>
+        {
+            var screen = fresh.Dequeue();
+            Push(screen, style, "first");
+            host.RunSeconds(2);
+        }));
     }
 
     [Fact]

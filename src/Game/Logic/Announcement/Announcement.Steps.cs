@@ -8,11 +8,6 @@ public sealed partial class Announcement
     /// <summary>The tween the shown message waits on before its next step.</summary>
     enum Wait { None, FadeIn, Scale, FadeOut }
 
-    // A wait on a tween resumes from the main-thread queue, as an awaited tween does; a dropped wait resumes to
-    // nothing but still takes its turn there, since a replay paces that queue by its count.
-    static readonly SendOrPostCallback s_resumeAfterEntrance = static s => ((Announcement)s!).ResumeAfterEntrance();
-    static readonly SendOrPostCallback s_resumeToNothing = static _ => { };
-
     [NonSerialized] Wait _waitingFor;
     // Bumped by every push: the resume posted when an older message's entrance ended sees it moved on.
     [NonSerialized] int _push, _entrancePush;
@@ -20,7 +15,16 @@ public sealed partial class Announcement
     [NonSerialized] int _holdFrom = -1; // the frame the running hold started in; below 0 while none runs
     [NonSerialized] bool _isPolling;
     [NonSerialized] ValueTask _poll;
+    // Built with the component, so that its first message allocates nothing either.
     [NonSerialized] Action? _onPolled;
+    [NonSerialized] SendOrPostCallback? _resumeAfterEntrance, _resumeToNothing;
+
+    void PrepareSteps()
+    {
+        _onPolled = OnPolled;
+        _resumeAfterEntrance = _ => ResumeAfterEntrance();
+        _resumeToNothing = static _ => { };
+    }
 
     void WaitFor(Wait wait, Tween tween)
     {
@@ -34,20 +38,22 @@ public sealed partial class Announcement
         _waitingFor = Wait.None;
         if (wait == Wait.FadeOut)
         {
-            MainThread.Post(s_resumeToNothing, null);
+            MainThread.Post(_resumeToNothing!, null);
             return;
         }
         _entrancePush = _push;
-        MainThread.Post(s_resumeAfterEntrance, this);
+        MainThread.Post(_resumeAfterEntrance!, null);
     }
 
     void DropWait()
     {
         if (_waitingFor == Wait.None) return;
         _waitingFor = Wait.None;
-        MainThread.Post(s_resumeToNothing, null);
+        MainThread.Post(_resumeToNothing!, null);
     }
 
+    // A wait on a tween resumes from the main-thread queue, as an awaited tween does; a dropped wait resumes to
+    // nothing but still takes its turn there, since a replay paces that queue by its count.
     void ResumeAfterEntrance()
     {
         if (_entrancePush == _push) StartHold();
@@ -68,7 +74,7 @@ public sealed partial class Announcement
     {
         _isPolling = true;
         _poll = FrameTask.DelayPooled(0f);
-        _poll.GetAwaiter().UnsafeOnCompleted(_onPolled ??= OnPolled);
+        _poll.GetAwaiter().UnsafeOnCompleted(_onPolled!);
     }
 
     void OnPolled()

@@ -29,6 +29,7 @@ public sealed partial class Announcement : MonoBase, IDataValidation
         base.Awake();
         _canvasGroup = GetComponent<CanvasGroup>()
             ?? throw new InvalidOperationException($"'{GameObject.Name}' needs a CanvasGroup beside its {nameof(Announcement)}.");
+        PrepareSteps();
         // Built once and never auto-killed: every message restarts the same three tweens.
         _tweenFadeOut = _canvasGroup.TweenAlpha(0f, _fadeOutDuration).ChangeStartValue(1f).SetEase(_fadeOutEase)
             .OnComplete(OnFadedOut).SetAutoKill(false).SetTarget(this);
