@@ -35,6 +35,7 @@ internal static partial class PhysicsSystem
             BroadPhaseFilter = PhysicsFilters.Broad,
             NarrowPhaseFilter = PhysicsFilters.Narrow,
         };
+        MakeContactRoom(w);
         return w;
     }
 
