@@ -49,4 +49,29 @@ public sealed class CheckpointAllocationTests
         Assert.Equal(reached / 2, events.Count(e => e["checkpoint_index"] == "_i2"));
         Assert.All(events, e => Assert.Equal("ZuzerOruv", e["minigame_title"]));
     }
+
+    [Fact]
+    public void A_checkpoint_number_logged_for_the_first_time_allocates_nothing()
+    {
+        using var saves = new SaveFolder();
+        using var server = new LogServerRecorder();
+        using var host = RunTrips.Launch();
+        Reachability.Override = true;
+        RunTrips.EnterCourse(host);
+        host.RunFrames(60);
+        void Log(int checkpoint)
+        {
+            ZuzerOruv_Static.LogCheckpoint(checkpoint);
+            host.RunUntilArrived(s_transfersDone);
+            host.RunFrames(2);
+        }
+        // The first event warms the log path; each measured one sends a number not sent before.
+        Log(1);
+        int next = 10;
+
+        Assert.Equal(0, SteadyAllocations.Least(() => Log(next++)));
+        var events = server.Events("log_evt").FindAll(e => e["eventName"] == "zuzeroruv_checkpoint");
+        string[] sent = ["_i2", .. Enumerable.Range(11, next - 10).Select(n => $"_i{n}")];
+        Assert.Equal(sent, events.Select(e => e["checkpoint_index"]));
+    }
 }

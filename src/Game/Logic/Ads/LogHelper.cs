@@ -20,24 +20,36 @@ public static class LogHelper
 
     public static void ZuvedaRuda_Checkpoint(int index) => Checkpoint("zuvedaruda_checkpoint", index, MiniGameType.ZuvedaRuda);
 
-    // Checkpoints are logged mid-run: the pairs array and the boxed values are made once and reused.
+    // Checkpoints are logged mid-run: the pairs array and the boxed values are made once, with the first event,
+    // so that a checkpoint number met for the first time later in a run boxes nothing.
     static readonly object?[] s_checkpointPairs = ["checkpoint_index", null, "minigame_title", null];
+    static readonly object[] s_numbers = BoxedNumbers(64);
+    static readonly object[] s_types = BoxedTypes();
 
     static void Checkpoint(string eventName, int index, MiniGameType type)
     {
-        s_checkpointPairs[1] = Boxes<int>.Of(index + 1);
-        s_checkpointPairs[3] = Boxes<MiniGameType>.Of(type);
+        s_checkpointPairs[1] = Boxed(s_numbers, index + 1) ?? index + 1;
+        s_checkpointPairs[3] = Boxed(s_types, (int)type) ?? type;
         TolvarSdk.LogEvent(eventName, s_checkpointPairs);
     }
 
-    static class Boxes<T> where T : struct
-    {
-        static readonly Dictionary<T, object> s_boxes = new();
+    static object? Boxed(object[] boxes, int i) => (uint)i < (uint)boxes.Length ? boxes[i] : null;
 
-        public static object Of(T value)
-        {
-            if (!s_boxes.TryGetValue(value, out var box)) s_boxes[value] = box = value;
-            return box;
-        }
+    static object[] BoxedNumbers(int count)
+    {
+        var boxes = new object[count];
+        for (int i = 0; i < count; i++) boxes[i] = i;
+        return boxes;
+    }
+
+    // Indexed by the type's number, which never changes.
+    static object[] BoxedTypes()
+    {
+        var types = Enum.GetValues<MiniGameType>();
+        int count = 0;
+        foreach (var type in types) count = Math.Max(count, (int)type + 1);
+        var boxes = new object[count];
+        foreach (var type in types) boxes[(int)type] = type;
+        return boxes;
     }
 }
