@@ -94,6 +94,21 @@ public sealed class MonoBaseTests
     }
 
     [Fact]
+    public void A_component_made_hidden_and_first_shown_mid_run_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var hidden = new Queue<GameObject>();
+        for (int i = 0; i < 3; i++)
+        {
+            var go = new GameObject("hidden");
+            go.SetActive(false);
+            go.AddComponent<Silent>();
+            hidden.Enqueue(go);
+        }
+        Assert.Equal(0, SteadyAllocations.Least(() => hidden.Dequeue().SetActive(true)));
+    }
+
+    [Fact]
     public void A_component_enabled_by_a_tick_ticks_from_the_next_frame()
     {
         using var host = new HeadlessHost();

@@ -12,8 +12,16 @@ public abstract class MonoBase : Behaviour
     GameObject? _gameObjectCached;
     Transform? _transformCached;
 
-    // One delegate per tick for the component's life: enabling again does not allocate.
-    Action? _tickHandler, _lateTickHandler, _fixedTickHandler;
+    // One delegate per tick for the component's life, made with it: a copy made at load and first enabled mid-run
+    // allocates nothing then.
+    readonly Action _tickHandler, _lateTickHandler, _fixedTickHandler;
+
+    protected MonoBase()
+    {
+        _tickHandler = Tick;
+        _lateTickHandler = LateTick;
+        _fixedTickHandler = FixedTick;
+    }
 
     public GameObject GameObjectCached
     {
@@ -37,9 +45,9 @@ public abstract class MonoBase : Behaviour
     {
         var callback = MonoSingleton<MonoCallback>.Instance;
         if (callback == null) return; // quitting: nothing to register with
-        callback.EventUpdate += _tickHandler ??= Tick;
-        callback.EventLateUpdate += _lateTickHandler ??= LateTick;
-        callback.EventFixedUpdate += _fixedTickHandler ??= FixedTick;
+        callback.EventUpdate += _tickHandler;
+        callback.EventLateUpdate += _lateTickHandler;
+        callback.EventFixedUpdate += _fixedTickHandler;
     }
 
     protected override void OnDisable()
