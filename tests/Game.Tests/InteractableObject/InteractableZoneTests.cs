@@ -86,6 +86,38 @@ public sealed class InteractableZoneTests
     }
 
     [Fact]
+    public void Entering_leaving_and_switching_off_zones_post_their_notices_without_allocating()
+    {
+        using var host = new HeadlessHost();
+        var a = new Zone("A");
+        var b = new Zone("B");
+        var player = MakeCharacter("player", true);
+        var notices = new List<(Game.InteractableObject, bool)>(8);
+        Action<Event_Player_InteractableObject> onNotice = e => notices.Add((e.InteractableObject, e.IsAvailable));
+        StaticBus<Event_Player_InteractableObject>.Subscribe(onNotice);
+        try
+        {
+            void Walk()
+            {
+                notices.Clear();
+                a.Enter(player);
+                b.Enter(player);
+                a.Exit(player);
+                b.Trigger.GameObject.SetActive(false);
+                b.Trigger.GameObject.SetActive(true);
+            }
+            Walk();
+            // Each zone's notices keep naming its own object, whichever was posted last.
+            Assert.Equal([(a.Master, true), (b.Master, true), (a.Master, false), (b.Master, false)], notices);
+            Assert.Equal(0, SteadyAllocations.Least(Walk));
+        }
+        finally
+        {
+            StaticBus<Event_Player_InteractableObject>.Unsubscribe(onNotice);
+        }
+    }
+
+    [Fact]
     public void A_destroyed_interactable_is_never_offered()
     {
         using var host = new HeadlessHost();

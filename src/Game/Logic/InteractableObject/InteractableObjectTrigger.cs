@@ -13,6 +13,8 @@ public sealed class InteractableObjectTrigger : Behaviour, ICharacterCollidable,
     [Serialized] ZEvent _onEnter = new();
     [Serialized] ZEvent _onExit = new();
     [NonSerialized] bool _isPlayerIn;
+    // Posted again at every entry and exit: handlers read a notice while it is posted and keep none.
+    [NonSerialized] readonly Event_Player_InteractableObject _offer = new(null!, true), _withdrawal = new(null!, false);
 
     void ICharacterCollidable.OnCollisionEnter(Character character) { }
 
@@ -21,7 +23,7 @@ public sealed class InteractableObjectTrigger : Behaviour, ICharacterCollidable,
         if (!character.IsPlayer) return;
         _onEnter?.Invoke();
         _isPlayerIn = true;
-        StaticBus<Event_Player_InteractableObject>.Post(new Event_Player_InteractableObject(_master!, true));
+        Post(_offer);
     }
 
     void ICharacterCollidable.OnTriggerExit(Character character)
@@ -41,7 +43,13 @@ public sealed class InteractableObjectTrigger : Behaviour, ICharacterCollidable,
     {
         _onExit?.Invoke();
         _isPlayerIn = false;
-        StaticBus<Event_Player_InteractableObject>.Post(new Event_Player_InteractableObject(_master!, false));
+        Post(_withdrawal);
+    }
+
+    void Post(Event_Player_InteractableObject notice)
+    {
+        notice.InteractableObject = _master!;
+        StaticBus<Event_Player_InteractableObject>.Post(notice);
     }
 
     public void ValidateData(DataValidation validation) => InteractableZoneOverlap.Validate(this, validation, nameof(_master));
