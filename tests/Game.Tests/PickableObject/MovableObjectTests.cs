@@ -8,6 +8,8 @@ namespace Game.Tests.PickableObject;
 /// <summary>A prop carried in front of the player: the placement box, its materials, and putting it down.</summary>
 public sealed class MovableObjectTests
 {
+    static readonly Collider[] s_hits = new Collider[4];
+
     sealed class Crate : IDisposable
     {
         public readonly GameWorld World = new();
@@ -90,5 +92,43 @@ public sealed class MovableObjectTests
         crate.Press();
         Assert.True(crate.Movable.CanPlaceDown);
         Assert.Same(FactoryMaterial.moveableObjectOK, crate.Renderer.SharedMaterial);
+    }
+
+    [Fact]
+    public void Carrying_and_putting_down_allocate_nothing_from_the_first_carried_frame_on()
+    {
+        // Each run is a fresh world, so that whatever the first carry and drop of a world build shows in every run.
+        long least = long.MaxValue;
+        for (int run = 0; run < 3 && least != 0; run++)
+        {
+            using var crate = new Crate(new Vector3(0, 5, 0));
+            // A world's first query and its game configuration are built by any course's first frames.
+            Physics.OverlapBox(Vector3.Zero, Vector3.One, s_hits, Quaternion.Identity, FactoryConfig.LayerMaskDefault);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            crate.Press();
+            crate.Press();
+            crate.World.Host.RunSeconds(0.5);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.False(crate.Movable.IsPickedUp);
+            Assert.Equal(0f, crate.Movable.Transform.Position.Y, 3);
+        }
+        Assert.Equal(0, least);
+    }
+
+    [Fact]
+    public void A_crate_put_down_again_while_dropping_falls_on_from_where_it_is()
+    {
+        using var crate = new Crate(new Vector3(0, 5, 0));
+        crate.Press();
+        crate.Press();
+        crate.World.Host.RunSeconds(0.1);
+        float midway = crate.Movable.Transform.Position.Y;
+        Assert.InRange(midway, 0.1f, 4.9f);
+        crate.Press(); // carried again: the drop plays on under the carry
+        crate.Press();
+        crate.World.Host.RunFrames(1);
+        Assert.InRange(crate.Movable.Transform.Position.Y, 0f, midway);
+        crate.World.Host.RunSeconds(0.5);
+        Assert.Equal(0f, crate.Movable.Transform.Position.Y, 3);
     }
 }

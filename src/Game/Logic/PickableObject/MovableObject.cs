@@ -22,7 +22,11 @@ public sealed class MovableObject : InteractableObject
     [NonSerialized] Collider? _objCollider;
     [NonSerialized] MeshRenderer? _objRenderer;
     [NonSerialized] Material? _originMat;
-    [NonSerialized] Tween? _tween;
+    [NonSerialized] Material? _placeOkMat, _placeErrorMat;
+    // The drop: one tween per prop, made at start and re-armed by every put-down. It runs a progress from 0 to 1
+    // that the height follows from where the prop was let go to the ground below.
+    [NonSerialized] Tweener<float>? _drop;
+    [NonSerialized] float _dropProgress, _dropFrom, _dropTo;
 
     public bool IsPickedUp => _isPickedUp;
     public bool CanPlaceDown => _canPlaceDown;
@@ -35,6 +39,11 @@ public sealed class MovableObject : InteractableObject
         _objCollider = _objMain!.GetComponent<Collider>();
         _objRenderer = _objMain.GetComponent<MeshRenderer>();
         _originMat = _objRenderer?.SharedMaterial;
+        // Loaded and made here rather than on the first carried frame or put-down, which would build them mid-run.
+        _placeOkMat = FactoryMaterial.moveableObjectOK;
+        _placeErrorMat = FactoryMaterial.moveableObjectError;
+        _drop = Tween.To(() => _dropProgress, SetDropProgress, 1f, DropDuration).SetAutoKill(false).SetTarget(TransformCached);
+        _drop.Pause();
     }
 
     public override void Tick()
@@ -42,7 +51,7 @@ public sealed class MovableObject : InteractableObject
         if (!_isPickedUp) return;
         _canPlaceDown = IsPlaceFree();
         if (_objRenderer != null)
-            _objRenderer.SharedMaterial = _canPlaceDown ? FactoryMaterial.moveableObjectOK : FactoryMaterial.moveableObjectError;
+            _objRenderer.SharedMaterial = _canPlaceDown ? _placeOkMat : _placeErrorMat;
     }
 
     /// <summary>Nothing on the default layers within the box, the prop's own collider aside.</summary>
@@ -81,8 +90,25 @@ public sealed class MovableObject : InteractableObject
         }
         SetCarried(false);
         if (_objRenderer != null) _objRenderer.SharedMaterial = _originMat;
-        _tween?.Kill();
-        _tween = TransformCached.TweenMoveY(hit.Point.Y, DropDuration);
+        _dropFrom = float.NaN;
+        _dropTo = hit.Point.Y;
+        _dropProgress = 0f;
+        _drop?.ChangeStartValue(0f).Restart();
+    }
+
+    // The height to drop from is read at the drop's first step, not when the prop is let go: its follow may still
+    // move it in that frame.
+    void SetDropProgress(float progress)
+    {
+        _dropProgress = progress;
+        var t = TransformCached;
+        var p = t.Position;
+        if (float.IsNaN(_dropFrom))
+        {
+            if (progress == 0f) return;
+            _dropFrom = p.Y;
+        }
+        t.Position = new Vector3(p.X, _dropFrom + (_dropTo - _dropFrom) * progress, p.Z);
     }
 
     void SetCarried(bool carried)
@@ -94,6 +120,6 @@ public sealed class MovableObject : InteractableObject
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        _tween?.Kill();
+        _drop?.Kill();
     }
 }
