@@ -79,6 +79,48 @@ public sealed class ToastTests
     }
 
     [Fact]
+    public void A_prepared_toast_stays_hidden_until_pushed_then_plays_the_same_timeline()
+    {
+        using var host = new HeadlessHost();
+        host.FrameDelta = 0.01;
+        UINotificationText.Prepare();
+        var toast = new Toast();
+        host.RunSeconds(0.5);
+        Assert.False(toast.Shown);
+
+        UINotificationText.Push("Saved");
+        host.RunSeconds(0.5);
+        Assert.Equal((1f, 1f), (toast.Group.Alpha, toast.Box.Transform.LocalScale.X));
+        Assert.Equal(toast.Height * 0.75f, toast.Box.AnchoredPosition.Y, 2);
+        UINotificationText.Prepare(); // showing: left alone
+        host.RunSeconds(1.25);
+        Assert.True(toast.Shown);
+        host.RunSeconds(0.1);
+        Assert.False(toast.Shown);
+        Assert.Equal("Saved", toast.Text);
+    }
+
+    [Fact]
+    public void The_first_push_after_preparing_builds_nothing()
+    {
+        using var host = new HeadlessHost();
+        host.FrameDelta = 0.01;
+        long least = long.MaxValue;
+        for (int run = 0; run < 3 && least != 0; run++)
+        {
+            // Made again each run, as a new course's view container would have it.
+            if (EngineObject.FindFirst<UINotificationText>(includeInactive: true) is { } old) EngineObject.DestroyImmediate(old.GameObject);
+            UINotificationText.Prepare();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            UINotificationText.Push("Saved");
+            host.RunSeconds(2);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.False(new Toast().Shown);
+        }
+        Assert.Equal(0, least);
+    }
+
+    [Fact]
     public void A_destroyed_toast_is_made_again_by_the_next_push()
     {
         using var host = new HeadlessHost();

@@ -32,7 +32,30 @@ public sealed class UINotificationText : MonoBase, IDataValidation
     [Serialized] float _fadeOutDuration = 0.9f;
     [NonSerialized] Sequence? _sequence;
 
+    /// <summary>
+    /// Builds the toast and its sequence ahead of the first push, hidden, so that the first toast of a run builds
+    /// nothing. A toast already built is left as it is: it may be showing.
+    /// </summary>
+    public static void Prepare()
+    {
+        var toast = Take();
+        if (toast._sequence != null) return;
+        toast._sequence = toast.ConstructSequence();
+        toast._sequence.Rewind();
+        toast.GameObjectCached.SetActive(false);
+    }
+
     public static void Push(string text)
+    {
+        var toast = Take();
+        toast.TransformCached.SetAsLastSibling();
+        toast.GameObjectCached.SetActive(true);
+        toast.Show(text);
+        s_poolIndex++;
+    }
+
+    /// <summary>The next toast of the pool, made on first use, in the view container.</summary>
+    static UINotificationText Take()
     {
         if (s_poolIndex >= s_pool.Length) s_poolIndex = 0;
         var toast = s_pool[s_poolIndex];
@@ -42,12 +65,8 @@ public sealed class UINotificationText : MonoBase, IDataValidation
                 ?? throw new InvalidOperationException($"The toast template has no {nameof(UINotificationText)} on its root.");
             s_pool[s_poolIndex] = toast;
         }
-        var t = toast!.TransformCached;
-        t.SetParent(ViewHelper.GetContainterTransform(), worldPositionStays: false);
-        t.SetAsLastSibling();
-        toast.GameObjectCached.SetActive(true);
-        toast.Show(text);
-        s_poolIndex++;
+        toast!.TransformCached.SetParent(ViewHelper.GetContainterTransform(), worldPositionStays: false);
+        return toast;
     }
 
     public void Show(string text)

@@ -79,6 +79,7 @@ public sealed partial class ZuzerOruv_Player : Behaviour
         _character.EventCheckpoint += _onCheckpoint ??= Character_EventCheckpoint;
         PrepareCheckpointSkip();
         PrepareRunPopups();
+        UINotificationText.Prepare();
         ShowCheckpointSkipIfNeeded();
     }
 
