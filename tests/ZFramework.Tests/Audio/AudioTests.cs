@@ -128,6 +128,26 @@ public sealed class AudioTests
     }
 
     [Fact]
+    public void A_newer_fade_takes_over_and_a_stopped_fade_never_ends_a_later_play()
+    {
+        using var host = Host();
+        var config = Config();
+        var player = AudioManager.Play(config, true).FadeOut(1f, Ease.Linear);
+        host.RunSeconds(0.5);
+        player.FadeIn(1f, Ease.Linear); // from silence again, and no stop at its end
+        Assert.True(player.AudioSource.Mute);
+        host.RunSeconds(1.2);
+        Assert.Equal((config, 1f), (player.Config, player.AudioSource.Volume));
+
+        player.FadeOut(1f, Ease.Linear);
+        host.RunSeconds(0.3);
+        player.Stop();
+        Assert.Same(player, AudioManager.Play(config, true));
+        host.RunSeconds(1.5);
+        Assert.Equal((config, 1f), (player.Config, player.AudioSource.Volume));
+    }
+
+    [Fact]
     public void Pitch_variation_draws_within_the_range_and_defaults_to_one()
     {
         using var host = Host();

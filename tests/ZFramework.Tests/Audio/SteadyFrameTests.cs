@@ -74,4 +74,27 @@ public sealed class SteadyFrameTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.All(AudioManager.Players, p => Assert.Null(p.Config));
     }
+
+    [Fact]
+    public void Loops_fading_in_and_out_on_pooled_players_allocate_nothing()
+    {
+        using var host = new HeadlessHost();
+        AudioManager.InitOnStartup();
+        var wind = new AudioConfig { Clip = AudioClip.Create("wind", 5f) };
+        void InAndOut()
+        {
+            // Each fade out cuts a fade in short and stops its player at the end, so the pool is taken from and refilled.
+            for (int i = 0; i < 4; i++)
+            {
+                var player = AudioManager.Play(wind, isLoop: true).FadeIn(0.2f, Ease.InSine);
+                host.RunFrames(6);
+                player.FadeOut(0.2f, Ease.InSine);
+                host.RunSeconds(0.3);
+            }
+        }
+        InAndOut();
+        Assert.All(AudioManager.Players, p => Assert.Null(p.Config));
+
+        Assert.Equal(0, SteadyAllocations.Least(InAndOut));
+    }
 }

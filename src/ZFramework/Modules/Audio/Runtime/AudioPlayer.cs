@@ -13,7 +13,11 @@ public sealed class AudioPlayer : MonoBase
     AudioSource _audioSource = null!;
     // The automatic stop: one tween per player, re-armed by every play, so a play allocates nothing.
     Tweener<float>? _autoStop;
-    Tween? _tweenFade;
+    // The fade: one tween per player as well, re-armed by every fade. It runs a progress from 0 to 1 that the volume
+    // follows from _fadeFrom to _fadeTo; a fade out stops the player at its end.
+    Tweener<float>? _fade;
+    float _fadeProgress, _fadeFrom, _fadeTo;
+    bool _stopWhenFaded;
     bool _bind;
     Transform? _bindTarget;
     float _volume = 1f;
@@ -22,12 +26,20 @@ public sealed class AudioPlayer : MonoBase
     // Clip seconds still to play, driven by the automatic stop.
     float _clipSecondsLeft;
 
-    // Built once, so plays and fades allocate only their tweens.
-    Action? _stop;
-    Func<float>? _getClipSecondsLeft;
-    Action<float>? _setClipSecondsLeft;
-    Func<float>? _getVolume;
-    Action<float>? _setVolume;
+    // Built with the player, so plays and fades allocate nothing.
+    readonly Action _stop, _fadeEnded;
+    readonly Func<float> _getClipSecondsLeft, _getFadeProgress;
+    readonly Action<float> _setClipSecondsLeft, _setFadeProgress;
+
+    public AudioPlayer()
+    {
+        _stop = Stop;
+        _fadeEnded = FadeEnded;
+        _getClipSecondsLeft = () => _clipSecondsLeft;
+        _setClipSecondsLeft = v => _clipSecondsLeft = v;
+        _getFadeProgress = () => _fadeProgress;
+        _setFadeProgress = SetFadeProgress;
+    }
 
     public AudioConfig? Config => _config;
     public AudioSource AudioSource => _audioSource;
@@ -48,7 +60,7 @@ public sealed class AudioPlayer : MonoBase
         base.OnDestroy();
         AudioManager.Unregister(this);
         _autoStop?.Kill();
-        _tweenFade?.Kill();
+        _fade?.Kill();
     }
 
     public void Play(AudioConfig config, bool isLoop)
@@ -77,8 +89,8 @@ public sealed class AudioPlayer : MonoBase
     {
         if (_config == null) return;
         _autoStop?.Pause();
-        _tweenFade?.Kill();
-        _tweenFade = null;
+        _fade?.Pause();
+        _stopWhenFaded = false;
         _audioSource.Stop();
         _config = null;
         _bind = false;
@@ -116,15 +128,13 @@ public sealed class AudioPlayer : MonoBase
 
     public AudioPlayer FadeIn(float duration, Ease ease)
     {
-        _tweenFade?.Kill();
-        _tweenFade = VolumeTween(0f, 1f, duration, ease);
+        Fade(0f, 1f, duration, ease, stopWhenFaded: false);
         return this;
     }
 
     public AudioPlayer FadeOut(float duration, Ease ease)
     {
-        _tweenFade?.Kill();
-        _tweenFade = VolumeTween(_volume, 0f, duration, ease).OnComplete(_stop ??= Stop);
+        Fade(_volume, 0f, duration, ease, stopWhenFaded: true);
         return this;
     }
 
@@ -157,24 +167,33 @@ public sealed class AudioPlayer : MonoBase
         float duration = _clipSecondsLeft / _audioSource.Pitch;
         if (_autoStop is not { IsActive: true })
         {
-            _getClipSecondsLeft ??= () => _clipSecondsLeft;
-            _setClipSecondsLeft ??= v => _clipSecondsLeft = v;
             _autoStop = Tween.To(_getClipSecondsLeft, _setClipSecondsLeft, 0f, duration)
-                .SetEase(Ease.Linear).SetAutoKill(false).OnComplete(_stop ??= Stop).SetTarget(this);
+                .SetEase(Ease.Linear).SetAutoKill(false).OnComplete(_stop).SetTarget(this);
         }
         _autoStop.ChangeStartValue(_clipSecondsLeft, duration).Restart();
     }
 
-    Tweener<float> VolumeTween(float from, float to, float duration, Ease ease)
+    void Fade(float from, float to, float duration, Ease ease, bool stopWhenFaded)
     {
-        _getVolume ??= () => _volume;
-        _setVolume ??= v =>
-        {
-            _volume = v;
-            UpdateVolume();
-        };
+        _fadeFrom = from;
+        _fadeTo = to;
+        _stopWhenFaded = stopWhenFaded;
         // Heard from the first frame on, not only once the tween starts.
-        _setVolume(from);
-        return Tween.To(_getVolume, _setVolume, to, duration).ChangeStartValue(from).SetEase(ease).SetTarget(this);
+        SetFadeProgress(0f);
+        if (_fade is not { IsActive: true })
+            _fade = Tween.To(_getFadeProgress, _setFadeProgress, 1f, duration).SetAutoKill(false).OnComplete(_fadeEnded).SetTarget(this);
+        _fade.ChangeStartValue(0f, duration).SetEase(ease).Restart();
+    }
+
+    void SetFadeProgress(float progress)
+    {
+        _fadeProgress = progress;
+        _volume = _fadeFrom + (_fadeTo - _fadeFrom) * progress;
+        UpdateVolume();
+    }
+
+    void FadeEnded()
+    {
+        if (_stopWhenFaded) Stop();
     }
 }
