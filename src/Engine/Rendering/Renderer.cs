@@ -46,6 +46,14 @@ public abstract class Renderer : Behaviour, IRegistered
         }
     }
 
+    /// <summary>Replaces one slot with a shared material, adding empty slots up to it; the list is not copied.</summary>
+    public void SetSharedMaterial(int index, Material? material)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        if (index >= _materials.Length) Array.Resize(ref _materials, index + 1);
+        SetSlot(index, material, owned: false);
+    }
+
     /// <summary>This renderer's own copies of every slot.</summary>
     public Material?[] Materials
     {

@@ -55,6 +55,27 @@ public sealed class RendererTests
     }
 
     [Fact]
+    public void One_slot_is_set_in_place_growing_the_list_and_dropping_the_copy_it_replaces()
+    {
+        using var host = new HeadlessHost();
+        Material body = new("Body"), on = new("LampOn"), off = new("LampOff");
+        var r = Box();
+        r.SharedMaterial = body;
+        r.SetSharedMaterial(2, on);
+        Assert.Equal(new Material?[] { body, null, on }, r.SharedMaterials);
+        var own = r.Material!;
+        r.SetSharedMaterial(0, body);
+        Assert.True(own.IsDestroyed);
+        Assert.Same(body, r.SharedMaterial);
+        Assert.Throws<ArgumentOutOfRangeException>(() => r.SetSharedMaterial(-1, on));
+        Assert.Equal(0, SteadyAllocations.Least(() =>
+        {
+            r.SetSharedMaterial(2, off);
+            r.SetSharedMaterial(2, on);
+        }));
+    }
+
+    [Fact]
     public void World_bounds_follow_the_transform_and_registration_follows_enabled()
     {
         using var host = new HeadlessHost();

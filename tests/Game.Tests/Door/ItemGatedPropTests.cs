@@ -77,6 +77,22 @@ public sealed class ItemGatedPropTests
     }
 
     [Fact]
+    public void Lighting_and_dimming_a_slot_allocates_nothing()
+    {
+        using var f = new PickUpFixture();
+        var door = new GatedProps.GearDoor(f.World.Host, 2);
+        var slot = door.Switches[1];
+        void Toggle()
+        {
+            door.Door.SwitchOn(slot);
+            door.Door.SwitchOff(slot);
+        }
+        Toggle();
+        Assert.Equal("00", door.Lit());
+        Assert.Equal(0, SteadyAllocations.Least(Toggle));
+    }
+
+    [Fact]
     public void A_gear_whose_type_has_no_slot_stays_in_the_hand()
     {
         using var f = new PickUpFixture();

@@ -42,12 +42,7 @@ public sealed class ZuzerOruv_DoorGear : InteractableObject, IDataValidation
     static void Show(Switch s, bool on, Material? lamp)
     {
         s.ObjGear?.SetActive(on);
-        var renderer = s.ObjLight?.GetComponent<MeshRenderer>();
-        if (renderer == null) return;
-        var materials = renderer.SharedMaterials;
-        if (materials.Length <= LampSlot) Array.Resize(ref materials, LampSlot + 1);
-        materials[LampSlot] = lamp;
-        renderer.SharedMaterials = materials;
+        s.ObjLight?.GetComponent<MeshRenderer>()?.SetSharedMaterial(LampSlot, lamp);
     }
 
     public override void Interact(Character character)
