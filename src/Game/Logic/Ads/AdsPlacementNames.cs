@@ -8,8 +8,11 @@ public static class AdsPlacementNames
 
     static readonly Dictionary<AdsPlacement, string> s_names = Build();
 
-    /// <summary>Makes the names at start-up, so that the first ad check makes none.</summary>
-    public static void InitOnStartup() => _ = s_names.Count;
+    /// <summary>
+    /// Makes the names at start-up and looks one up, as the runtime allocates at the first lookup by a key type, so
+    /// that the first ad check makes nothing.
+    /// </summary>
+    public static void InitOnStartup() => _ = ToPlacementString(AdsPlacement.Unset);
 
     static Dictionary<AdsPlacement, string> Build()
     {
