@@ -18,4 +18,19 @@ public static class SteadyAllocations
         }
         return least;
     }
+
+    /// <summary>
+    /// Bytes the first run of a window made fresh allocates, the least over a few: for what a new object does only
+    /// once (its first press, its first write), which repeating one window would not show. Making it is not counted.
+    /// </summary>
+    public static long LeastFirst(Func<Action> fresh, int runs = 3)
+    {
+        long least = long.MaxValue;
+        for (int i = 0; i < runs && least != 0; i++)
+        {
+            var window = fresh();
+            least = Math.Min(least, Least(window, runs: 1));
+        }
+        return least;
+    }
 }

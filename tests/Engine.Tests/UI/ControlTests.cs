@@ -187,12 +187,11 @@ public sealed class ControlTests
 
         // Each run presses a button that has never been pressed, as a course's are after its load.
         DownCounter counter = null!;
-        long least = long.MaxValue;
-        for (int run = 0; run < 3 && least != 0; run++)
+        long least = SteadyAllocations.LeastFirst(() =>
         {
             counter = Fresh();
-            least = Math.Min(least, SteadyAllocations.Least(Tap, runs: 1));
-        }
+            return Tap;
+        });
 
         Assert.Equal(0, least);
         Assert.Equal((1, 1), (counter.Downs, counter.Clicks));
