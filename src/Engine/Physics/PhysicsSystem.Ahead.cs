@@ -10,9 +10,10 @@ internal static partial class PhysicsSystem
     static readonly List<Collider> s_aheadColliders = new();
 
     /// <summary>
-    /// Builds ahead what the colliders of a tree made switched off need at their first switch-on: their bodies,
-    /// parked in the world, and their shapes, kept as spares for the pose and scale they have now. A copy made ahead
-    /// of its first showing (a death's body) then joins the world without building anything.
+    /// Builds ahead what the colliders of a freshly built tree that stayed out of the world (switched off, or under a
+    /// switched-off object) need at their first switch-on: their bodies, parked in the world, and their shapes, kept
+    /// as spares for the pose and scale they have now. A copy made ahead of its first showing (a death's body) or a
+    /// room the course shows later then joins the world without building anything.
     /// </summary>
     internal static void BuildAhead(GameObject root)
     {
@@ -27,13 +28,14 @@ internal static partial class PhysicsSystem
     {
         if (c.Shapes.Count > 0 || c.SpareShapes.Count > 0) return;
         var relative = Matrix4x4.Identity;
-        if (NearestBody(c) is { } rb)
+        var rb = NearestBody(c);
+        if (rb != null)
         {
             if (rb.Body == null && !InLiveWorld(rb.ParkedBody)) rb.ParkedBody = ParkedAhead(NewBodyOf(rb));
             Matrix4x4.Invert(rb.Transform.LocalToWorldMatrix, out var worldToBody);
             relative = RelativePose(c.Transform, rb.Transform, worldToBody, rb.Transform.LossyScale);
         }
-        else if (!InLiveWorld(c.ParkedBody))
+        if ((rb == null || SwitchesOnBefore(c, rb)) && !InLiveWorld(c.ParkedBody))
         {
             var own = NewBody();
             own.Tag = c;
@@ -45,6 +47,13 @@ internal static partial class PhysicsSystem
         s_spareCount += c.SpareShapes.Count;
         // Room for every spare to be taken: the lookup would otherwise grow at some later switch-on.
         s_shapes.EnsureCapacity(s_shapes.Count + s_spareCount);
+    }
+
+    /// <summary>A collider before its body on the same object switches on first, with a body of its own until the body joins.</summary>
+    static bool SwitchesOnBefore(Collider c, Rigidbody rb)
+    {
+        var components = c.GameObject.ComponentList;
+        return rb.GameObject == c.GameObject && components.IndexOf(c) < components.IndexOf(rb);
     }
 
     /// <summary>

@@ -65,12 +65,10 @@ internal static partial class PhysicsSystem
         c.ShapeDirty = false;
         c.CachedTransform = c.Transform;
         c.CachedTransform.Watched = true;
+        // A collider whose body joins after it (an object's components switch on in order) has its own body
+        // meanwhile: kept parked while it is a part of the body, for the next such switch-on.
         var rb = FindBody(c);
-        if (rb != null)
-        {
-            DropParkedBody(c);
-            AttachToBody(c, rb);
-        }
+        if (rb != null) AttachToBody(c, rb);
         else CreateOwnBody(c);
         if (c.IsTrigger) PhysicsContacts.AddTrigger(c);
     }

@@ -109,10 +109,19 @@ public static partial class Scenes
         scene.IsLoaded = true;
         s_loaded.Add(scene);
         s_active = scene;
-        Lifecycle.BuildTree(scene.RootObjects.ToArray());
+        Build(scene);
         Time.NextFrameIsNotGameTime();
         RaiseActiveChanged(previous, scene);
         operation.Complete();
+    }
+
+    /// <summary>Builds a scene's objects; what stays switched off has its physics built ahead of its first showing.</summary>
+    static void Build(Scene scene)
+    {
+        var roots = scene.RootObjects.ToArray();
+        Lifecycle.BuildTree(roots);
+        foreach (var root in roots)
+            if (!root.IsDestroyed) PhysicsSystem.BuildAhead(root);
     }
 
     static void RaiseActiveChanged(Scene previous, Scene current)
@@ -130,7 +139,7 @@ public static partial class Scenes
         var scene = ReadScene(AssetStore.NormaliseKey(key) + FileSuffix, name, GetBuildIndex(name));
         scene.IsLoaded = true;
         s_loaded.Add(scene);
-        Lifecycle.BuildTree(scene.RootObjects.ToArray());
+        Build(scene);
         return scene;
     }
 

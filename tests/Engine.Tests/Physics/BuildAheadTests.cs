@@ -112,4 +112,43 @@ public sealed class BuildAheadTests
 
         Assert.Equal(bodies, PhysicsSystem.World.RigidBodies.Count);
     }
+
+    /// <summary>Two rooms switched off in the scene's data: a wall, and a lift whose collider comes before its body.</summary>
+    static TempContent Rooms()
+    {
+        static string Room(int i) => $$"""
+            { 'id': 'room{{i}}', 'name': 'Room {{i}}', 'active': false, 'transform': { 'p': [{{10 * i}}, 0, 0] } },
+            { 'name': 'Wall', 'parent': '#room{{i}}', 'components': [ { 'type': 'Engine.BoxCollider', '_size': [4, 3, 0.5] } ] },
+            { 'name': 'Lift', 'parent': '#room{{i}}', 'transform': { 'p': [0, 0, 3] },
+              'components': [ { 'type': 'Engine.BoxCollider', '_size': [2, 0.5, 2] }, { 'type': 'Engine.Rigidbody', '_isKinematic': true } ] }
+            """;
+        return new TempContent().Scene("Rooms", $"{{ 'objects': [ {Room(0)}, {Room(1)} ] }}");
+    }
+
+    [Fact]
+    public void A_room_switched_off_in_its_scene_builds_nothing_when_shown_and_nothing_when_shown_again()
+    {
+        using var content = Rooms();
+        using var host = new HeadlessHost();
+        Scenes.SetBuildList(["Rooms"]);
+        Scenes.LoadAsync("Rooms");
+        host.RunFrame();
+        var rooms = Scenes.Active.RootObjects;
+        rooms[0].SetActive(true); // every path taken once
+        host.RunFrames(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rooms[1].SetActive(true);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.True(Engine.Physics.Raycast(new Vector3(10f, 5f, 3f), -Vector3.UnitY, 10f), "the lift stands in the shown room");
+        Assert.Equal(0, SteadyAllocations.Least(() =>
+        {
+            rooms[1].SetActive(false);
+            host.RunFrame();
+            rooms[1].SetActive(true);
+            host.RunFrame();
+        }));
+    }
 }
