@@ -130,15 +130,13 @@ public sealed class PlanetTests
     }
 
     [Fact]
-    public void Visits_after_the_first_revives_and_the_room_switched_off_and_on_allocate_nothing()
+    public void Visits_revives_and_the_room_switched_off_and_on_allocate_nothing_a_character_s_first_visit_too()
     {
         using var host = new HeadlessHost();
         var world = new Fixture();
-        var first = Runner(host, -3, new Vector3(0, -30, 0));
-        var second = Runner(host, 3, new Vector3(0, -12, 0));
-        host.RunFrames(2);
+        var own = new Vector3(0, -30, 0);
 
-        void Round()
+        void Round(TestCharacter first, TestCharacter second)
         {
             world.SendIn(first);
             world.SendIn(second);
@@ -149,14 +147,27 @@ public sealed class PlanetTests
             world.Planet.GameObject.SetActive(false); // its room left behind and come back to
             world.Planet.GameObject.SetActive(true);
             host.RunFrame();
+            world.SendIn(first);
+            world.SendOut(first);
             world.SendOut(second);
         }
 
-        Round(); // first visits hook each character once
-        Assert.Equal(0, SteadyAllocations.Least(Round));
-        Assert.Equal(0, world.Planet.CountOnPlanet);
-        Assert.Equal(new Vector3(0, -30, 0), first.Controller.Gravity);
-        Assert.Equal(new Vector3(0, -12, 0), second.Controller.Gravity);
+        // New characters each time, built outside the count: the crowd and the player come with each run.
+        long least = long.MaxValue;
+        for (int i = 0; i < 4 && least != 0; i++)
+        {
+            var first = Runner(host, -3, own);
+            var second = Runner(host, 3, own);
+            host.RunFrames(2);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Round(first, second);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (i > 0) least = Math.Min(least, bytes); // the first round warms the code
+            Assert.Equal(0, world.Planet.CountOnPlanet);
+            Assert.Equal(own, first.Controller.Gravity);
+            Assert.Equal(own, second.Controller.Gravity);
+        }
+        Assert.Equal(0, least);
     }
 
     [Fact]

@@ -25,11 +25,14 @@ public sealed partial class Character : MonoBase
     [NonSerialized] bool _isDead;
     [NonSerialized] Rigidbody? _rigidbody;
 
+    // Joined and left as characters come and go from the level (a planet's visitors), so without allocating.
+    readonly ActionList _eventDie = new(), _eventRevive = new();
+
     /// <summary>Raised once per death, after the character is out of play.</summary>
-    public event Action? EventDie;
+    public event Action? EventDie { add => _eventDie.Add(value); remove => _eventDie.Remove(value); }
 
     /// <summary>Raised by every revive, once the character is back in play at its new pose.</summary>
-    public event Action? EventRevive;
+    public event Action? EventRevive { add => _eventRevive.Add(value); remove => _eventRevive.Remove(value); }
 
     /// <summary>Raised with the index of a checkpoint the character touched.</summary>
     public event Action<int>? EventCheckpoint;
@@ -59,7 +62,7 @@ public sealed partial class Character : MonoBase
         if (_isDead || !Motor.Enabled) return;
         _isDead = true;
         SetEnabled(false);
-        EventDie?.Invoke();
+        _eventDie.Invoke();
     }
 
     /// <summary>Back in play at the given pose, at rest, with any power-up undone.</summary>
@@ -71,7 +74,7 @@ public sealed partial class Character : MonoBase
         motor.BaseVelocity = Vector3.Zero;
         _powerUp?.ResetPowerUp();
         SetEnabled(true);
-        EventRevive?.Invoke();
+        _eventRevive.Invoke();
     }
 
     /// <summary>Out of play, playing the win pose.</summary>

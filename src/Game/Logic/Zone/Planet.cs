@@ -26,6 +26,8 @@ public sealed class Planet : Behaviour, IMoverController
     readonly List<PlanetPassenger> _characterControllersOnPlanet = new(ExpectedCharacters);
     // Every character that has come here, kept with its death and revive hooks so a later visit builds nothing.
     readonly List<PlanetPassenger> _visitors = new(ExpectedCharacters);
+    // Passengers made with the planet for the first visits.
+    readonly Stack<PlanetPassenger> _waiting = new(ExpectedCharacters);
     Quaternion _lastRotation = Quaternion.Identity;
     Action<CharacterKC>? _controlGravity, _unControlGravity;
 
@@ -55,6 +57,11 @@ public sealed class Planet : Behaviour, IMoverController
     void TeleporterOut_OnTeleport(CharacterKC ckc)
     {
         if (IsActiveAndEnabled) UnControlGravity(ckc);
+    }
+
+    protected override void Awake()
+    {
+        for (int i = 0; i < ExpectedCharacters; i++) _waiting.Push(new PlanetPassenger(this));
     }
 
     protected override void Start()
@@ -88,7 +95,8 @@ public sealed class Planet : Behaviour, IMoverController
         var visitors = _visitors;
         for (int i = 0; i < visitors.Count; i++)
             if (ReferenceEquals(visitors[i].Controller, ckc)) return visitors[i];
-        var passenger = new PlanetPassenger(this, ckc);
+        var passenger = _waiting.Count > 0 ? _waiting.Pop() : new PlanetPassenger(this);
+        passenger.Hook(ckc);
         visitors.Add(passenger);
         return passenger;
     }
@@ -138,6 +146,7 @@ public sealed class Planet : Behaviour, IMoverController
         ReleaseAt(index);
         passenger.Unhook();
         _visitors.Remove(passenger);
+        _waiting.Push(passenger);
     }
 
     void ReleaseAt(int index)
