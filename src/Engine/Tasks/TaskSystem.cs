@@ -5,7 +5,10 @@ internal static class TaskSystem
 {
     static readonly FrameWaiterList s_update = new();
     static readonly FrameWaiterList s_late = new();
-    static readonly Stack<PooledDelayWaiter> s_idleDelays = new();
+    // Flows that wait at once (views opening and closing, a result's pause) find their delays ready, so a new high of
+    // waits at once, late in a run, builds none.
+    const int ReadyDelays = 8;
+    static readonly Stack<PooledDelayWaiter> s_idleDelays = ReadyIdleDelays(new Stack<PooledDelayWaiter>(ReadyDelays));
     [KeptAcrossResets] static int s_unobservedHooked;
 
     internal static int PendingWaits => s_update.Count + s_late.Count;
@@ -15,6 +18,7 @@ internal static class TaskSystem
         s_update.Clear();
         s_late.Clear();
         s_idleDelays.Clear();
+        ReadyIdleDelays(s_idleDelays);
         if (Interlocked.Exchange(ref s_unobservedHooked, 1) == 0)
             TaskScheduler.UnobservedTaskException += OnUnobservedTaskException;
     }
@@ -42,6 +46,12 @@ internal static class TaskSystem
     internal static PooledDelayWaiter? RentDelay() => s_idleDelays.TryPop(out var waiter) ? waiter : null;
 
     internal static void ReturnDelay(PooledDelayWaiter waiter) => s_idleDelays.Push(waiter);
+
+    static Stack<PooledDelayWaiter> ReadyIdleDelays(Stack<PooledDelayWaiter> idle)
+    {
+        while (idle.Count < ReadyDelays) idle.Push(new PooledDelayWaiter());
+        return idle;
+    }
 
     static void OnUnobservedTaskException(object? sender, UnobservedTaskExceptionEventArgs e)
     {

@@ -121,6 +121,21 @@ public sealed class PooledDelayTests
         Assert.True(s_rounds >= 3);
     }
 
+    [Fact]
+    public void A_new_host_has_delays_ready_for_eight_forgotten_waits_at_once()
+    {
+        using var host = new HeadlessHost();
+        void Wait(int count)
+        {
+            for (int i = 0; i < count; i++) FrameTask.DelayPooled(0.05f).Forget();
+            host.RunFrames(6);
+        }
+        Wait(1);
+
+        Assert.Equal(0, SteadyAllocations.Least(() => Wait(8), runs: 1));
+        Assert.Equal(0, TaskSystem.PendingWaits);
+    }
+
     [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
     static async ValueTask Failing(CancellationToken token)
     {
