@@ -6,8 +6,17 @@ namespace Engine;
 /// </summary>
 internal sealed class ScratchLists<T>
 {
-    readonly List<List<T>> _lists = new();
+    // A few levels, made with the pool: a first nested activation mid-run (a zone switched off hides the action
+    // button) would otherwise build its list then.
+    const int Levels = 4, Capacity = 16;
+
+    readonly List<List<T>> _lists = new(Levels);
     int _depth;
+
+    public ScratchLists()
+    {
+        for (int i = 0; i < Levels; i++) _lists.Add(new List<T>(Capacity));
+    }
 
     public List<T> Rent()
     {

@@ -123,4 +123,21 @@ public sealed class LifecycleReentryTests
         Cycle(100, 200);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Lists_for_walks_nested_a_few_deep_are_ready_before_the_first_one()
+    {
+        var lists = new ScratchLists<GameObject>();
+        Assert.Equal(0, SteadyAllocations.Least(() =>
+        {
+            // A zone switched off by a door hides the action button from within its own disable.
+            var outer = lists.Rent();
+            var inner = lists.Rent();
+            var innermost = lists.Rent();
+            for (int i = 0; i < 12; i++) innermost.Add(null!);
+            lists.Return(innermost);
+            lists.Return(inner);
+            lists.Return(outer);
+        }, runs: 1));
+    }
 }
