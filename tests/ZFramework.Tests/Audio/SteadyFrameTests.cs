@@ -94,7 +94,14 @@ public sealed class SteadyFrameTests
         }
         InAndOut();
         Assert.All(AudioManager.Players, p => Assert.Null(p.Config));
-
         Assert.Equal(0, SteadyAllocations.Least(InAndOut));
+
+        // Players new to the pool fade for the first time without building their fade.
+        var fresh = new AudioPlayer[6];
+        for (int i = 0; i < fresh.Length; i++) fresh[i] = AudioManager.Play(wind, isLoop: true);
+        foreach (var player in fresh) player.Stop();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < fresh.Length; i++) AudioManager.Play(wind, isLoop: true).FadeIn(0.2f, Ease.InSine);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

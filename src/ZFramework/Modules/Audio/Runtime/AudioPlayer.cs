@@ -53,6 +53,7 @@ public sealed class AudioPlayer : MonoBase
         _audioSource = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
         _audioSource.PlayOnAwake = false;
         AudioManager.Register(this);
+        _fade = FadeTween();
     }
 
     protected override void OnDestroy()
@@ -180,9 +181,16 @@ public sealed class AudioPlayer : MonoBase
         _stopWhenFaded = stopWhenFaded;
         // Heard from the first frame on, not only once the tween starts.
         SetFadeProgress(0f);
-        if (_fade is not { IsActive: true })
-            _fade = Tween.To(_getFadeProgress, _setFadeProgress, 1f, duration).SetAutoKill(false).OnComplete(_fadeEnded).SetTarget(this);
+        if (_fade is not { IsActive: true }) _fade = FadeTween();
         _fade.ChangeStartValue(0f, duration).SetEase(ease).Restart();
+    }
+
+    // Made paused with the player, so that its first fade builds nothing either.
+    Tweener<float> FadeTween()
+    {
+        var fade = Tween.To(_getFadeProgress, _setFadeProgress, 1f, 0f).SetAutoKill(false).OnComplete(_fadeEnded).SetTarget(this);
+        fade.Pause();
+        return fade;
     }
 
     void SetFadeProgress(float progress)
