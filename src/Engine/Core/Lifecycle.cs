@@ -43,6 +43,10 @@ internal static class Lifecycle
         s_timedDestroys.Clear();
     }
 
+    // A component built hidden has its type's ticks looked up at once: its first showing may come mid-run, and the
+    // lookup's reflection builds a kilobyte.
+    static void LearnType(Component c) => GetOverrides(c.GetType());
+
     static Overrides GetOverrides(Type type)
     {
         if (s_overrides.TryGetValue(type, out var o)) return o;
@@ -81,7 +85,11 @@ internal static class Lifecycle
 
     internal static void OnComponentAdded(Component c)
     {
-        if (!c.GameObject.ActiveInHierarchy) return;
+        if (!c.GameObject.ActiveInHierarchy)
+        {
+            LearnType(c);
+            return;
+        }
         c.Awoken = true;
         Invoke(c, Callback.Awake);
         if (!c.IsDestroyed && c.IsActiveAndEnabled && !c.EnabledCalled) Enable(c);
@@ -192,6 +200,8 @@ internal static class Lifecycle
         bool now = parentActive && go.ActiveSelf;
         go.ActiveInHierarchy = now;
         if (now) active.Add(go);
+        else
+            for (int i = 0; i < go.ComponentList.Count; i++) LearnType(go.ComponentList[i]);
         var t = go.Transform;
         for (int i = 0; i < t.ChildCount; i++) SetFlags(t.GetChild(i).GameObject, now, active);
     }

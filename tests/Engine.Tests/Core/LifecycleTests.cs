@@ -243,4 +243,26 @@ public sealed class LifecycleTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Single(found);
     }
+
+    sealed class FirstShownMidRun : Behaviour
+    {
+        protected internal override void Update() { }
+    }
+
+    [Fact]
+    public void A_component_type_first_shown_mid_run_after_being_built_hidden_allocates_nothing()
+    {
+        using var host = NewHost();
+        var warm = new GameObject("warm");
+        warm.SetActive(false);
+        warm.AddComponent<Probe>();
+        warm.SetActive(true); // the activation path itself
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
+        hidden.AddComponent<FirstShownMidRun>();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        hidden.SetActive(true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
