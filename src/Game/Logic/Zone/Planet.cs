@@ -11,6 +11,8 @@ namespace Game;
 public sealed class Planet : Behaviour, IMoverController
 {
     const float MinPullDistance = 0.00001f;
+    // Room for the player, a crowd of runners and the boss, made with the planet.
+    const int ExpectedCharacters = 16;
 
     [Serialized, Required] PhysicsMover? _mover;
     [Serialized, Required] Teleporter? _teleporterIn;
@@ -18,9 +20,6 @@ public sealed class Planet : Behaviour, IMoverController
     [Serialized] float _gravityStrength = 10f;
     [Serialized] Vector3 _orbitAxis = new(0f, 0f, 1f);
     [Serialized] float _orbitSpeed = 10f;
-
-    // Room for the player, a crowd of runners and the boss, made with the planet.
-    const int ExpectedCharacters = 16;
 
     // In arrival order; each keeps the gravity its character had when it arrived.
     readonly List<PlanetPassenger> _characterControllersOnPlanet = new(ExpectedCharacters);
@@ -40,6 +39,11 @@ public sealed class Planet : Behaviour, IMoverController
     /// <summary>How many characters are under this planet's gravity.</summary>
     public int CountOnPlanet => _characterControllersOnPlanet.Count;
 
+    protected override void Awake()
+    {
+        for (int i = 0; i < ExpectedCharacters; i++) _waiting.Push(new PlanetPassenger(this));
+    }
+
     // Listens from its first enable to its end and ignores the pads while off, so a room switched off and on again
     // builds nothing.
     protected override void OnEnable()
@@ -57,11 +61,6 @@ public sealed class Planet : Behaviour, IMoverController
     void TeleporterOut_OnTeleport(CharacterKC ckc)
     {
         if (IsActiveAndEnabled) UnControlGravity(ckc);
-    }
-
-    protected override void Awake()
-    {
-        for (int i = 0; i < ExpectedCharacters; i++) _waiting.Push(new PlanetPassenger(this));
     }
 
     protected override void Start()
