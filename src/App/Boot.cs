@@ -41,6 +41,7 @@ public static class Boot
         ("audio channels", AudioManager.InitOnStartup),
         ("button click", Game.FactoryAudio.InitOnStartup),
         ("ad placement names", Game.AdsPlacementNames.InitOnStartup),
+        ("view close flow", ZFramework.View.View.InitOnStartup),
         ("game init", Game.GameInit.StartupInit),
         ("fog manager", Game.FogManager.InitOnStartup),
         ("game time scale", Game.GameTimeScale.InitOnStartup),

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using ZFramework.Data.Binary;
 
 namespace ZFramework.Tests.Data;
@@ -32,17 +31,7 @@ public sealed class SaveCrashTests
 
     static void KillChildMidSave(string path, int firstGeneration, int waitMs)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(typeof(SaveKillChild).Assembly.Location);
-        start.ArgumentList.Add(SaveKillChild.Switch);
-        start.ArgumentList.Add(path);
-        start.ArgumentList.Add(firstGeneration.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        using var child = Process.Start(start)!;
+        using var child = ChildProcess.Start(SaveKillChild.Switch, path, firstGeneration.ToString(System.Globalization.CultureInfo.InvariantCulture));
         try
         {
             Assert.Equal("ready", child.StandardOutput.ReadLine()); // one whole save is on disk
@@ -54,14 +43,5 @@ public sealed class SaveCrashTests
             child.Kill(entireProcessTree: true);
             child.WaitForExit();
         }
-    }
-
-    static string DotnetHost()
-    {
-        var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromSdk) && File.Exists(fromSdk)) return fromSdk;
-        var self = Environment.ProcessPath;
-        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
-        return "dotnet";
     }
 }

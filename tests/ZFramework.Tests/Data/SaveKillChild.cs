@@ -41,9 +41,3 @@ public static class SaveKillChild
         }
     }
 }
-
-internal static class TestProgram
-{
-    static int Main(string[] args) =>
-        args.Length == 3 && args[0] == SaveKillChild.Switch ? SaveKillChild.Run(args[1], int.Parse(args[2])) : 0;
-}

@@ -332,6 +332,18 @@ public sealed class ViewStackTests
     }
 
     [Fact]
+    public void A_fresh_process_closes_its_first_view_allocating_nothing_after_the_start_up_hook()
+    {
+        // The runtime makes a pooled flow's pool at the flow's first wait, once per process: only a fresh one shows it.
+        using var child = ChildProcess.Start(FirstCloseChild.Switch);
+        var bytes = child.StandardOutput.ReadLine();
+        child.WaitForExit();
+
+        Assert.Equal(0, child.ExitCode);
+        Assert.Equal("0", bytes);
+    }
+
+    [Fact]
     public async Task A_prepared_view_pushed_after_views_built_later_opens_over_them()
     {
         using var content = Content();

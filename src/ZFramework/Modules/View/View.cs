@@ -78,6 +78,26 @@ public class View : MonoBase
         _sequence?.Kill();
     }
 
+    /// <summary>
+    /// Closes a bare, hidden view once at start-up: the runtime makes a pooled flow's pool at the flow's first wait,
+    /// which would otherwise come with the first popup a player closes, mid-run.
+    /// </summary>
+    public static void InitOnStartup()
+    {
+        var go = new GameObject("View close warm-up");
+        go.SetActive(false);
+        go.AddComponent<CanvasGroup>();
+        var view = go.AddComponent<View>();
+        KeepAcrossScenes(go);
+        // Never woken, it has no OnDestroy to kill its animation.
+        view._onCloseEnd.AddListener(() =>
+        {
+            view._sequence?.Kill();
+            Destroy(go);
+        });
+        view.Close();
+    }
+
     /// <summary>Plays the open phase; the stack is not touched.</summary>
     public void Open() => ProcessOpen(isReveal: false).Forget();
 

@@ -215,11 +215,16 @@ public sealed class ViewContainer : MonoSingleton<ViewContainer>
 
     public bool CanPushNewView(View? view) => !_isTransiting;
 
-    // A closing view takes out its own entry, wherever it is and however often it closes.
+    // A closing view takes out its own entry, wherever it is and however often it closes. Found by reference: the
+    // list's own search makes the runtime's comparer for views at its first use, a first close mid-run.
     void RemoveView(View view)
     {
-        int i = _views.LastIndexOf(view);
-        if (i >= 0) _views.RemoveAt(i);
+        for (int i = _views.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(_views[i], view)) continue;
+            _views.RemoveAt(i);
+            return;
+        }
     }
 
     void OnActiveSceneChanged(Scene previous, Scene current)
