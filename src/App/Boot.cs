@@ -39,6 +39,7 @@ public static class Boot
     static readonly (string Name, Action Run)[] s_afterFirstScene =
     [
         ("audio channels", AudioManager.InitOnStartup),
+        ("audio players", () => AudioPlayerPool.Prepare(AudioPlayerPool.StartingVoices)),
         ("button click", Game.FactoryAudio.InitOnStartup),
         ("ad placement names", Game.AdsPlacementNames.InitOnStartup),
         ("view close flow", ZFramework.View.View.InitOnStartup),

@@ -96,12 +96,30 @@ public sealed class SteadyFrameTests
         Assert.All(AudioManager.Players, p => Assert.Null(p.Config));
         Assert.Equal(0, SteadyAllocations.Least(InAndOut));
 
-        // Players new to the pool fade for the first time without building their fade.
+        // Players new to the pool fade, or play a sound through, for the first time without building their tweens.
         var fresh = new AudioPlayer[6];
         for (int i = 0; i < fresh.Length; i++) fresh[i] = AudioManager.Play(wind, isLoop: true);
         foreach (var player in fresh) player.Stop();
+        var shot = new AudioConfig { Clip = AudioClip.Create("shot", 0.25f) };
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < fresh.Length; i++) AudioManager.Play(wind, isLoop: true).FadeIn(0.2f, Ease.InSine);
+        for (int i = 0; i < fresh.Length / 2; i++) AudioManager.Play(wind, isLoop: true).FadeIn(0.2f, Ease.InSine);
+        for (int i = fresh.Length / 2; i < fresh.Length; i++) AudioManager.Play(shot, isLoop: false);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Voices_made_ahead_take_a_burst_of_sounds_without_making_a_player()
+    {
+        using var host = new HeadlessHost();
+        AudioManager.InitOnStartup();
+        AudioPlayerPool.Prepare(8);
+        Assert.Equal(8, AudioManager.Players.Count);
+        Assert.All(AudioManager.Players, p => Assert.False(p.GameObject.ActiveSelf));
+        var step = new AudioConfig { Clip = AudioClip.Create("step", 0.25f) };
+        for (int i = 0; i < 8; i++) AudioManager.Play(step, isLoop: false);
+        Assert.Equal(8, AudioManager.Players.Count);
+        Assert.All(AudioManager.Players, p => Assert.Same(step, p.Config));
+        AudioPlayerPool.Prepare(4);
+        Assert.Equal(8, AudioManager.Players.Count);
     }
 }

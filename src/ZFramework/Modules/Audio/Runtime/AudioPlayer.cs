@@ -53,6 +53,7 @@ public sealed class AudioPlayer : MonoBase
         _audioSource = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
         _audioSource.PlayOnAwake = false;
         AudioManager.Register(this);
+        _autoStop = AutoStopTween();
         _fade = FadeTween();
     }
 
@@ -166,11 +167,7 @@ public sealed class AudioPlayer : MonoBase
     {
         _clipSecondsLeft = MathF.Max(0f, clipSecondsLeft);
         float duration = _clipSecondsLeft / _audioSource.Pitch;
-        if (_autoStop is not { IsActive: true })
-        {
-            _autoStop = Tween.To(_getClipSecondsLeft, _setClipSecondsLeft, 0f, duration)
-                .SetEase(Ease.Linear).SetAutoKill(false).OnComplete(_stop).SetTarget(this);
-        }
+        if (_autoStop is not { IsActive: true }) _autoStop = AutoStopTween();
         _autoStop.ChangeStartValue(_clipSecondsLeft, duration).Restart();
     }
 
@@ -185,12 +182,15 @@ public sealed class AudioPlayer : MonoBase
         _fade.ChangeStartValue(0f, duration).SetEase(ease).Restart();
     }
 
-    // Made paused with the player, so that its first fade builds nothing either.
-    Tweener<float> FadeTween()
+    Tweener<float> AutoStopTween() => Kept(Tween.To(_getClipSecondsLeft, _setClipSecondsLeft, 0f, 0f).SetEase(Ease.Linear).OnComplete(_stop));
+
+    Tweener<float> FadeTween() => Kept(Tween.To(_getFadeProgress, _setFadeProgress, 1f, 0f).OnComplete(_fadeEnded));
+
+    // Made paused with the player and kept, so that even its first play and fade build nothing.
+    Tweener<float> Kept(Tweener<float> tween)
     {
-        var fade = Tween.To(_getFadeProgress, _setFadeProgress, 1f, 0f).SetAutoKill(false).OnComplete(_fadeEnded).SetTarget(this);
-        fade.Pause();
-        return fade;
+        tween.SetAutoKill(false).SetTarget(this).Pause();
+        return tween;
     }
 
     void SetFadeProgress(float progress)

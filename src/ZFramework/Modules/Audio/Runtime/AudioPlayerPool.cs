@@ -8,17 +8,32 @@ public static class AudioPlayerPool
     // Room for as many idle players as a busy moment leaves behind, so that taking them back never grows the pool.
     const int Capacity = 64;
 
+    /// <summary>
+    /// Voices made at start-up: more than a course with its crowd of runners plays at once (14 at most, measured), so
+    /// that a busy moment mid-run makes no player.
+    /// </summary>
+    public const int StartingVoices = 24;
+
     static ObjectPool<AudioPlayer>? s_pool;
 
     internal static void Reset() => s_pool = null;
 
+    static ObjectPool<AudioPlayer> Pool => s_pool ??= new ObjectPool<AudioPlayer>(Create, OnGet, OnRelease, onDestroy: null,
+        collectionCheck: false, defaultCapacity: Capacity, maxSize: 10000);
+
+    /// <summary>Makes idle players until there are <paramref name="count"/> in all.</summary>
+    public static void Prepare(int count)
+    {
+        var pool = Pool;
+        while (AudioManager.Players.Count < count) pool.Release(Create());
+    }
+
     public static AudioPlayer Get()
     {
-        s_pool ??= new ObjectPool<AudioPlayer>(Create, OnGet, OnRelease, onDestroy: null,
-            collectionCheck: false, defaultCapacity: Capacity, maxSize: 10000);
+        var pool = Pool;
         while (true)
         {
-            var player = s_pool.Get();
+            var player = pool.Get();
             if (player.IsAlive()) return player;
         }
     }
