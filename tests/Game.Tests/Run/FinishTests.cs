@@ -58,18 +58,47 @@ public sealed class FinishTests
         w.World.LoadScene(GameWorld.Course);
         Assert.True(w.Host.RunUntil(() => RunWorld.Spawner.Character != null, 120), "the next run never started");
         w.Host.RunSeconds(1);
-        var (finish, player) = (RunWorld.Finish, RunWorld.Player);
+        AssertWinAllocatesNothing(w);
+        DataZuzerOruv.Instance.ZDataBlockHelper_EventDelete(); // the record as saved
+        Assert.Equal(2, w.Data.CompletedCount);
+    }
 
+    [Fact]
+    public void A_first_finish_allocates_nothing_once_popups_have_been_shown()
+    {
+        using var w = new RunWorld();
+        // Another popup of the run shown and closed warms what popups share; alone in a launch, this finish is its
+        // first, with no win flow run before it.
+        ViewFlow.PushWhenFree(FactoryPrefab.ResultReviveView, CancellationToken.None).Forget();
+        ViewFlow.CloseIfOpen(w.Open(RunWorld.ReviveView));
+        w.Host.RunSeconds(0.5);
+        AssertWinAllocatesNothing(w);
+        Assert.Equal(1, w.Data.CompletedCount);
+    }
+
+    [Fact]
+    public void A_run_left_during_the_win_pause_shows_and_saves_no_win()
+    {
+        using var w = new RunWorld();
+        RunWorld.Finish.OnTriggerEnter(RunWorld.Player);
+        w.Host.RunSeconds(0.5);
+        w.World.LoadScene(GameWorld.Course);
+        w.Host.RunSeconds(2);
+        Assert.Null(w.Find(RunWorld.WinView));
+        Assert.Equal(0, w.Data.CompletedCount);
+    }
+
+    // The finish touched, its pause and the popup's opening, the save included.
+    static void AssertWinAllocatesNothing(RunWorld w)
+    {
+        var (finish, player) = (RunWorld.Finish, RunWorld.Player);
         long bytes = SteadyAllocations.Least(() =>
         {
             finish.OnTriggerEnter(player);
             w.Host.RunSeconds(1.5);
         }, runs: 1);
-
         Assert.Equal(0, bytes);
         Assert.NotNull(w.Find(RunWorld.WinView));
-        DataZuzerOruv.Instance.ZDataBlockHelper_EventDelete(); // the record as saved
-        Assert.Equal(2, w.Data.CompletedCount);
     }
 
     static void Win(RunWorld w)

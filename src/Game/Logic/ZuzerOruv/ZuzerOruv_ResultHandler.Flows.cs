@@ -36,20 +36,6 @@ public sealed partial class ZuzerOruv_ResultHandler
         await ShowReviveAsync(_onLoseDecision ??= LoseDecision);
     }
 
-    /// <summary>The win popup after a pause; the win is saved once it shows, and the next run starts at the first checkpoint.</summary>
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
-    public async ValueTask WinAsync()
-    {
-        var token = _cancelToken.Token;
-        await FrameTask.DelayPooled(FactoryConfig.ZuzerOruvWinDelay, token);
-        var view = await ViewFlow.PushWhenFree(FactoryPrefab.ResultWinView, token);
-        var placements = ZuzerOruv_Placements.Of(ZuzerOruv_Static.CurrentType);
-        ViewFlow.Require<ResultWin>(view).Construct(placements.WinContinue, placements.WinHome, _onGoHome);
-        ZuzerOruv_Static.CompletedCount++;
-        ZuzerOruv_Static.CheckpointIndex = 0;
-        ZuzerOruv_Static.SaveData();
-    }
-
     /// <summary>Offers a revive for a rewarded ad; completes once the popup is set up, the decision comes later.</summary>
     [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
     public async ValueTask ShowReviveAsync(Action<bool> onRevive)

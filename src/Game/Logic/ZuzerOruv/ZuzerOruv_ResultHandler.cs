@@ -29,9 +29,10 @@ public sealed partial class ZuzerOruv_ResultHandler : Behaviour
         StaticBus<Event_ZuzerOruv_PlayerCatched>.Subscribe(_onCatched ??= StaticBus_ZuzerOruv_PlayerCatched);
         StaticBus<Event_ZuzerOruv_PlayerEscaped>.Subscribe(_onEscaped ??= StaticBus_ZuzerOruv_PlayerEscaped);
         StaticBus<Event_ZuzerOruv_PlayerDie>.Subscribe(_onDie ??= StaticBus_ZuzerOruv_PlayerDie);
-        // Built with the run, so that its first result builds neither the flows' cancellation nor the win's callback.
+        // Built with the run, so that its first result builds neither the flows' cancellation nor the win's callbacks.
         _cancelToken.Prepare();
         _onGoHome = GoHome;
+        _onWinPaused = WinPaused;
     }
 
     protected override void OnDestroy()
@@ -75,7 +76,7 @@ public sealed partial class ZuzerOruv_ResultHandler : Behaviour
     public void Win()
     {
         if (!BeginFlow()) return;
-        WinAsync().Forget();
+        WinAfterPause();
     }
 
     bool BeginFlow()
