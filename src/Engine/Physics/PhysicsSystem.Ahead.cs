@@ -13,14 +13,19 @@ internal static partial class PhysicsSystem
     /// Builds ahead what the colliders of a freshly built tree that stayed out of the world (switched off, or under a
     /// switched-off object) need at their first switch-on: their bodies, parked in the world, and their shapes, kept
     /// as spares for the pose and scale they have now. A copy made ahead of its first showing (a death's body) or a
-    /// room the course shows later then joins the world without building anything.
+    /// room the course shows later then joins the world without building anything. A collider in the world that
+    /// switches on before its object's body gets the own body it takes meanwhile at its next showing.
     /// </summary>
     internal static void BuildAhead(GameObject root)
     {
         s_aheadColliders.Clear();
         root.GetComponentsInChildren(true, s_aheadColliders);
         foreach (var c in s_aheadColliders)
-            if (!c.Registered && !c.IsDestroyed) BuildAhead(c);
+        {
+            if (c.IsDestroyed) continue;
+            if (!c.Registered) BuildAhead(c);
+            else if (c.AttachedRigidbody is { } rb && SwitchesOnBefore(c, rb)) OwnBodyAhead(c);
+        }
         s_aheadColliders.Clear();
     }
 
@@ -35,12 +40,7 @@ internal static partial class PhysicsSystem
             Matrix4x4.Invert(rb.Transform.LocalToWorldMatrix, out var worldToBody);
             relative = RelativePose(c.Transform, rb.Transform, worldToBody, rb.Transform.LossyScale);
         }
-        if ((rb == null || SwitchesOnBefore(c, rb)) && !InLiveWorld(c.ParkedBody))
-        {
-            var own = NewBody();
-            own.Tag = c;
-            c.ParkedBody = ParkedAhead(own);
-        }
+        if (rb == null || SwitchesOnBefore(c, rb)) OwnBodyAhead(c);
         BuildPlaced(c, relative, c.Transform.LossyScale, c.SpareShapes);
         c.SpareWorld = World;
         c.SparesAhead = true;
@@ -49,7 +49,18 @@ internal static partial class PhysicsSystem
         s_shapes.EnsureCapacity(s_shapes.Count + s_spareCount);
     }
 
-    /// <summary>A collider before its body on the same object switches on first, with a body of its own until the body joins.</summary>
+    static void OwnBodyAhead(Collider c)
+    {
+        if (InLiveWorld(c.ParkedBody)) return;
+        var own = NewBody();
+        own.Tag = c;
+        c.ParkedBody = ParkedAhead(own);
+    }
+
+    /// <summary>
+    /// A collider before its body on the same object switches on first, with a body of its own until the body joins
+    /// (each time the object is shown again, even when it is a part of the body now).
+    /// </summary>
     static bool SwitchesOnBefore(Collider c, Rigidbody rb)
     {
         var components = c.GameObject.ComponentList;

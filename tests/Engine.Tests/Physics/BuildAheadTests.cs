@@ -113,7 +113,10 @@ public sealed class BuildAheadTests
         Assert.Equal(bodies, PhysicsSystem.World.RigidBodies.Count);
     }
 
-    /// <summary>Two rooms switched off in the scene's data: a wall, and a lift whose collider comes before its body.</summary>
+    /// <summary>
+    /// Two rooms switched off in the scene's data: a wall, and a lift whose collider comes before its body; and two
+    /// shown carriers, whose movers add their bodies as they wake, behind their colliders.
+    /// </summary>
     static TempContent Rooms()
     {
         static string Room(int i) => $$"""
@@ -122,7 +125,9 @@ public sealed class BuildAheadTests
             { 'name': 'Lift', 'parent': '#room{{i}}', 'transform': { 'p': [0, 0, 3] },
               'components': [ { 'type': 'Engine.BoxCollider', '_size': [2, 0.5, 2] }, { 'type': 'Engine.Rigidbody', '_isKinematic': true } ] }
             """;
-        return new TempContent().Scene("Rooms", $"{{ 'objects': [ {Room(0)}, {Room(1)} ] }}");
+        static string Carrier(int i) =>
+            $"{{ 'name': 'Carrier', 'transform': {{ 'p': [{10 * i}, 0, -10] }}, 'components': [ {{ 'type': 'Engine.BoxCollider' }}, {{ 'type': 'Engine.PhysicsMover' }} ] }}";
+        return new TempContent().Scene("Rooms", $"{{ 'objects': [ {Room(0)}, {Room(1)}, {Carrier(0)}, {Carrier(1)} ] }}");
     }
 
     [Fact]
@@ -143,12 +148,18 @@ public sealed class BuildAheadTests
 
         Assert.Equal(0, bytes);
         Assert.True(Engine.Physics.Raycast(new Vector3(10f, 5f, 3f), -Vector3.UnitY, 10f), "the lift stands in the shown room");
-        Assert.Equal(0, SteadyAllocations.Least(() =>
+        void HideAndShow(GameObject go)
         {
-            rooms[1].SetActive(false);
+            go.SetActive(false);
             host.RunFrame();
-            rooms[1].SetActive(true);
+            go.SetActive(true);
             host.RunFrame();
-        }));
+        }
+        Assert.Equal(0, SteadyAllocations.Least(() => HideAndShow(rooms[1])));
+
+        HideAndShow(rooms[2]); // every path taken once
+        before = GC.GetAllocatedBytesForCurrentThread();
+        HideAndShow(rooms[3]);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
