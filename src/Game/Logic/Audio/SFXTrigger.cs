@@ -30,14 +30,25 @@ public sealed class SFXTrigger : Behaviour, ICharacterCollidable
             StartSound(isLoop: false);
             return;
         }
-        if (_occupants.Contains(character)) return;
+        if (IndexOf(character) >= 0) return;
         _occupants.Add(character);
         if (_occupants.Count == 1) _loop = StartSound(isLoop: true);
     }
 
     void ICharacterCollidable.OnTriggerExit(Character character)
     {
-        if (_occupants.Remove(character) && _occupants.Count == 0) FadeOutLoop();
+        int index = IndexOf(character);
+        if (index < 0) return;
+        _occupants.RemoveAt(index);
+        if (_occupants.Count == 0) FadeOutLoop();
+    }
+
+    // By reference: the list's own search makes the type's default comparer at its first use, mid-run.
+    int IndexOf(Character character)
+    {
+        for (int i = 0; i < _occupants.Count; i++)
+            if (ReferenceEquals(_occupants[i], character)) return i;
+        return -1;
     }
 
     /// <summary>

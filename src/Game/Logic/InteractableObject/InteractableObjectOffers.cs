@@ -32,8 +32,13 @@ public sealed class InteractableObjectOffers
             _offers.Add(offered);
             return;
         }
-        int index = _offers.LastIndexOf(offered);
-        if (index >= 0) _offers.RemoveAt(index);
+        // By reference: the list's own search makes the type's default comparer at its first use, mid-run.
+        for (int i = _offers.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(_offers[i], offered)) continue;
+            _offers.RemoveAt(i);
+            return;
+        }
     }
 
     public void Clear() => _offers.Clear();
