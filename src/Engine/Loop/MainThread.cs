@@ -8,19 +8,41 @@ namespace Engine;
 public static class MainThread
 {
     static readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> s_queue = new();
+    static readonly SendOrPostCallback s_invoke = static s => ((Action)s!)();
+    // A post for a run and a reset pass one at a time, so no post of a reset run is left in the queue after it.
+    static readonly object s_gate = new();
+    // Counts resets; kept for the process, since the workers it tells apart outlive a reset.
+    [KeptAcrossResets] static int s_generation;
     static int s_mainThreadId = Environment.CurrentManagedThreadId;
 
     internal static int QueuedCount => s_queue.Count;
 
     internal static IMainThreadPace? Pace { get; set; }
 
+    /// <summary>The engine run now; each reset starts the next one.</summary>
+    internal static int Generation => Volatile.Read(ref s_generation);
+
     public static bool IsMainThread => Environment.CurrentManagedThreadId == s_mainThreadId;
 
-    public static MainThreadSynchronizationContext Context { get; private set; } = new();
+    public static MainThreadSynchronizationContext Context { get; private set; } = new(0);
 
-    public static void Post(Action action) => s_queue.Enqueue((static s => ((Action)s!)(), action));
+    internal static MainThreadTaskScheduler Scheduler { get; private set; } = new(0);
+
+    public static void Post(Action action) => s_queue.Enqueue((s_invoke, action));
 
     public static void Post(SendOrPostCallback callback, object? state) => s_queue.Enqueue((callback, state));
+
+    internal static void Post(Action action, int generation) => Post(s_invoke, action, generation);
+
+    /// <summary>
+    /// Posts work of the run <paramref name="generation"/>: a worker that finishes after that run was reset posts
+    /// nothing, so what it resumes (an await, a reply handler of the old run) never runs in the next run.
+    /// </summary>
+    internal static void Post(SendOrPostCallback callback, object? state, int generation)
+    {
+        lock (s_gate)
+            if (generation == s_generation) s_queue.Enqueue((callback, state));
+    }
 
     /// <summary>Runs what was posted before this call; work posted meanwhile waits for the next frame.</summary>
     internal static void Pump()
@@ -36,10 +58,16 @@ public static class MainThread
 
     internal static void Reset()
     {
-        s_queue.Clear();
+        int generation;
+        lock (s_gate)
+        {
+            generation = ++s_generation;
+            s_queue.Clear();
+        }
         Pace = null;
         s_mainThreadId = Environment.CurrentManagedThreadId;
-        Context = new MainThreadSynchronizationContext();
+        Context = new MainThreadSynchronizationContext(generation);
+        Scheduler = new MainThreadTaskScheduler(generation);
         SynchronizationContext.SetSynchronizationContext(Context);
     }
 }
@@ -53,10 +81,17 @@ public interface IMainThreadPace
     int Admit(int queued);
 }
 
-/// <summary>Routes continuations captured on the main thread back to the frame loop.</summary>
+/// <summary>
+/// Routes continuations captured on the main thread back to the frame loop. Each engine run has its own, so an await
+/// of a run that was reset does not resume in the next one.
+/// </summary>
 public sealed class MainThreadSynchronizationContext : SynchronizationContext
 {
-    public override void Post(SendOrPostCallback d, object? state) => MainThread.Post(d, state);
+    readonly int _generation;
+
+    internal MainThreadSynchronizationContext(int generation) => _generation = generation;
+
+    public override void Post(SendOrPostCallback d, object? state) => MainThread.Post(d, state, _generation);
 
     public override void Send(SendOrPostCallback d, object? state)
     {

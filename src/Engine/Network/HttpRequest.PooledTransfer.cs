@@ -31,7 +31,7 @@ public sealed partial class HttpRequest
         int _urlLength;
         TimeSpan _timeout;
         IHttpReplyReceiver? _receiver;
-        int _status, _length;
+        int _status, _length, _generation;
         bool _hasBody;
         string? _error;
 
@@ -65,6 +65,7 @@ public sealed partial class HttpRequest
         {
             _timeout = timeout;
             _receiver = receiver;
+            _generation = MainThread.Generation;
             _timeoutSource.CancelAfter(timeout);
             Interlocked.Increment(ref s_running);
             Starter.Queue(this);
@@ -182,7 +183,9 @@ public sealed partial class HttpRequest
                 _timeoutSource.Dispose();
                 _timeoutSource = new CancellationTokenSource();
             }
-            MainThread.Post(s_deliver, this);
+            // Dropped when the sending run was reset meanwhile: its receiver went with that run, and this transfer is
+            // left to the collector.
+            MainThread.Post(s_deliver, this, _generation);
             Interlocked.Decrement(ref s_running);
             Starter.Finished();
         }

@@ -37,6 +37,9 @@ public sealed partial class HttpRequest : IPollable
 
     readonly TaskCompletionSource<HttpRequest> _completion = new();
 
+    // The run that sent it: a reply arriving after that run was reset is not delivered to the next one.
+    readonly int _generation = MainThread.Generation;
+
     HttpRequest(string url, TimeSpan timeout)
     {
         Url = url;
@@ -106,7 +109,7 @@ public sealed partial class HttpRequest : IPollable
         {
             error = Describe(ex);
         }
-        MainThread.Post(() => Finish(status, text, error));
+        MainThread.Post(() => Finish(status, text, error), _generation);
         Interlocked.Decrement(ref s_running);
     }
 

@@ -76,5 +76,5 @@ public static class FrameTask
     }
 
     /// <summary>Schedules task work and continuations on the main thread (run in the frame's continuation pump).</summary>
-    public static TaskScheduler MainThreadScheduler => MainThreadTaskScheduler.Instance;
+    public static TaskScheduler MainThreadScheduler => MainThread.Scheduler;
 }
