@@ -31,7 +31,7 @@ public sealed class SaveCrashTests
 
     static void KillChildMidSave(string path, int firstGeneration, int waitMs)
     {
-        using var child = ChildProcess.Start(SaveKillChild.Switch, path, firstGeneration.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using var child = ChildProcess.Start(typeof(SaveKillChild).Assembly, SaveKillChild.Switch, path, firstGeneration.ToString(System.Globalization.CultureInfo.InvariantCulture));
         try
         {
             Assert.Equal("ready", child.StandardOutput.ReadLine()); // one whole save is on disk
