@@ -7,7 +7,8 @@ namespace Engine;
 internal static partial class PhysicsSystem
 {
     /// <summary>Watched transforms that changed since the last sync.</summary>
-    static readonly List<Transform> s_movedTransforms = new();
+    // Room ahead: a character placed whole (a revive) moves every part at once, and the list grew at the first one.
+    static readonly List<Transform> s_movedTransforms = new(512);
 
     // Transforms tell of moves through a hook: the core does not call into physics.
     static PhysicsSystem() => Transform.WatchedMoved = static t => s_movedTransforms.Add(t);

@@ -162,4 +162,11 @@ public sealed class BuildAheadTests
         HideAndShow(rooms[3]);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_fresh_process_places_a_tree_of_many_colliders_at_once_allocating_nothing()
+    {
+        // The moved list is the process's own: only a fresh one shows its first growth.
+        Assert.Equal("0", ChildProcess.FirstLine(typeof(WholeMoveChild).Assembly, WholeMoveChild.Switch));
+    }
 }
