@@ -76,7 +76,7 @@ public abstract class Collider : Behaviour
     internal readonly List<RigidBodyShape> SpareShapes = new(1);
     internal Jitter2.World? SpareWorld;
 
-    /// <summary>The spares were built ahead of the first switch-on and still wait for their ids.</summary>
+    /// <summary>The spares were built ahead of the first switch-on, or set anew since, and wait for fresh ids.</summary>
     internal bool SparesAhead;
 
     /// <summary>What <see cref="Shapes"/> (or the spares taken from them) were built at.</summary>
@@ -92,6 +92,12 @@ public abstract class Collider : Behaviour
 
     /// <summary>Adds fresh Jitter2 shapes in the collider's local frame, scaled by <paramref name="scale"/>.</summary>
     internal abstract void BuildShapes(Vector3 scale, List<RigidBodyShape> shapes);
+
+    /// <summary>
+    /// Sets a shape built before to what <see cref="BuildShapes"/> would make now, when it has that form and the
+    /// collider has one shape: a resized or rescaled collider then builds nothing.
+    /// </summary>
+    internal virtual bool Reshape(Vector3 scale, RigidBodyShape shape) => false;
 
     /// <summary>Shape settings changed: rebuild the shape on the next sync.</summary>
     protected void ShapeChanged() => PhysicsSystem.OnColliderShapeChanged(this);

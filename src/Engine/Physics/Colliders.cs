@@ -14,10 +14,19 @@ public sealed class BoxCollider : Collider
 
     internal override void BuildShapes(Vector3 scale, List<RigidBodyShape> shapes)
     {
-        var s = Vector3.Abs(_size * scale);
-        var box = new BoxShape(MathF.Max(s.X, 1e-4f), MathF.Max(s.Y, 1e-4f), MathF.Max(s.Z, 1e-4f));
+        var s = Extents(scale);
+        var box = new BoxShape(s.X, s.Y, s.Z);
         shapes.Add(PhysicsShapes.Offset(box, _center * scale));
     }
+
+    internal override bool Reshape(Vector3 scale, RigidBodyShape shape)
+    {
+        if (PhysicsShapes.Reoffset(shape, _center * scale) is not BoxShape box) return false;
+        box.Size = PhysicsConvert.ToJ(Extents(scale));
+        return true;
+    }
+
+    Vector3 Extents(Vector3 scale) => Vector3.Max(Vector3.Abs(_size * scale), new Vector3(1e-4f));
 }
 
 public sealed class SphereCollider : Collider
@@ -28,11 +37,20 @@ public sealed class SphereCollider : Collider
     public Vector3 Center { get => _center; set { _center = value; ShapeChanged(); } }
     public float Radius { get => _radius; set { _radius = value; ShapeChanged(); } }
 
-    internal override void BuildShapes(Vector3 scale, List<RigidBodyShape> shapes)
+    internal override void BuildShapes(Vector3 scale, List<RigidBodyShape> shapes) =>
+        shapes.Add(PhysicsShapes.Offset(new SphereShape(ScaledRadius(scale)), _center * scale));
+
+    internal override bool Reshape(Vector3 scale, RigidBodyShape shape)
+    {
+        if (PhysicsShapes.Reoffset(shape, _center * scale) is not SphereShape sphere) return false;
+        sphere.Radius = ScaledRadius(scale);
+        return true;
+    }
+
+    float ScaledRadius(Vector3 scale)
     {
         var a = Vector3.Abs(scale);
-        float r = MathF.Max(_radius * MathF.Max(a.X, MathF.Max(a.Y, a.Z)), 1e-4f);
-        shapes.Add(PhysicsShapes.Offset(new SphereShape(r), _center * scale));
+        return MathF.Max(_radius * MathF.Max(a.X, MathF.Max(a.Y, a.Z)), 1e-4f);
     }
 }
 
@@ -59,11 +77,7 @@ public sealed class CapsuleCollider : Collider
 
     internal override void BuildShapes(Vector3 scale, List<RigidBodyShape> shapes)
     {
-        var a = Vector3.Abs(scale);
-        float along = _direction == 0 ? a.X : _direction == 1 ? a.Y : a.Z;
-        float across = _direction == 0 ? MathF.Max(a.Y, a.Z) : _direction == 1 ? MathF.Max(a.X, a.Z) : MathF.Max(a.X, a.Y);
-        float r = MathF.Max(_radius * across, 1e-4f);
-        float length = MathF.Max(_height * along - 2f * r, 0f);
+        var (r, length) = Dimensions(scale);
         RigidBodyShape shape = new CapsuleShape(r, length);
         if (_direction != 1)
         {
@@ -72,6 +86,25 @@ public sealed class CapsuleCollider : Collider
             return;
         }
         shapes.Add(PhysicsShapes.Offset(shape, _center * scale));
+    }
+
+    // Along Y only: a turned capsule's placement also depends on its direction.
+    internal override bool Reshape(Vector3 scale, RigidBodyShape shape)
+    {
+        if (_direction != 1 || PhysicsShapes.Reoffset(shape, _center * scale) is not CapsuleShape capsule) return false;
+        var (r, length) = Dimensions(scale);
+        capsule.Radius = r;
+        capsule.Length = length;
+        return true;
+    }
+
+    (float Radius, float Length) Dimensions(Vector3 scale)
+    {
+        var a = Vector3.Abs(scale);
+        float along = _direction == 0 ? a.X : _direction == 1 ? a.Y : a.Z;
+        float across = _direction == 0 ? MathF.Max(a.Y, a.Z) : _direction == 1 ? MathF.Max(a.X, a.Z) : MathF.Max(a.X, a.Y);
+        float r = MathF.Max(_radius * across, 1e-4f);
+        return (r, MathF.Max(_height * along - 2f * r, 0f));
     }
 }
 

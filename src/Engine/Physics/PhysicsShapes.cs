@@ -10,6 +10,18 @@ internal static class PhysicsShapes
     internal static RigidBodyShape Offset(RigidBodyShape shape, Vector3 offset) =>
         offset == Vector3.Zero ? shape : new TransformedShape(shape, PhysicsConvert.ToJ(offset));
 
+    /// <summary>
+    /// The shape inside one made by <see cref="Offset"/>, moved to <paramref name="offset"/>; null when a shape of that
+    /// form would not hold it (an offset where there was none, or the other way round).
+    /// </summary>
+    internal static RigidBodyShape? Reoffset(RigidBodyShape shape, Vector3 offset)
+    {
+        if (shape is not TransformedShape moved) return offset == Vector3.Zero ? shape : null;
+        if (offset == Vector3.Zero || moved.Transformation != JMatrix.Identity) return null;
+        moved.Translation = PhysicsConvert.ToJ(offset);
+        return moved.OriginalShape;
+    }
+
     internal static void Mesh(Vector3[] vertices, int[] triangles, Vector3 scale, bool convex, List<RigidBodyShape> shapes)
     {
         if (triangles.Length == 0) return;

@@ -118,8 +118,8 @@ internal static partial class PhysicsSystem
             s_shapes.Remove(s.ShapeId);
             body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
         }
-        // Shapes waiting for a rebuild are stale: they are made afresh at the next switch-on.
-        if (c.ShapeDirty) c.Shapes.Clear();
+        // Shapes waiting for a rebuild are stale: they are set anew at the next switch-on.
+        if (c.ShapeDirty) KeepAsSpares(c);
         Still(body);
         c.ParkedBody = body;
     }
@@ -189,12 +189,12 @@ internal static partial class PhysicsSystem
     internal static void OnColliderShapeChanged(Collider c)
     {
         c.ShapeVersion++;
-        DropSpares(c);
         if (!c.Registered)
         {
-            c.Shapes.Clear(); // kept shapes of a parked body no longer fit
+            KeepAsSpares(c); // kept shapes of a parked body no longer fit as they are
             return;
         }
+        DropSpares(c);
         if (c.ShapeDirty) return;
         c.ShapeDirty = true;
         s_dirtyShapes.Add(c);
@@ -284,8 +284,15 @@ internal static partial class PhysicsSystem
 
     static bool TakeSpareShapes(Collider c, Matrix4x4 relative, Vector3 scale)
     {
-        if (c.SpareShapes.Count == 0 || !ReferenceEquals(c.SpareWorld, s_world) || c.BuiltVersion != c.ShapeVersion
-            || c.BuiltScale != scale || c.BuiltRelative != relative) return false;
+        if (c.SpareShapes.Count == 0 || !ReferenceEquals(c.SpareWorld, s_world) || c.BuiltRelative != relative) return false;
+        if (c.BuiltVersion != c.ShapeVersion || c.BuiltScale != scale)
+        {
+            // Settings or scale changed meanwhile: the spare is set to them in place and numbered as one built now.
+            if (c.SpareShapes.Count != 1 || !c.Reshape(scale, Unplaced(c.SpareShapes[0], relative))) return false;
+            c.BuiltScale = scale;
+            c.BuiltVersion = c.ShapeVersion;
+            c.SparesAhead = true;
+        }
         if (c.SparesAhead) NumberAsNew(c.SpareShapes);
         foreach (var s in c.SpareShapes)
         {
@@ -294,6 +301,21 @@ internal static partial class PhysicsSystem
         }
         DropSpares(c);
         return true;
+    }
+
+    /// <summary>The shape inside the placement <see cref="BuildPlaced"/> gave it.</summary>
+    static RigidBodyShape Unplaced(RigidBodyShape placed, Matrix4x4 relative) =>
+        relative.IsIdentity ? placed : ((TransformedShape)placed).OriginalShape;
+
+    /// <summary>Shapes a switched-off collider keeps become its spares, for its next switch-on to take or set anew.</summary>
+    static void KeepAsSpares(Collider c)
+    {
+        if (c.Shapes.Count == 0) return;
+        DropSpares(c);
+        foreach (var s in c.Shapes) c.SpareShapes.Add(s);
+        c.Shapes.Clear();
+        c.SpareWorld = s_world;
+        s_spareCount += c.SpareShapes.Count;
     }
 
     static void DropSpares(Collider c)

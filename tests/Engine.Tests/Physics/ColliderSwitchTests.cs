@@ -50,4 +50,49 @@ public sealed class ColliderSwitchTests
         host.RunFrames(1);
         Assert.Equal(bodies, PhysicsSystem.World.RigidBodies.Count);
     }
+
+    public static TheoryData<string> Kinds => new() { "box", "box on a body", "capsule", "sphere" };
+
+    [Theory, MemberData(nameof(Kinds))]
+    public void A_collider_resized_or_rescaled_while_switched_off_builds_nothing_when_switched_back_on(string kind)
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("Thing");
+        go.Transform.Position = new Vector3(0f, 1f, 0f);
+        Collider collider = kind switch
+        {
+            "capsule" => go.AddComponent<CapsuleCollider>(),
+            "sphere" => go.AddComponent<SphereCollider>(),
+            _ => go.AddComponent<BoxCollider>(),
+        };
+        if (kind == "box on a body") go.AddComponent<Rigidbody>().IsKinematic = true;
+        host.RunFrames(2);
+        bool big = false;
+        void Grow()
+        {
+            big = !big;
+            float f = big ? 2f : 1f;
+            switch (collider)
+            {
+                case BoxCollider box: box.Size = new Vector3(f, 1f, f); break;
+                case CapsuleCollider capsule: capsule.Radius = 0.5f * f; capsule.Height = 2f * f; break;
+                case SphereCollider sphere: sphere.Radius = 0.5f * f; break;
+            }
+            go.Transform.LocalScale = new Vector3(f, f, f);
+        }
+        void OffChangeOn()
+        {
+            collider.Enabled = false;
+            host.RunFrame();
+            Grow();
+            collider.Enabled = true;
+            host.RunFrame();
+        }
+        OffChangeOn();
+
+        Assert.Equal(0, SteadyAllocations.Least(OffChangeOn));
+        float factor = big ? 2f : 1f;
+        float height = kind switch { "capsule" => 2f * factor * factor, "sphere" => factor * factor, _ => factor };
+        Assert.Equal(height, collider.Bounds.Size.Y, 3); // the shape as it now is
+    }
 }
