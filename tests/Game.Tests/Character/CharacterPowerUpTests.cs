@@ -83,6 +83,30 @@ public sealed class CharacterPowerUpTests
         }
     }
 
+    [Fact]
+    public void Shrinking_and_growing_back_again_builds_no_capsule_and_the_world_sees_each_size()
+    {
+        using var host = new HeadlessHost();
+        TestCharacter.Floor();
+        var (c, _) = Standing(host, Vector3.Zero);
+        var p = c.PowerUp;
+        var hits = new Collider[4];
+        // A small box just inside the full capsule's side and outside the shrunk one's.
+        bool Touched() => Physics.OverlapBox(c.Motor.Transform.Position + new Vector3(0.4f, 0.5f, 0), new Vector3(0.05f), hits,
+            Quaternion.Identity, Physics.AllLayers) > 0;
+        void ShrinkAndBack()
+        {
+            p.Shrink();
+            host.RunFrame();
+            Assert.False(Touched());
+            p.ResetPowerUp();
+            host.RunFrame();
+            Assert.True(Touched());
+        }
+        ShrinkAndBack();
+        Assert.Equal(0, SteadyAllocations.Least(ShrinkAndBack));
+    }
+
     /// <summary>The player's rig: its character under the root, and the camera manager with its third-person camera.</summary>
     static (TestCharacter, FreeLookRig) PlayerInRig(HeadlessHost host)
     {
