@@ -474,7 +474,7 @@ internal static partial class PhysicsSystem
     {
         if (!rb.Registered) return;
         rb.Registered = false;
-        s_bodies.Remove(rb);
+        RemoveBody(rb);
         if (rb.Body != null)
         {
             rb.StoredVelocity = PhysicsConvert.ToV(rb.Body.Velocity);
@@ -488,6 +488,18 @@ internal static partial class PhysicsSystem
         // The colliders stay in the world on their own (or under a body further up).
         foreach (var c in colliders) if (!c.IsDestroyed && c.IsActiveAndEnabled) Register(c);
         colliders.Clear();
+    }
+
+    // Found by reference: the list's own search makes the runtime's comparer for bodies at its first use, the first
+    // body switched off in a run.
+    static void RemoveBody(Rigidbody rb)
+    {
+        for (int i = 0; i < s_bodies.Count; i++)
+        {
+            if (!ReferenceEquals(s_bodies[i], rb)) continue;
+            s_bodies.RemoveAt(i);
+            return;
+        }
     }
 
     internal static void OnBodyChanged(Rigidbody rb)
