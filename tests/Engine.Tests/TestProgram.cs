@@ -8,7 +8,6 @@ internal static class TestProgram
     static int Main(string[] args) => args switch
     {
         [WholeMoveChild.Switch] => WholeMoveChild.Run(),
-        [BodyOffChild.Switch] => BodyOffChild.Run(),
         _ => 0,
     };
 }

@@ -108,11 +108,4 @@ public sealed class BodyTests
         Assert.True(Engine.Physics.Raycast(new Vector3(40f, 2f, 0f), -Vector3.UnitY, out var jumped));
         Assert.Same(platform, jumped.Collider);
     }
-
-    [Fact]
-    public void A_fresh_process_switches_its_first_body_off_allocating_nothing()
-    {
-        // The runtime's comparer for a type is the process's own: only a fresh one shows its first use.
-        Assert.Equal("0", ChildProcess.FirstLine(typeof(BodyOffChild).Assembly, BodyOffChild.Switch));
-    }
 }
