@@ -79,4 +79,33 @@ public sealed class MusicTests
         Assert.Single(Playing(calm));
         Assert.True(other.AudioSource.IsPlaying);
     }
+
+    [Fact]
+    public void Zones_switching_the_track_and_the_music_off_again_and_again_allocate_nothing()
+    {
+        using var host = new HeadlessHost { FrameDelta = 0.05 };
+        var calm = Sound("calm", AudioType.Music);
+        var chase = Sound("chase", AudioType.Music);
+        var runner = Runner("runner");
+        var calmZone = Zone(calm);
+        var chaseZone = Zone(chase);
+        var offZone = Zone(null);
+        // A cross-fade, the same track asked for again, a fade to silence and a track from silence.
+        void Walk()
+        {
+            Enter(calmZone, runner);
+            host.RunSeconds(0.6);
+            Enter(chaseZone, runner);
+            host.RunFrames(2);
+            Enter(chaseZone, runner);
+            host.RunSeconds(0.6);
+            Enter(offZone, runner);
+            host.RunSeconds(0.6);
+        }
+        Walk();
+
+        Assert.Equal(0, SteadyAllocations.Least(Walk));
+        Assert.Empty(Playing(calm));
+        Assert.Empty(Playing(chase));
+    }
 }
