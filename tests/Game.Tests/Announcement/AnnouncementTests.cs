@@ -226,9 +226,10 @@ public sealed class AnnouncementTests
             var go = new GameObject("Countdown");
             go.SetActive(false);
             Text = go.AddComponent<Text>();
+            // Kept sequences, as the shipped countdown has them, played again for each digit.
             Component = go.AddComponent<Announcement_Coundown>()
-                .With("_animCountdown", go.AddComponent<AnimSeq>())
-                .With("_animEnd", go.AddComponent<AnimSeq>())
+                .With("_animCountdown", go.AddComponent<AnimSeq>().With("_isAutoKill", false))
+                .With("_animEnd", go.AddComponent<AnimSeq>().With("_isAutoKill", false))
                 .With("_txtCountdown", Text);
         }
     }
@@ -252,6 +253,21 @@ public sealed class AnnouncementTests
         host.RunSeconds(0.1);
         Assert.True(task.IsCompletedSuccessfully);
         Assert.True(counter.Component.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_frames_of_a_countdown_allocate_nothing()
+    {
+        using var host = Host();
+        var counter = new Counter();
+        counter.Component.Countdown();
+        host.RunSeconds(4); // the first count warms the digits' texts and animations
+
+        var task = counter.Component.Countdown();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunSeconds(3.55);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(task.IsCompletedSuccessfully);
     }
 
     [Fact]

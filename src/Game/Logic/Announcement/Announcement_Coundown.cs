@@ -6,7 +6,8 @@ namespace Game;
 
 /// <summary>
 /// Counts "3", "2", "1" a second apart and ends with "GO!". The waits cannot be cancelled: once the component is
-/// destroyed the remaining steps leave the text and animations alone, and the task still completes on time.
+/// destroyed the remaining steps leave the text and animations alone, and the task still completes on time. The
+/// waits are pooled, so the count allocates nothing after its start.
 /// </summary>
 public sealed class Announcement_Coundown : Behaviour
 {
@@ -28,10 +29,10 @@ public sealed class Announcement_Coundown : Behaviour
         for (int i = CountFrom; i >= 1; i--)
         {
             if (!_isDestroyed) Show(i.ToString(CultureInfo.InvariantCulture), _animCountdown);
-            await FrameTask.Delay(DigitSeconds);
+            await FrameTask.DelayPooled(DigitSeconds);
         }
         if (!_isDestroyed) Show(EndText, _animEnd!);
-        await FrameTask.Delay(EndSeconds);
+        await FrameTask.DelayPooled(EndSeconds);
     }
 
     void Show(string text, AnimationSequence animation)
