@@ -8,6 +8,7 @@ internal static class TestProgram
     static int Main(string[] args) => args switch
     {
         [WholeMoveChild.Switch] => WholeMoveChild.Run(),
+        [CrowdAfterLoadChild.Switch] => CrowdAfterLoadChild.Run(),
         _ => 0,
     };
 }

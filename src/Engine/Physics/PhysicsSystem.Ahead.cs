@@ -27,6 +27,20 @@ internal static partial class PhysicsSystem
             else if (c.AttachedRigidbody is { } rb && SwitchesOnBefore(c, rb)) OwnBodyAhead(c);
         }
         s_aheadColliders.Clear();
+        RegistryRoom();
+    }
+
+    /// <summary>
+    /// Room in the shape lookup and the lists of colliders and bodies for twice the shapes the world holds, live or
+    /// kept: objects added after a load (a crowd of runners) would fill room made for the spares alone, and the
+    /// registry would grow at some later switch-on taking them. Each collider and body has a shape at least.
+    /// </summary>
+    static void RegistryRoom()
+    {
+        int room = 2 * (s_shapes.Count + s_spareCount);
+        s_shapes.EnsureCapacity(room);
+        s_standalone.EnsureCapacity(room);
+        s_bodies.EnsureCapacity(room);
     }
 
     static void BuildAhead(Collider c)
@@ -45,8 +59,6 @@ internal static partial class PhysicsSystem
         c.SpareWorld = World;
         c.SparesAhead = true;
         s_spareCount += c.SpareShapes.Count;
-        // Room for every spare to be taken: the lookup would otherwise grow at some later switch-on.
-        s_shapes.EnsureCapacity(s_shapes.Count + s_spareCount);
     }
 
     static void OwnBodyAhead(Collider c)

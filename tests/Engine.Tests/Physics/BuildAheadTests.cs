@@ -135,11 +135,7 @@ public sealed class BuildAheadTests
     {
         using var content = Rooms();
         using var host = new HeadlessHost();
-        Scenes.SetBuildList(["Rooms"]);
-        Scenes.LoadAsync("Rooms");
-        host.RunFrame();
-        var rooms = Scenes.Active.RootObjects;
-        rooms[0].SetActive(true); // every path taken once
+        var rooms = LoadRooms(host, "Rooms");
         host.RunFrames(2);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -168,5 +164,12 @@ public sealed class BuildAheadTests
     {
         // The moved list is the process's own: only a fresh one shows its first growth.
         Assert.Equal("0", ChildProcess.FirstLine(typeof(WholeMoveChild).Assembly, WholeMoveChild.Switch));
+    }
+
+    [Fact]
+    public void Rooms_shown_after_a_crowd_joined_a_fresh_load_allocate_nothing()
+    {
+        // The shape lookup is the process's own: only a fresh one shows its growth.
+        Assert.Equal("0", ChildProcess.FirstLine(typeof(CrowdAfterLoadChild).Assembly, CrowdAfterLoadChild.Switch));
     }
 }

@@ -29,6 +29,17 @@ internal static class PhysicsKit
         return go.AddComponent<Rigidbody>();
     }
 
+    /// <summary>Loads a scene of the build list and shows its first root, so every switch-on path is taken once.</summary>
+    internal static IReadOnlyList<GameObject> LoadRooms(HeadlessHost host, string scene)
+    {
+        Scenes.SetBuildList([scene]);
+        Scenes.LoadAsync(scene);
+        host.RunFrame();
+        var rooms = Scenes.Active.RootObjects;
+        rooms[0].SetActive(true);
+        return rooms;
+    }
+
     internal static BoxCollider Ground(float y = 0f) => Box("Ground", new Vector3(0f, y - 0.5f, 0f), new Vector3(100f, 1f, 100f));
 }
 
