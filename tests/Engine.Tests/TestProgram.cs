@@ -9,6 +9,7 @@ internal static class TestProgram
     {
         [WholeMoveChild.Switch] => WholeMoveChild.Run(),
         [CrowdAfterLoadChild.Switch] => CrowdAfterLoadChild.Run(),
+        [FirstQueryChild.Switch] => FirstQueryChild.Run(),
         _ => 0,
     };
 }

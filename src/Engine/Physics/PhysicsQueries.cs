@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -23,6 +24,19 @@ internal static partial class PhysicsQueries
     static readonly DynamicTree.RayCastFilterPost s_rayPost = RayPost;
     static readonly DynamicTree.SweepCastFilterPre s_sweepPre = SweepPre;
     static readonly DynamicTree.SweepCastFilterPost s_sweepPost = SweepPost;
+
+    /// <summary>Nodes the tree's own walk holds at once before its stack grows, as much as it makes itself.</summary>
+    const int TreeWalkRoom = 256;
+
+    /// <summary>
+    /// The tree's overlap query walks on a stack of its own per thread, made at the first query on that thread that
+    /// meets a node: made here for the main thread, so the first such query of a run (a blast's reach) makes nothing.
+    /// </summary>
+    internal static void MakeTreeWalkRoom()
+    {
+        var stack = typeof(DynamicTree).GetField("_stack", BindingFlags.Static | BindingFlags.NonPublic);
+        if (stack?.FieldType == typeof(Stack<int>) && stack.GetValue(null) == null) stack.SetValue(null, new Stack<int>(TreeWalkRoom));
+    }
 
     /// <summary>Query scratch only; the motor of the last query would otherwise outlive its run.</summary>
     internal static void Reset()

@@ -182,4 +182,11 @@ public sealed class QueryTests
         Assert.True(motor.GroundingStatus.IsStableOnGround);
         Assert.InRange(motor.TransientPosition.Y, 0f, 0.03f);
     }
+
+    [Fact]
+    public void A_fresh_process_first_overlap_query_and_sphere_sweep_allocate_nothing()
+    {
+        // The tree's walk keeps its stack per thread: only a fresh process shows its making.
+        Assert.Equal("0", ChildProcess.FirstLine(typeof(FirstQueryChild).Assembly, FirstQueryChild.Switch));
+    }
 }
