@@ -162,4 +162,38 @@ public sealed class RatingTests
         Assert.Equal(0, SteadyAllocations.Least(ShowAndClose));
         Assert.Equal(1, DataMaster.RatingShowCount);
     }
+
+    [Fact]
+    public void The_first_showing_of_a_prompt_built_ahead_allocates_nothing_and_still_asks_the_store()
+    {
+        GameWorld? w = null;
+        // Each showing is a new run's first, its prompt built hidden outside the count, in a stack that has shown a
+        // view before (the stack's own first use is not the prompt's).
+        Action Prepared()
+        {
+            w?.Dispose();
+            w = new GameWorld("Home");
+            RatingHelper.Prepare(CancellationToken.None);
+            ViewHelper.PrepareAsync(FactoryPrefab.AdsBreakPopup, CancellationToken.None).Forget();
+            w.Host.RunSeconds(0.5);
+            var other = ViewContainer.Instance!.OpenKept(FactoryPrefab.AdsBreakPopup)!;
+            w.Host.RunSeconds(0.5);
+            ViewFlow.CloseIfOpen(other);
+            w.Host.RunSeconds(0.5);
+            Assert.Null(w.Find(View));
+            var owner = new CancelToken();
+            return () =>
+            {
+                RatingHelper.Show(true, owner);
+                w.Host.RunSeconds(0.5);
+            };
+        }
+        try
+        {
+            Assert.Equal(0, SteadyAllocations.LeastFirst(Prepared));
+            Assert.NotNull(w!.Find(View));
+            Assert.Equal(1, ((DesktopReviewService)PlatformBridge.Review).Requests);
+        }
+        finally { w?.Dispose(); }
+    }
 }

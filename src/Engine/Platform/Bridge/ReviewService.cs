@@ -58,6 +58,11 @@ public interface IReviewService
 /// </summary>
 public sealed class DesktopReviewService : IReviewService
 {
+    // Built with the service, so that a run's first request builds nothing (a lambda's delegate is built at its
+    // first call, a static field's at its first read).
+    readonly SendOrPostCallback _notAvailable = static s => ((ReviewOperation)s!).Complete(ReviewError.NotAvailable);
+    ReviewOperation<ReviewInfo>? _firstRequest = new();
+
     public int Requests { get; private set; }
     public int Launches { get; private set; }
 
@@ -65,8 +70,9 @@ public sealed class DesktopReviewService : IReviewService
     {
         Requests++;
         Log.Info("Store review: request review info (not available on this platform)");
-        var op = new ReviewOperation<ReviewInfo>();
-        MainThread.Post(static s => ((ReviewOperation)s!).Complete(ReviewError.NotAvailable), op);
+        var op = _firstRequest ?? new ReviewOperation<ReviewInfo>();
+        _firstRequest = null;
+        MainThread.Post(_notAvailable, op);
         return op;
     }
 
@@ -76,7 +82,7 @@ public sealed class DesktopReviewService : IReviewService
         Launches++;
         Log.Info("Store review: launch review flow (not available on this platform)");
         var op = new ReviewOperation();
-        MainThread.Post(static s => ((ReviewOperation)s!).Complete(ReviewError.NotAvailable), op);
+        MainThread.Post(_notAvailable, op);
         return op;
     }
 }

@@ -12,7 +12,8 @@ public sealed class Rating : Behaviour
     View? _view;
     bool _isRated;
 
-    // Listeners go on once, as the view is built; the view is kept between showings, each starting afresh.
+    // Listeners go on and the store is made ready once, as the view is built; the view is kept between showings, each
+    // starting afresh.
     protected override void Awake()
     {
         base.Awake();
@@ -20,6 +21,7 @@ public sealed class Rating : Behaviour
         _view.OnOpenStart.AddListener(View_OnOpenStart);
         _btnRateGood!.OnClick.AddListener(BtnRateGood_OnClick);
         _btnRateBad!.OnClick.AddListener(BtnRateBad_OnClick);
+        AppStore.Prepare();
     }
 
     protected override void Start()

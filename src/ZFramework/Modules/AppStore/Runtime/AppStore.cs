@@ -14,6 +14,7 @@ public static class AppStore
     static IReviewService? s_reviewManager;
     static ReviewInfo? s_playReviewInfo;
     static readonly CancelToken s_cts = new();
+    static readonly OperationWatch s_infoWatch = new(static request => TakeInfo((ReviewOperation<ReviewInfo>)request));
 
     internal static void Reset()
     {
@@ -22,11 +23,15 @@ public static class AppStore
         s_playReviewInfo = null;
     }
 
+    /// <summary>Builds what the first <see cref="Init"/> needs, so that a prompt built ahead builds nothing as it opens.</summary>
+    public static void Prepare() => s_cts.Prepare();
+
     /// <summary>Prepares review information in the background; a newer call cancels the older one.</summary>
     public static void Init()
     {
         s_cts.Cancel();
-        InitAndroidReview().Forget();
+        var token = s_cts.Token;
+        s_infoWatch.Start(RequestInfo(), token);
     }
 
     /// <summary>Launches the review flow (requesting information first when there is none).</summary>
@@ -36,19 +41,24 @@ public static class AppStore
         LaunchAndroidReview().Forget();
     }
 
-    public static async Task InitAndroidReview()
+    static ReviewOperation<ReviewInfo> RequestInfo()
     {
-        var token = s_cts.Token;
         s_reviewManager ??= PlatformBridge.Review;
-        var request = s_reviewManager.RequestReviewInfo();
-        await FrameTask.WaitFor(request, token);
-        s_playReviewInfo = request.Error == ReviewError.None ? request.Result : null;
+        return s_reviewManager.RequestReviewInfo();
     }
+
+    static void TakeInfo(ReviewOperation<ReviewInfo> request) =>
+        s_playReviewInfo = request.Error == ReviewError.None ? request.Result : null;
 
     public static async Task LaunchAndroidReview()
     {
         var token = s_cts.Token;
-        if (s_playReviewInfo == null) await InitAndroidReview();
+        if (s_playReviewInfo == null)
+        {
+            var request = RequestInfo();
+            await FrameTask.WaitFor(request, token);
+            TakeInfo(request);
+        }
         var info = s_playReviewInfo;
         if (info == null)
         {
