@@ -169,4 +169,55 @@ public sealed class AnimationSequenceTests
         EngineObject.DestroyImmediate(go);
         Assert.False(sequence.IsActive);
     }
+    [Fact]
+    public void A_sequence_made_at_load_plays_its_first_time_allocating_nothing()
+    {
+        using var host = new HeadlessHost { FrameDelta = 0.25 };
+        AnimSeq? seq = null;
+        GameObject? go = null;
+        // A ride's timeline: a callback, a wait, a move and a closing callback, on an object made outside the count.
+        Action Fresh()
+        {
+            if (go != null) EngineObject.Destroy(go);
+            go = new GameObject("carriage");
+            seq = Make(go, new AnimationSequenceStepCallback(), With(new AnimationSequenceStepInterval(), "_duration", 0.5f),
+                With(new AnimationSequenceStepTransformMove(), "_value", new Vector3(0, 3, 0)), new AnimationSequenceStepCallback());
+            go.SetActive(true);
+            host.RunFrame();
+            return () =>
+            {
+                seq!.Restart();
+                host.RunFrames(8);
+            };
+        }
+
+        Assert.Equal(0, SteadyAllocations.LeastFirst(Fresh));
+        Assert.Equal(new Vector3(0, 3, 0), go!.Transform.LocalPosition);
+    }
+
+    public static TheoryData<string> ChangedBeforeFirstPlay => ["moved", "faded"];
+
+    [Theory]
+    [MemberData(nameof(ChangedBeforeFirstPlay))]
+    public void A_target_changed_between_load_and_the_first_play_is_read_at_the_first_play(string change)
+    {
+        using var host = new HeadlessHost { FrameDelta = 0.25 };
+        var go = new GameObject("door");
+        var group = go.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        var step = change == "moved"
+            ? (AnimationSequenceStep)With(new AnimationSequenceStepTransformMove(), "_value", new Vector3(0, 4, 0))
+            : With(new AnimationSequenceStepCanvasGroup(), "_alpha", 0.5f);
+        var seq = Make(go, step);
+        go.SetActive(true);
+        host.RunFrames(2);
+
+        if (change == "moved") go.Transform.LocalPosition = new Vector3(1, 1, 0);
+        else group.Alpha = 0.5f;
+        seq.Play();
+        host.RunFrames(5);
+
+        if (change == "moved") Assert.Equal(new Vector3(1, 5, 0), go.Transform.LocalPosition);
+        else Assert.Equal(1f, group.Alpha, 4);
+    }
 }

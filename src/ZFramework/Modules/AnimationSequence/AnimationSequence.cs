@@ -35,6 +35,9 @@ public class AnimationSequence : Behaviour
     [Serialized] float _delay;
 
     Sequence? _sequence;
+    // Built at start, before anything asked for it: its steps check, when it is first asked for, that the values it
+    // was built from still hold, as a sequence built then would read them.
+    bool _builtAhead;
     RectTransform? _rectTransform;
     Graphic? _graphic;
     Transform? _transform;
@@ -61,8 +64,21 @@ public class AnimationSequence : Behaviour
     /// <summary>Builds the sequence unless a live one exists. A built sequence is paused.</summary>
     public void InitSequence()
     {
-        if (_sequence is { IsActive: true }) return;
+        if (_sequence is { IsActive: true } && (!_builtAhead || StillCurrent())) return;
         _sequence?.Kill();
+        Build();
+    }
+
+    bool StillCurrent()
+    {
+        _builtAhead = false;
+        foreach (var step in _steps)
+            if (step != null && !step.IsCurrent(this)) return false;
+        return true;
+    }
+
+    void Build()
+    {
         _sequence = Sequence.Create();
         foreach (var step in _steps) step?.AddToSequence(this);
         _sequence.SetAutoKill(_isAutoKill)
@@ -83,6 +99,16 @@ public class AnimationSequence : Behaviour
     {
         InitSequence();
         _sequence!.Restart(includeDelay: true);
+    }
+
+    // The first play builds nothing mid-run: the tweens, their pooled cores and the callbacks are made at load.
+    protected override void Start()
+    {
+        if (_sequence != null) return;
+        foreach (var step in _steps)
+            if (step != null && !step.CanBuild(this)) return;
+        Build();
+        _builtAhead = true;
     }
 
     protected override void OnEnable()

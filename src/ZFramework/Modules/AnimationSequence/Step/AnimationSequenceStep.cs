@@ -15,4 +15,10 @@ public abstract class AnimationSequenceStep
 
     /// <summary>Adds this step's part to <paramref name="animationSequence"/>'s sequence.</summary>
     public abstract void AddToSequence(AnimationSequence animationSequence);
+
+    /// <summary>Whether the step can be built now without failing (its target is there).</summary>
+    public virtual bool CanBuild(AnimationSequence animationSequence) => true;
+
+    /// <summary>Whether the values the step last read from its target when built are still the target's.</summary>
+    public virtual bool IsCurrent(AnimationSequence animationSequence) => true;
 }

@@ -40,8 +40,12 @@ public abstract class AnimationSequenceStepAction<T> : AnimationSequenceStep whe
     /// <summary>The component tweened when the step works on the sequence's own object.</summary>
     protected abstract T? SelfTarget(AnimationSequence animationSequence);
 
+    public override bool CanBuild(AnimationSequence animationSequence) => FindTarget(animationSequence) != null;
+
+    T? FindTarget(AnimationSequence animationSequence) => _isSelf ? SelfTarget(animationSequence) : _owner;
+
     protected T GetTarget(AnimationSequence animationSequence) =>
-        (_isSelf ? SelfTarget(animationSequence) : _owner) ??
+        FindTarget(animationSequence) ??
         throw new InvalidOperationException(
             $"{GetType().Name} on '{animationSequence.Name}' has no {typeof(T).Name} to tween.");
 
@@ -53,4 +57,21 @@ public abstract class AnimationSequenceStepAction<T> : AnimationSequenceStep whe
     }
 
     protected string TargetName => _isSelf ? $"{typeof(T).Name} (This)" : _owner?.Name ?? "None";
+}
+
+/// <summary>A step whose tween is built from one value read off its target.</summary>
+public abstract class AnimationSequenceStepAction<T, TValue> : AnimationSequenceStepAction<T>
+    where T : Component
+    where TValue : IEquatable<TValue>
+{
+    TValue _builtFrom = default!;
+
+    /// <summary>The target's value the step's tween is built from.</summary>
+    protected abstract TValue Read(T target);
+
+    /// <summary>Reads the target's value for a build, and keeps it to tell later whether it has changed since.</summary>
+    protected TValue ReadForBuild(T target) => _builtFrom = Read(target);
+
+    public override bool IsCurrent(AnimationSequence animationSequence) =>
+        Read(GetTarget(animationSequence)).Equals(_builtFrom);
 }

@@ -7,21 +7,19 @@ namespace ZFramework.AnimationSequence;
 /// Tweens a local property of a transform. Unless the start value is changed, the tween reads the transform when it
 /// starts playing.
 /// </summary>
-public abstract class AnimationSequenceStepTransform : AnimationSequenceStepAction<Transform>
+public abstract class AnimationSequenceStepTransform : AnimationSequenceStepAction<Transform, Vector3>
 {
     [Serialized] protected Vector3 _valueStart;
     [Serialized] protected Vector3 _value;
 
     protected override Transform? SelfTarget(AnimationSequence animationSequence) => animationSequence.CachedTransform;
 
-    protected abstract Vector3 Read(Transform transform);
-
     protected abstract Tweener<Vector3> Make(Transform transform, Vector3 end, float duration);
 
     public override Tween GetTween(AnimationSequence animationSequence)
     {
         var transform = GetTarget(animationSequence);
-        var current = Read(transform);
+        var current = ReadForBuild(transform);
         float duration = DurationFor(Vector3.Distance(_value, current));
         var tween = Make(transform, _relative ? current + _value : _value, duration);
         if (_changeStartValue) tween.ChangeStartValue(_relative ? current + _valueStart : _valueStart);
@@ -35,7 +33,7 @@ public sealed class AnimationSequenceStepTransformMove : AnimationSequenceStepTr
 
     public override string DisplayName => $"{TargetName}: Move";
 
-    protected override Vector3 Read(Transform transform) => transform.LocalPosition;
+    protected override Vector3 Read(Transform target) => target.LocalPosition;
 
     protected override Tweener<Vector3> Make(Transform transform, Vector3 end, float duration) =>
         transform.TweenLocalMove(end, duration, _snapping);
@@ -47,7 +45,7 @@ public sealed class AnimationSequenceStepTransformRotate : AnimationSequenceStep
 
     public override string DisplayName => $"{TargetName}: Rotate";
 
-    protected override Vector3 Read(Transform transform) => transform.LocalEulerAngles;
+    protected override Vector3 Read(Transform target) => target.LocalEulerAngles;
 
     protected override Tweener<Vector3> Make(Transform transform, Vector3 end, float duration) =>
         transform.TweenLocalRotate(end, duration, _rotateMode);
@@ -57,7 +55,7 @@ public sealed class AnimationSequenceStepTransformScale : AnimationSequenceStepT
 {
     public override string DisplayName => $"{TargetName}: Scale";
 
-    protected override Vector3 Read(Transform transform) => transform.LocalScale;
+    protected override Vector3 Read(Transform target) => target.LocalScale;
 
     protected override Tweener<Vector3> Make(Transform transform, Vector3 end, float duration) =>
         transform.TweenScale(end, duration);
