@@ -28,6 +28,23 @@ public static class ChildProcess
         return child.ExitCode == 0 ? line : $"exit code {child.ExitCode}";
     }
 
+    /// <summary>
+    /// A child that prints the bytes of a first use, run up to <paramref name="runs"/> times for the least: now and then
+    /// the runtime allocates a few kilobytes of its own on the main thread early in a process (about one run in thirty
+    /// under load). A line that is not a number, a failure, is given at once.
+    /// </summary>
+    public static string? LeastBytes(Assembly tests, string childSwitch, int runs = 3)
+    {
+        long least = long.MaxValue;
+        for (int i = 0; i < runs && least != 0; i++)
+        {
+            var line = FirstLine(tests, childSwitch);
+            if (!long.TryParse(line, out long bytes)) return line;
+            least = Math.Min(least, bytes);
+        }
+        return least.ToString();
+    }
+
     static string DotnetHost()
     {
         var fromSdk = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");

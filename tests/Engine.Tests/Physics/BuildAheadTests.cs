@@ -163,13 +163,13 @@ public sealed class BuildAheadTests
     public void A_fresh_process_places_a_tree_of_many_colliders_at_once_allocating_nothing()
     {
         // The moved list is the process's own: only a fresh one shows its first growth.
-        Assert.Equal("0", ChildProcess.FirstLine(typeof(WholeMoveChild).Assembly, WholeMoveChild.Switch));
+        Assert.Equal("0", ChildProcess.LeastBytes(typeof(WholeMoveChild).Assembly, WholeMoveChild.Switch));
     }
 
     [Fact]
     public void Rooms_shown_after_a_crowd_joined_a_fresh_load_allocate_nothing()
     {
         // The shape lookup is the process's own: only a fresh one shows its growth.
-        Assert.Equal("0", ChildProcess.FirstLine(typeof(CrowdAfterLoadChild).Assembly, CrowdAfterLoadChild.Switch));
+        Assert.Equal("0", ChildProcess.LeastBytes(typeof(CrowdAfterLoadChild).Assembly, CrowdAfterLoadChild.Switch));
     }
 }

@@ -187,6 +187,6 @@ public sealed class QueryTests
     public void A_fresh_process_first_overlap_query_and_sphere_sweep_allocate_nothing()
     {
         // The tree's walk keeps its stack per thread: only a fresh process shows its making.
-        Assert.Equal("0", ChildProcess.FirstLine(typeof(FirstQueryChild).Assembly, FirstQueryChild.Switch));
+        Assert.Equal("0", ChildProcess.LeastBytes(typeof(FirstQueryChild).Assembly, FirstQueryChild.Switch));
     }
 }

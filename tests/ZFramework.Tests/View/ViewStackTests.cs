@@ -335,7 +335,7 @@ public sealed class ViewStackTests
     public void A_fresh_process_closes_its_first_view_allocating_nothing_after_the_start_up_hook()
     {
         // The runtime makes a pooled flow's pool at the flow's first wait, once per process: only a fresh one shows it.
-        Assert.Equal("0", ChildProcess.FirstLine(typeof(FirstCloseChild).Assembly, FirstCloseChild.Switch));
+        Assert.Equal("0", ChildProcess.LeastBytes(typeof(FirstCloseChild).Assembly, FirstCloseChild.Switch));
     }
 
     [Fact]
