@@ -10,6 +10,7 @@ internal static class TestProgram
         [WholeMoveChild.Switch] => WholeMoveChild.Run(),
         [CrowdAfterLoadChild.Switch] => CrowdAfterLoadChild.Run(),
         [FirstQueryChild.Switch] => FirstQueryChild.Run(),
+        [FirstPileChild.Switch] => FirstPileChild.Run(),
         _ => 0,
     };
 }

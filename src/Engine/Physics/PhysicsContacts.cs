@@ -45,6 +45,17 @@ internal static class PhysicsContacts
     internal static readonly Action<Arbiter> OnBeginCollide = BeginCollide;
     internal static readonly Action<Arbiter> OnEndCollide = EndCollide;
 
+    /// <summary>
+    /// Room for a world's first contacts of dynamic bodies (a death's parts, splinters), which come long after a
+    /// load, and the runtime's comparer for their pair keys, made at its first use.
+    /// </summary>
+    internal static void MakeContactRoom()
+    {
+        s_arbiterCounts.EnsureCapacity(PhysicsSystem.ContactRoom);
+        s_pendingArbiters.EnsureCapacity(PhysicsSystem.ContactRoom);
+        _ = s_arbiterCounts.ContainsKey(default);
+    }
+
     internal static void Reset()
     {
         s_triggers.Clear();

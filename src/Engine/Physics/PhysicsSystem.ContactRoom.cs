@@ -9,7 +9,7 @@ namespace Engine;
 internal static partial class PhysicsSystem
 {
     /// <summary>Contacts, islands and moving shapes a world has room for before its step's own lists grow.</summary>
-    const int ContactRoom = 64;
+    internal const int ContactRoom = 64;
 
     /// <summary>Broadphase nodes freed at once (two per shape taken out) before the tree's free list grows.</summary>
     const int FreeNodeRoom = 1024;

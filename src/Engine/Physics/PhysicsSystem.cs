@@ -36,6 +36,7 @@ internal static partial class PhysicsSystem
             NarrowPhaseFilter = PhysicsFilters.Narrow,
         };
         MakeContactRoom(w);
+        PhysicsContacts.MakeContactRoom();
         PhysicsQueries.MakeTreeWalkRoom();
         return w;
     }
