@@ -284,7 +284,8 @@ internal static partial class PhysicsSystem
 
     static bool TakeSpareShapes(Collider c, Matrix4x4 relative, Vector3 scale)
     {
-        if (c.SpareShapes.Count == 0 || !ReferenceEquals(c.SpareWorld, s_world) || c.BuiltRelative != relative) return false;
+        if (c.SpareShapes.Count == 0 || !ReferenceEquals(c.SpareWorld, s_world)) return false;
+        if (c.BuiltRelative != relative && !Replace(c, relative)) return false;
         if (c.BuiltVersion != c.ShapeVersion || c.BuiltScale != scale)
         {
             // Settings or scale changed meanwhile: the spare is set to them in place and numbered as one built now.
@@ -300,6 +301,22 @@ internal static partial class PhysicsSystem
             s_shapes[s.ShapeId] = c;
         }
         DropSpares(c);
+        return true;
+    }
+
+    /// <summary>
+    /// The kept shape set in place to a new pose in its body, numbered as one built now: a part of a turning body
+    /// (a pad on a spinning planet) is off by rounding at each showing, and would build a shape every time.
+    /// </summary>
+    static bool Replace(Collider c, Matrix4x4 relative)
+    {
+        if (c.SpareShapes.Count != 1 || relative.IsIdentity || c.BuiltRelative.IsIdentity) return false;
+        if (c.SpareShapes[0] is not TransformedShape placed) return false;
+        Matrix4x4.Decompose(relative, out _, out var rot, out var pos);
+        placed.Translation = PhysicsConvert.ToJ(pos);
+        placed.Transformation = JMatrix.CreateFromQuaternion(PhysicsConvert.ToJ(rot));
+        c.BuiltRelative = relative;
+        c.SparesAhead = true;
         return true;
     }
 

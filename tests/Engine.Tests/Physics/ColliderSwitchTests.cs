@@ -95,4 +95,48 @@ public sealed class ColliderSwitchTests
         float height = kind switch { "capsule" => 2f * factor * factor, "sphere" => factor * factor, _ => factor };
         Assert.Equal(height, collider.Bounds.Size.Y, 3); // the shape as it now is
     }
+
+    /// <summary>Turns its mover about X, as a planet spins.</summary>
+    sealed class Spin : IMoverController
+    {
+        readonly PhysicsMover _mover;
+        public Spin(PhysicsMover mover) { _mover = mover; mover.MoverController = this; }
+
+        public void UpdateMovement(out Vector3 goalPosition, out Quaternion goalRotation, float deltaTime)
+        {
+            goalPosition = _mover.TransientPosition;
+            goalRotation = Quaternion.Normalize(MathUtil.AngleAxis(25f * deltaTime, Vector3.UnitX) * _mover.TransientRotation);
+        }
+    }
+
+    [Fact]
+    public void A_turning_body_with_a_part_switched_off_and_on_builds_nothing_and_keeps_the_part_on_it()
+    {
+        using var host = new HeadlessHost();
+        var room = new GameObject("Room");
+        var planet = new GameObject("Planet");
+        planet.Transform.SetParent(room.Transform, worldPositionStays: false);
+        planet.Transform.Position = new Vector3(0f, 6f, 0f);
+        planet.AddComponent<SphereCollider>().Radius = 4f;
+        var mover = planet.AddComponent<PhysicsMover>();
+        var pad = new GameObject("Pad");
+        pad.Transform.SetParent(planet.Transform, worldPositionStays: false);
+        pad.Transform.LocalPosition = new Vector3(0f, 4f, 0f);
+        var box = pad.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0f, 1f, 0f);
+        host.RunFrame();
+        _ = new Spin(mover);
+        void HideAndShow()
+        {
+            room.SetActive(false);
+            host.RunFrames(5);
+            room.SetActive(true);
+            host.RunFrames(5);
+        }
+        HideAndShow();
+
+        Assert.Equal(0, SteadyAllocations.Least(HideAndShow));
+        var top = Vector3.Transform(new Vector3(0f, 5f, 0f), planet.Transform.Rotation) + planet.Transform.Position;
+        Assert.Equal(top.Y, box.Bounds.Center.Y, 2); // the pad sits where the planet has turned it
+    }
 }

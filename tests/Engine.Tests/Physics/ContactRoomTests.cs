@@ -67,6 +67,6 @@ public sealed class ContactRoomTests
     public void A_fresh_process_first_pile_of_contacts_allocates_nothing_in_its_step()
     {
         // The contact records of ours are the process's own: only a fresh one shows their first growth.
-        Assert.Equal("0", ChildProcess.FirstLine(typeof(FirstPileChild).Assembly, FirstPileChild.Switch));
+        Assert.Equal("0", ChildProcess.LeastBytes(typeof(FirstPileChild).Assembly, FirstPileChild.Switch));
     }
 }
