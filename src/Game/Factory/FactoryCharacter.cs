@@ -70,6 +70,15 @@ public sealed class FactoryCharacter : FactoryAsset<FactoryCharacter>, IDataVali
         return best;
     }
 
+    /// <summary>
+    /// Makes every skin's saved entry, in catalogue order as a first draw would, so that a draw during play builds
+    /// none.
+    /// </summary>
+    public static void PrepareDraw()
+    {
+        foreach (var skin in Skins) _ = skin.Data;
+    }
+
     public static bool IsAllSkinUnlocked()
     {
         foreach (var skin in Skins)

@@ -81,6 +81,17 @@ public sealed class FactoryTests
         Assert.True(FactoryCharacter.IsAllSkinUnlocked());
     }
 
+    [Fact]
+    public void A_prepared_draw_builds_nothing_at_its_first_use()
+    {
+        using var saves = new SaveFolder();
+        using var host = new HeadlessHost();
+        FactoryCharacter.PrepareDraw();
+        EngineRandom.Range(0, 2);
+
+        Assert.Equal(0, SteadyAllocations.Least(() => FactoryCharacter.GetRandomSkinNotUnlocked(), runs: 1));
+    }
+
     [Theory]
     [InlineData("'_scaleMin': 0, '_scaleMax': 2", "_scaleMin")]
     [InlineData("'_scaleMin': 0.5, '_scaleMax': -1", "_scaleMax")]

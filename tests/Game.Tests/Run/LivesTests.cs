@@ -124,8 +124,14 @@ public sealed class LivesTests
     }
 
     // The death ad break is left out: it is the ad glue's own.
-    static RunWorld ManyLives() =>
+    internal static RunWorld ManyLives() =>
         new(remote: r => (r.liveCountEnabled, r.liveCountStart, r.adsWhenDieEnable, r.checkpointSkipEnable) = (true, 1000, false, false));
+
+    [Fact]
+    public void A_launch_s_first_death_builds_nothing_in_the_result_flow()
+    {
+        Assert.Equal("0", ChildProcess.LeastBytes(typeof(FirstDeathChild).Assembly, FirstDeathChild.Switch));
+    }
 
     [Fact]
     public void A_death_revived_in_place_allocates_nothing_once_warm()

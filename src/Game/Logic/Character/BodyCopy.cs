@@ -23,6 +23,8 @@ sealed class BodyCopy
         Walk(body.Transform, _sources);
         Walk(Root.Transform, _copies);
         foreach (var copy in _copies) _parents.Add(copy.Parent);
+        // The walk at a death's likeness check grows to the body's size: grown here, with the copy.
+        s_walk.EnsureCapacity(_sources.Count);
         Ragdoll = Root.GetComponentInChildren<CharacterRagdoll>(includeInactive: true);
     }
 

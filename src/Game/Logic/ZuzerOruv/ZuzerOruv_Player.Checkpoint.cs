@@ -10,13 +10,16 @@ public sealed partial class ZuzerOruv_Player
 
     /// <summary>
     /// The popups a checkpoint, a death or the finish may bring are built hidden with the run, so that showing them
-    /// during play builds nothing. Whether a skin is left to unlock is not asked here: asking draws a random skin.
+    /// during play builds nothing. Whether a skin is left to unlock is not asked here: asking draws a random skin; the draw's record entries are made, though.
     /// </summary>
     void PrepareRunPopups()
     {
         var config = RemoteConfig.CONFIG;
         if (config.checkpointUnlockSkinEnable && config.checkpointCountPerUnlockSkin != 0)
+        {
             ViewHelper.PrepareAsync(FactoryCharacter.ViewUnlock, _destroyToken.Token).Forget();
+            FactoryCharacter.PrepareDraw();
+        }
         if (config.ratingCheckpointRepeatCount != 0) RatingHelper.Prepare(_destroyToken.Token);
         ViewHelper.PrepareAsync(FactoryPrefab.ResultWinView, _destroyToken.Token).Forget();
         ViewHelper.PrepareAsync(FactoryPrefab.ResultReviveView, _destroyToken.Token).Forget();

@@ -7,12 +7,10 @@ namespace Game;
 
 public sealed partial class ZuzerOruv_ResultHandler
 {
-    // Flows come back at every death: their state machines are pooled.
-    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
-    public async ValueTask ReviveAsync()
+    void ReviveAfterPause() => _revivePause!.Start(FactoryConfig.ZuzerOruvReviveDelay, _cancelToken.Token);
+
+    void RevivePaused(CancellationToken token)
     {
-        var token = _cancelToken.Token;
-        await FrameTask.DelayPooled(FactoryConfig.ZuzerOruvReviveDelay, token);
         if (ZuzerOruv_Static.LiveCount > 0)
         {
             // Nothing holds the token now; the revive may start the next flow at once.
@@ -20,7 +18,7 @@ public sealed partial class ZuzerOruv_ResultHandler
             ReviveInPlace();
             return;
         }
-        await ShowReviveAsync(_onReviveDecision ??= ReviveDecision);
+        ShowReviveAsync(_onReviveDecision ??= ReviveDecision).Forget();
     }
 
     [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]

@@ -19,6 +19,8 @@ public sealed partial class ZuzerOruv_ResultHandler : Behaviour
     Action<bool>? _onReviveDecision;
     Action<bool>? _onLoseDecision;
     Action? _onGoHome;
+    KeptPause? _winPause;
+    KeptPause? _revivePause;
 
     /// <summary>A result flow is running or the run is won.</summary>
     public bool IsEnded => _isEnded;
@@ -29,10 +31,11 @@ public sealed partial class ZuzerOruv_ResultHandler : Behaviour
         StaticBus<Event_ZuzerOruv_PlayerCatched>.Subscribe(_onCatched ??= StaticBus_ZuzerOruv_PlayerCatched);
         StaticBus<Event_ZuzerOruv_PlayerEscaped>.Subscribe(_onEscaped ??= StaticBus_ZuzerOruv_PlayerEscaped);
         StaticBus<Event_ZuzerOruv_PlayerDie>.Subscribe(_onDie ??= StaticBus_ZuzerOruv_PlayerDie);
-        // Built with the run, so that its first result builds neither the flows' cancellation nor the win's callbacks.
+        // Built with the run, so that its first result builds neither the flows' cancellation nor the pauses' callbacks.
         _cancelToken.Prepare();
         _onGoHome = GoHome;
-        _onWinPaused = WinPaused;
+        _winPause = new KeptPause(WinPaused);
+        _revivePause = new KeptPause(RevivePaused);
     }
 
     protected override void OnDestroy()
@@ -62,7 +65,7 @@ public sealed partial class ZuzerOruv_ResultHandler : Behaviour
     {
         if (!BeginFlow()) return;
         SpendLife();
-        ReviveAsync().Forget();
+        ReviveAfterPause();
     }
 
     public void Lose()

@@ -68,6 +68,8 @@ public static class PoolPrefabShared
     {
         var pool = FindOrCreatePool(prefab);
         if (count < 1) return;
+        // Room for the copies handed out later, so that a first take builds no entry table.
+        s_poolByInstance.EnsureCapacity(s_poolByInstance.Count + count);
         var taken = new GameObject[count];
         // Copies destroyed while they lay in the pool (a scene unload) are dropped, as a take drops them.
         for (int i = 0; i < count; i++)

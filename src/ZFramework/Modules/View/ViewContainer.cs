@@ -90,7 +90,7 @@ public sealed class ViewContainer : MonoSingleton<ViewContainer>
     {
         if (_isTransiting || KeptView(viewAsset) is not { } kept) return null;
         // Open already: it stays as it is, so a popup asked for again does not pile up.
-        if (!_views.Contains(kept)) OpenView(kept);
+        if (!IsOpen(kept)) OpenView(kept);
         return kept;
     }
 
@@ -189,7 +189,7 @@ public sealed class ViewContainer : MonoSingleton<ViewContainer>
             AssetLoader.Release(kept.Handle);
             return null;
         }
-        bool closing = kept.View.GameObjectCached.ActiveSelf && !_views.Contains(kept.View);
+        bool closing = kept.View.GameObjectCached.ActiveSelf && !IsOpen(kept.View);
         return closing ? null : kept.View;
     }
 
@@ -215,16 +215,22 @@ public sealed class ViewContainer : MonoSingleton<ViewContainer>
 
     public bool CanPushNewView(View? view) => !_isTransiting;
 
-    // A closing view takes out its own entry, wherever it is and however often it closes. Found by reference: the
-    // list's own search makes the runtime's comparer for views at its first use, a first close mid-run.
+    // Views are found by reference: the list's own search makes the runtime's comparer for views at its first use,
+    // a first close or a first reopening mid-run.
+    bool IsOpen(View view) => IndexOf(view) >= 0;
+
+    // A closing view takes out its own entry, wherever it is and however often it closes.
     void RemoveView(View view)
     {
+        int i = IndexOf(view);
+        if (i >= 0) _views.RemoveAt(i);
+    }
+
+    int IndexOf(View view)
+    {
         for (int i = _views.Count - 1; i >= 0; i--)
-        {
-            if (!ReferenceEquals(_views[i], view)) continue;
-            _views.RemoveAt(i);
-            return;
-        }
+            if (ReferenceEquals(_views[i], view)) return i;
+        return -1;
     }
 
     void OnActiveSceneChanged(Scene previous, Scene current)
