@@ -1,4 +1,5 @@
 using ZFramework.Tests.Data;
+using ZFramework.Tests.Framework;
 using ZFramework.Tests.View;
 
 namespace ZFramework.Tests;
@@ -10,6 +11,7 @@ internal static class TestProgram
     {
         [SaveKillChild.Switch, var path, var generation] => SaveKillChild.Run(path, int.Parse(generation)),
         [FirstCloseChild.Switch] => FirstCloseChild.Run(),
+        [FirstPoolGetChild.Switch] => FirstPoolGetChild.Run(),
         _ => 0,
     };
 }

@@ -5,7 +5,7 @@ namespace ZFramework.Tests.Framework;
 
 public sealed class PoolTests
 {
-    sealed class Receiver : Behaviour, IPoolCallbackReceiver
+    internal sealed class Receiver : Behaviour, IPoolCallbackReceiver
     {
         public int Gets, Releases;
         public void OnGet() => Gets++;
@@ -44,6 +44,12 @@ public sealed class PoolTests
         var fresh = PoolPrefabShared.Get<Receiver>(template)!; // the pool is empty again: a new copy
         Assert.NotSame(receiver, fresh);
         Assert.Equal(1, fresh.Gets);
+    }
+
+    [Fact]
+    public void A_launch_s_first_take_from_a_prewarmed_pool_allocates_nothing()
+    {
+        Assert.Equal("0", ChildProcess.LeastBytes(typeof(FirstPoolGetChild).Assembly, FirstPoolGetChild.Switch));
     }
 
     [Fact]

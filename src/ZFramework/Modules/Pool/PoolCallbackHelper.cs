@@ -18,6 +18,13 @@ public static class PoolCallbackHelper
         finally { s_componentsBuffer.Clear(); }
     }
 
+    /// <summary>Grows the shared buffer to an instance's receivers ahead of play, so that its first take builds nothing.</summary>
+    public static void Reserve(GameObject instance)
+    {
+        instance.GetComponentsInChildren(true, s_componentsBuffer);
+        s_componentsBuffer.Clear();
+    }
+
     /// <summary>Every receiver on the instance and its children, inactive ones included, gets <see cref="IPoolCallbackReceiver.OnRelease"/>.</summary>
     public static void InvokeOnRelease(GameObject instance)
     {

@@ -75,6 +75,7 @@ public static class PoolPrefabShared
         for (int i = 0; i < count; i++)
             do taken[i] = pool.Get();
             while (taken[i].IsDestroyed);
+        PoolCallbackHelper.Reserve(taken[0]);
         for (int i = 0; i < count; i++) pool.Release(taken[i]);
     }
 
